@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Skyledge.Engine.Backends;
+
+/// <summary>
+/// No window, no GPU, no sound device: fixed frames of <see cref="frameSeconds"/> and input injected by
+/// the caller. Everything but pixels and audible sound behaves as in the window.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    public float frameSeconds = 1f / 30f;
+    readonly RawInput _queued = new();
+    readonly HashSet<Key> _held = new();
+    Vector2 _pointer;
+
+    public HeadlessBackend(int width = 450, int height = 800) => Screen.SetSize(width, height);
+
+    public bool isHeadless => true;
+    public bool shouldClose => false;
+
+    public void Resize(int width, int height) => Screen.SetSize(width, height);
+
+    public void PointerDown(float x, float y)
+    {
+        _pointer = new Vector2(x, y);
+        _queued.pointerChanges.Add((true, _pointer));
+    }
+
+    public void PointerUp(float x, float y)
+    {
+        _pointer = new Vector2(x, y);
+        _queued.pointerChanges.Add((false, _pointer));
+    }
+
+    public void PointerMove(float x, float y) => _pointer = new Vector2(x, y);
+
+    /// <summary>A press and release at one spot within the next frame: a click.</summary>
+    public void Tap(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+
+    public void KeyDown(Key key) => _held.Add(key);
+    public void KeyUp(Key key) => _held.Remove(key);
+
+    /// <summary>A key pressed and released within the next frame.</summary>
+    public void PressKey(Key key) => _queued.keysPressed.Add(key);
+
+    public void Type(string text) => _queued.typed.Append(text);
+    public void Wheel(float amount) => _queued.wheel += amount;
+
+    public float BeginFrame(RawInput input)
+    {
+        input.pointerChanges.AddRange(_queued.pointerChanges);
+        input.keysPressed.AddRange(_queued.keysPressed);
+        input.keysHeld.Clear();
+        foreach (var k in _held) input.keysHeld.Add(k);
+        input.typed.Append(_queued.typed);
+        input.wheel += _queued.wheel;
+        input.pointerPosition = _pointer;
+        _queued.ClearFrame();
+        return frameSeconds;
+    }
+
+    public void Render() { }
+    public void EndFrame() { }
+    public bool SaveScreenshot(string file) => false;
+    public void Shutdown() { }
+}

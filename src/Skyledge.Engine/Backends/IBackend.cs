@@ -1,0 +1,27 @@
+namespace Skyledge.Engine.Backends;
+
+/// <summary>
+/// What the loop needs from a platform: the passing of real time and the device's input, somewhere
+/// to draw the frame, and a place to service audio streams.
+/// </summary>
+public interface IBackend
+{
+    bool isHeadless { get; }
+
+    /// <summary>True once the player closed the window.</summary>
+    bool shouldClose { get; }
+
+    /// <summary>Waits for the frame's turn, reads the device into <paramref name="input"/>, returns the real seconds since the last frame.</summary>
+    float BeginFrame(RawInput input);
+
+    /// <summary>Draws cameras, then the UI canvas.</summary>
+    void Render();
+
+    /// <summary>Services audio streams and presents the frame.</summary>
+    void EndFrame();
+
+    /// <summary>Saves what was last drawn as a PNG; false where there are no pixels.</summary>
+    bool SaveScreenshot(string file);
+
+    void Shutdown();
+}

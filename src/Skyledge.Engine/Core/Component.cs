@@ -1,0 +1,128 @@
+namespace Skyledge.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The loop calls the steps in this order:
+/// <list type="number">
+/// <item><see cref="Awake"/> (creation step) once, when the component exists on an object that is active
+/// in the hierarchy (at once on an active object, else at its first activation);</item>
+/// <item><see cref="OnEnable"/> after the creation step and whenever it becomes active and enabled again;</item>
+/// <item><see cref="Start"/> (first-frame step) once, at the start of the first frame's update phase in
+/// which it is active and enabled, before its first <see cref="Update"/>;</item>
+/// <item><see cref="Update"/> (per-frame step) every frame while active and enabled, in creation order;</item>
+/// <item><see cref="LateUpdate"/> (after-frame step) after every per-frame step and every timed routine;</item>
+/// <item><see cref="OnDisable"/> when it stops being active and enabled;</item>
+/// <item><see cref="OnDestroy"/> (teardown step) exactly once, at the end of the frame in which its object
+/// or itself was destroyed, if its creation step ran.</item>
+/// </list>
+/// Deactivating the object stops the component's timed routines; disabling only the component does not.
+/// </summary>
+public abstract class Component
+{
+    SceneObject? _sceneObject;
+    bool _enabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool enableNotified;
+    internal bool destroyed;
+    internal bool destroyPending;
+    internal long creationIndex;
+    internal List<Routine>? routines;
+
+    public SceneObject sceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform transform => sceneObject.transform;
+    public string name { get => sceneObject.name; set => sceneObject.name = value; }
+    public string tag => sceneObject.tag;
+    public bool isDestroyed => destroyed;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            RefreshEnabledState();
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => _enabled && !destroyed && _sceneObject is { activeInHierarchy: true };
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Adds the shared assets this component holds, so that they are not released while it lives.</summary>
+    public virtual void CollectAssets(ICollection<Asset> into) { }
+
+    public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        sceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        sceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator<object?> routine) => Routines.Start(this, routine, null);
+
+    /// <summary>Starts a routine under a name, so that <see cref="StopRoutine(string)"/> can find it.</summary>
+    public Routine StartRoutine(string routineName, IEnumerator<object?> routine) => Routines.Start(this, routine, routineName);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.owner == this) routine.Stop();
+    }
+
+    /// <summary>Stops every routine of this component started under that name.</summary>
+    public void StopRoutine(string routineName)
+    {
+        if (routines == null) return;
+        foreach (var r in routines.ToArray())
+            if (r.name == routineName) r.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines == null || routines.Count == 0) return;
+        foreach (var r in routines.ToArray()) r.Stop();
+    }
+
+    internal void Attach(SceneObject owner, long index)
+    {
+        _sceneObject = owner;
+        creationIndex = index;
+    }
+
+    /// <summary>Brings the creation, enable and disable steps in line with the current activation.</summary>
+    internal void RefreshEnabledState()
+    {
+        if (destroyed || _sceneObject == null) return;
+        if (!_sceneObject.activeInHierarchy)
+        {
+            if (enableNotified) { enableNotified = false; OnDisable(); }
+            StopAllRoutines();
+            return;
+        }
+        if (!awoken)
+        {
+            awoken = true;
+            Awake();
+            if (destroyed || !_sceneObject.activeInHierarchy) return;
+        }
+        if (_enabled && !enableNotified) { enableNotified = true; OnEnable(); }
+        else if (!_enabled && enableNotified) { enableNotified = false; OnDisable(); }
+    }
+
+    internal void Teardown()
+    {
+        if (destroyed) return;
+        if (enableNotified) { enableNotified = false; OnDisable(); }
+        StopAllRoutines();
+        destroyed = true;
+        if (awoken) OnDestroy();
+    }
+}

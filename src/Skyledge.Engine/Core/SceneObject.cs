@@ -1,0 +1,216 @@
+namespace Skyledge.Engine;
+
+/// <summary>
+/// An object of the scene graph: a name, a tag, a render layer, its own active flag, a transform
+/// and components. Parentless objects are the roots of the scene they were made in.
+/// </summary>
+public sealed class SceneObject
+{
+    public string name;
+    public string tag = "Untagged";
+    public int layer;
+    public readonly Transform transform;
+
+    readonly List<Component> _components = new();
+    bool _activeSelf = true;
+    Scene? _scene;
+
+    public bool activeSelf => _activeSelf;
+    public bool activeInHierarchy { get; private set; }
+    public bool isDestroyed { get; internal set; }
+    internal bool destroyPending;
+    public Scene? scene => _scene;
+    public IReadOnlyList<Component> components => _components;
+
+    public SceneObject(string name = "SceneObject") : this(name, new Transform()) { }
+
+    /// <summary>Makes an object whose node is a special transform (a rectangle transform, say).</summary>
+    public SceneObject(string name, Transform node)
+    {
+        this.name = name;
+        transform = node;
+        node.Attach(this, Runtime.NextCreationIndex());
+        _components.Add(node);
+        _scene = SceneManager.activeScene;
+        _scene.AddRoot(this);
+        activeInHierarchy = _scene.isLoaded;
+    }
+
+    public SceneObject(string name, Transform? parent, bool worldPositionStays = false) : this(name)
+    {
+        if (parent != null) transform.SetParent(parent, worldPositionStays);
+    }
+
+    /// <summary>Adds a component; on an active object its creation and enable steps run now.</summary>
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (isDestroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
+        if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
+        component.Attach(this, Runtime.NextCreationIndex());
+        _components.Add(component);
+        Runtime.Register(component);
+        component.RefreshEnabledState();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (!c.destroyed && c is T t) return t;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (!c.destroyed && c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>This object first, then its descendants depth first in child order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.children)
+        {
+            var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in _components)
+            if (!c.destroyed && c is T t) into.Add(t);
+        foreach (var child in transform.children)
+            child.sceneObject.CollectInChildren(into, includeInactive);
+    }
+
+    /// <summary>This object first, then its ancestors up to the root.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var found = t.sceneObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Sets the object's own active flag; the change cascades to the active-in-hierarchy of the subtree.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || isDestroyed) return;
+        _activeSelf = value;
+        RefreshHierarchy();
+    }
+
+    /// <summary>Keeps the object (with its subtree) alive across scene loads.</summary>
+    public void DontDestroyOnLoad()
+    {
+        var top = transform.root.sceneObject;
+        top.MoveToScene(SceneManager.persistentScene);
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj == null || obj.isDestroyed || obj.destroyPending) return;
+        obj.destroyPending = true;
+        Runtime.QueueDestroy(obj);
+    }
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.destroyed || component.destroyPending) return;
+        if (component is Transform t) { Destroy(t.sceneObject); return; }
+        component.destroyPending = true;
+        Runtime.QueueDestroy(component);
+    }
+
+    /// <summary>True for a live object: not null and not destroyed.</summary>
+    public static bool IsAlive(SceneObject? obj) => obj is { isDestroyed: false };
+
+    internal void RefreshHierarchy()
+    {
+        var parent = transform.parent;
+        var now = _activeSelf && (parent == null ? _scene is { isLoaded: true } : parent.sceneObject.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        // Parents are told before their children, as a cascade reads from the top.
+        foreach (var c in _components.ToArray()) c.RefreshEnabledState();
+        foreach (var child in transform.children.ToArray()) child.sceneObject.RefreshHierarchy();
+    }
+
+    internal void OnParentChanged(bool wasRoot)
+    {
+        var parent = transform.parent;
+        if (parent == null)
+        {
+            // A child let go becomes a root of the scene its old parent lived in.
+            _scene ??= SceneManager.activeScene;
+            _scene.AddRoot(this);
+        }
+        else
+        {
+            if (wasRoot) _scene?.RemoveRoot(this);
+            SetSceneRecursive(parent.sceneObject._scene);
+        }
+        RefreshHierarchy();
+    }
+
+    void SetSceneRecursive(Scene? s)
+    {
+        _scene = s;
+        foreach (var c in transform.children) c.sceneObject.SetSceneRecursive(s);
+    }
+
+    internal void MoveToScene(Scene target)
+    {
+        if (transform.parent != null) return;
+        _scene?.RemoveRoot(this);
+        SetSceneRecursive(target);
+        target.AddRoot(this);
+        RefreshHierarchy();
+    }
+
+    internal int RootIndex() => _scene?.IndexOfRoot(this) ?? 0;
+    internal void SetRootIndex(int index) => _scene?.MoveRoot(this, index);
+
+    /// <summary>Teardown of the subtree, children first, then unlinking from the graph.</summary>
+    internal void DestroyNow()
+    {
+        if (isDestroyed) return;
+        foreach (var child in transform.children.ToArray()) child.sceneObject.DestroyNow();
+        foreach (var c in _components.ToArray()) c.Teardown();
+        isDestroyed = true;
+        activeInHierarchy = false;
+        var parent = transform.parent;
+        if (parent != null) parent.DetachChildForDestroy(transform);
+        else _scene?.RemoveRoot(this);
+        _components.Clear();
+    }
+
+    internal void RemoveComponentNow(Component c)
+    {
+        c.Teardown();
+        _components.Remove(c);
+    }
+
+    public override string ToString() => name;
+}

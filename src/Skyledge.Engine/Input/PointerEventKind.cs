@@ -1,0 +1,3 @@
+namespace Skyledge.Engine;
+
+public enum PointerEventKind { Down, Up, Click, BeginDrag, Drag, EndDrag }

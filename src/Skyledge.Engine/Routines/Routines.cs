@@ -1,0 +1,41 @@
+namespace Skyledge.Engine;
+
+/// <summary>The scheduler of timed routines, resumed by the loop after the per-frame steps.</summary>
+public static class Routines
+{
+    static readonly List<Routine> _all = new();
+    static readonly List<Routine> _snapshot = new();
+
+    public static int count => _all.Count;
+
+    internal static Routine Start(Component owner, IEnumerator<object?> body, string? name)
+    {
+        var r = new Routine(owner, body, name);
+        if (owner.isDestroyed || !owner.sceneObject.activeInHierarchy)
+        {
+            Log.Warning($"Routine{(name != null ? " '" + name + "'" : "")} not started: '{owner.sceneObject.name}' is inactive.");
+            r.Stop();
+            return r;
+        }
+        (owner.routines ??= new List<Routine>()).Add(r);
+        _all.Add(r);
+        r.Step();
+        return r;
+    }
+
+    /// <summary>Resumes every routine whose wait is over; <paramref name="endOfFrame"/> picks the end-of-frame waits.</summary>
+    internal static void Resume(bool endOfFrame)
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_all);
+        foreach (var r in _snapshot)
+            if (!r.isDone && r.IsReady(endOfFrame)) r.Step();
+        _all.RemoveAll(r => r.isDone);
+    }
+
+    internal static void Reset()
+    {
+        foreach (var r in _all.ToArray()) r.Stop();
+        _all.Clear();
+    }
+}

@@ -1,0 +1,77 @@
+namespace Skyledge.App;
+
+/// <summary>The parsed command line of the executable.</summary>
+public sealed class CommandLine
+{
+    public const string USAGE = """
+        Skyledge: tap to climb an endless wall.
+
+        Usage: Skyledge [options]
+               Skyledge save show FILE     print a save file as JSON
+               Skyledge save check FILE    exit 0 when FILE is a readable save, 1 otherwise
+
+        Options:
+          --data-dir DIR       keep the save and other player files in DIR
+          --seed N             seed the random generator, for a reproducible run
+          --headless           run without a window (with --frames N)
+          --frames N           run N frames, then exit 0
+          --screenshot FILE    draw --frames frames (default 60), save a PNG of the window, exit 0
+          --showcase NAME      show an engine showcase instead of the game
+          --help               show this text
+        """;
+
+    public string? dataDir;
+    public int? seed;
+    public bool headless;
+    public int? frames;
+    public string? screenshot;
+    public string? showcase;
+    public bool help;
+    public readonly List<string> rest = new();
+
+    /// <summary>Parses the arguments; on a mistake returns nothing and sets <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        error = null;
+        var cl = new CommandLine();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h": cl.help = true; break;
+                case "--headless": cl.headless = true; break;
+                case "--data-dir":
+                    cl.dataDir = Value();
+                    if (cl.dataDir == null) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), out var s)) { error = "--seed needs an integer"; return null; }
+                    cl.seed = s;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), out var f) || f < 0) { error = "--frames needs a count of frames"; return null; }
+                    cl.frames = f;
+                    break;
+                case "--screenshot":
+                    cl.screenshot = Value();
+                    if (cl.screenshot == null) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--showcase":
+                    cl.showcase = Value();
+                    if (cl.showcase == null) { error = "--showcase needs a name"; return null; }
+                    break;
+                default:
+                    if (a.StartsWith("--")) { error = $"unknown option {a}"; return null; }
+                    cl.rest.Add(a);
+                    break;
+            }
+        }
+        return cl;
+    }
+}
