@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Skyledge.Engine;
+
+/// <summary>
+/// How a surface is drawn: a shader by name ("lit" for models, "unlit", "ui", "ui-grey"), a colour,
+/// an optional texture with offset and scale, and named float parameters (the lit shader reads
+/// "_FrontLight", "_RightLight" and "_RimPower").
+/// </summary>
+public sealed class Material : Asset
+{
+    public string shader;
+    public Color color = Color.white;
+    public Texture? mainTexture;
+    public Vector2 mainTextureOffset = Vector2.Zero;
+    public Vector2 mainTextureScale = Vector2.One;
+    readonly Dictionary<string, float> _floats = new();
+
+    public Material(string shader = "lit") => this.shader = shader;
+
+    /// <summary>A copy with its own parameters, as a renderer's own material is made from a shared one.</summary>
+    public Material(Material source)
+    {
+        shader = source.shader;
+        color = source.color;
+        mainTexture = source.mainTexture;
+        mainTextureOffset = source.mainTextureOffset;
+        mainTextureScale = source.mainTextureScale;
+        foreach (var (k, v) in source._floats) _floats[k] = v;
+        name = source.name;
+    }
+
+    public bool HasFloat(string parameter) => _floats.ContainsKey(parameter);
+    public float GetFloat(string parameter) => _floats.TryGetValue(parameter, out var v) ? v : 0f;
+    public void SetFloat(string parameter, float value) => _floats[parameter] = value;
+    public IReadOnlyDictionary<string, float> floats => _floats;
+
+    public override void CollectDependencies(ICollection<Asset> into)
+    {
+        if (mainTexture != null) into.Add(mainTexture);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Skyledge.Engine;
+
+public enum UIDrawKind { Triangles, Text, PushClip, PopClip }
