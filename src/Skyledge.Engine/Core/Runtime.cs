@@ -140,6 +140,9 @@ public static class Runtime
         Input.Reset();
         Time.Reset();
         Application.Reset();
+        BillboardSources.all.Clear();
+        UIDrawList.build = null;
+        UIDrawList.current.Clear();
         dispatchPointerEvents = null;
         advanceAnimation = null;
         backend = platform;
