@@ -33,6 +33,7 @@ public abstract class Component
     public string name { get => sceneObject.name; set => sceneObject.name = value; }
     public string tag => sceneObject.tag;
     public bool isDestroyed => destroyed;
+    internal bool isAttached => _sceneObject != null;
 
     public bool enabled
     {
@@ -103,26 +104,36 @@ public abstract class Component
         if (destroyed || _sceneObject == null) return;
         if (!_sceneObject.activeInHierarchy)
         {
-            if (enableNotified) { enableNotified = false; OnDisable(); }
+            if (enableNotified) { enableNotified = false; Guarded(OnDisable); }
             StopAllRoutines();
             return;
         }
         if (!awoken)
         {
             awoken = true;
-            Awake();
+            Guarded(Awake);
             if (destroyed || !_sceneObject.activeInHierarchy) return;
         }
-        if (_enabled && !enableNotified) { enableNotified = true; OnEnable(); }
-        else if (!_enabled && enableNotified) { enableNotified = false; OnDisable(); }
+        if (_enabled && !enableNotified) { enableNotified = true; Guarded(OnEnable); }
+        else if (!_enabled && enableNotified) { enableNotified = false; Guarded(OnDisable); }
     }
 
     internal void Teardown()
     {
         if (destroyed) return;
-        if (enableNotified) { enableNotified = false; OnDisable(); }
+        if (enableNotified) { enableNotified = false; Guarded(OnDisable); }
         StopAllRoutines();
         destroyed = true;
-        if (awoken) OnDestroy();
+        if (awoken) Guarded(OnDestroy);
+    }
+
+    /// <summary>
+    /// Runs one of the steps; a step that throws is logged and the caller goes on, so one faulty
+    /// component cannot stop the frame or leave a teardown half done.
+    /// </summary>
+    internal void Guarded(Action step)
+    {
+        try { step(); }
+        catch (Exception e) { Log.Error($"{GetType().Name}.{step.Method.Name} on '{_sceneObject?.name}' failed: {e}"); }
     }
 }

@@ -60,16 +60,16 @@ public static class Runtime
 
         TakeSnapshot();
         foreach (var c in _snapshot)
-            if (!c.started && c.isActiveAndEnabled) { c.started = true; Guard(c, c.Start); }
+            if (!c.started && c.isActiveAndEnabled) { c.started = true; c.Guarded(c.Start); }
         foreach (var c in _snapshot)
-            if (c.started && c.isActiveAndEnabled) Guard(c, c.Update);
+            if (c.started && c.isActiveAndEnabled) c.Guarded(c.Update);
 
         Routines.Resume(endOfFrame: false);
 
         advanceAnimation?.Invoke();
 
         foreach (var c in _snapshot)
-            if (c.started && c.isActiveAndEnabled) Guard(c, c.LateUpdate);
+            if (c.started && c.isActiveAndEnabled) c.Guarded(c.LateUpdate);
 
         platform.Render();
 
@@ -113,12 +113,6 @@ public static class Runtime
             foreach (var c in comps)
                 if (!c.destroyed) c.sceneObject.RemoveComponentNow(c);
         }
-    }
-
-    static void Guard(Component c, Action step)
-    {
-        try { step(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.sceneObject.name}' failed: {e}"); }
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Skyledge.Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    public string name;
+    public string name = "";
     public string tag = "Untagged";
     public int layer;
     public readonly Transform transform;
@@ -22,23 +22,44 @@ public sealed class SceneObject
     public Scene? scene => _scene;
     public IReadOnlyList<Component> components => _components;
 
-    public SceneObject(string name = "SceneObject") : this(name, new Transform()) { }
-
-    /// <summary>Makes an object whose node is a special transform (a rectangle transform, say).</summary>
-    public SceneObject(string name, Transform node)
+    public SceneObject(string name = "SceneObject")
     {
-        this.name = name;
-        transform = node;
-        node.Attach(this, Runtime.NextCreationIndex());
-        _components.Add(node);
+        transform = new Transform();
+        Init(name);
+    }
+
+    /// <summary>
+    /// With a transform that belongs to no object yet (a rectangle transform, say), makes an object whose
+    /// node it is; with one that already belongs to an object, makes a child of that object (local pose kept).
+    /// </summary>
+    public SceneObject(string name, Transform? nodeOrParent)
+    {
+        if (nodeOrParent is { isAttached: false })
+        {
+            transform = nodeOrParent;
+            Init(name);
+            return;
+        }
+        transform = new Transform();
+        Init(name);
+        if (nodeOrParent != null) transform.SetParent(nodeOrParent, false);
+    }
+
+    public SceneObject(string name, Transform? parent, bool worldPositionStays)
+    {
+        transform = new Transform();
+        Init(name);
+        if (parent != null) transform.SetParent(parent, worldPositionStays);
+    }
+
+    void Init(string objectName)
+    {
+        name = objectName;
+        transform.Attach(this, Runtime.NextCreationIndex());
+        _components.Add(transform);
         _scene = SceneManager.activeScene;
         _scene.AddRoot(this);
         activeInHierarchy = _scene.isLoaded;
-    }
-
-    public SceneObject(string name, Transform? parent, bool worldPositionStays = false) : this(name)
-    {
-        if (parent != null) transform.SetParent(parent, worldPositionStays);
     }
 
     /// <summary>Adds a component; on an active object its creation and enable steps run now.</summary>
@@ -197,7 +218,8 @@ public sealed class SceneObject
     {
         if (isDestroyed) return;
         foreach (var child in transform.children.ToArray()) child.sceneObject.DestroyNow();
-        foreach (var c in _components.ToArray()) c.Teardown();
+        // A teardown step may add a component to the object going away; it goes away with it.
+        for (var i = 0; i < _components.Count; i++) _components[i].Teardown();
         isDestroyed = true;
         activeInHierarchy = false;
         var parent = transform.parent;
