@@ -85,6 +85,9 @@ public class Map
         _createAll?.Invoke(retain);
     }
 
+    /// <summary>The generator still builds on this point (it lies in the last row made).</summary>
+    public bool Holds(Point p) => _latest.Contains(p);
+
     /// <summary>The column of a world x: the integer part of (x + half the width) / column width.</summary>
     public static int ColumnOf(float x, float horizontalSpacing) => (int)((x + width / 2) / horizontalSpacing);
 
