@@ -216,4 +216,46 @@ public class MapControllerTests : WorldTest
         Assert.Equal(0, run.map.nextRow);
         Assert.All(holds, f => Assert.True(f.unload));
     }
+
+    [Fact]
+    public void ACustomLayoutIsReachedThroughALinkAndLeftThroughAnother()
+    {
+        Layouts.RegisterMap01();
+        var run = new WallRun();
+        run.Start();
+        run.Frames(11);
+        var seen = new SortedDictionary<int, RowCollection<Fulcrum>>();
+
+        run.map.ChangeMap(MapType.Custom, false);
+        Assert.True(run.map.mapAux.openLinkMap);
+        for (var landing = 5; landing <= 60; landing += 5)
+        {
+            run.map.Reactive(run.map.collections.First(r => r.row >= landing).values[0].position);
+            for (var i = 0; i < 8; i++)
+            {
+                run.Frame();
+                foreach (var r in run.map.collections) seen.TryAdd(r.row, r);
+            }
+        }
+
+        var kinds = string.Concat(seen.Values.Select(r => r.mapData!.mapType switch
+        {
+            MapType.Random => 'R', MapType.Link => 'L', MapType.Custom => 'C', _ => '?',
+        }).Aggregate("", (acc, c) => acc.Length > 0 && acc[^1] == c ? acc : acc + c));
+        Assert.Equal("RLCLR", kinds);
+        Assert.False(run.map.mapAux.openLinkMap);
+
+        var rows = seen.Values.ToList();
+        var firstCustom = rows.FindIndex(r => r.mapData!.mapType == MapType.Custom);
+        var lastLink = rows[firstCustom - 1];
+        Assert.Equal(1, Math.Abs(lastLink.values[0].column - rows[firstCustom].values[0].column));
+        var bottomY = rows[firstCustom].topY;
+        var custom = rows.Where(r => r.mapData!.mapType == MapType.Custom).ToList();
+        Assert.Equal(new[] { 0, 1, 3 }, custom.Select(r => r.row - rows[firstCustom].row));
+        Assert.Equal(bottomY + 14, custom[^1].values[0].position.Y);
+        // Every row number is used once, in order, and each hold of a row stands in its row's band.
+        Assert.Equal(rows.Select(r => r.row), rows.Select(r => r.row).Distinct());
+        Assert.All(rows.Where(r => r.mapData!.mapType != MapType.Custom), r =>
+            Assert.All(r.values, f => Assert.InRange(f.position.Y, r.topY, r.topY + r.mapData!.vertSpacing)));
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Skyledge.Engine;
 using Skyledge.Engine.Backends;
 
@@ -51,12 +50,8 @@ public abstract class WorldTest : IDisposable
         return root;
     }
 
-    /// <summary>Registers a table text in the game's format (CR LF lines, a free second line).</summary>
-    protected static void RegisterTable(string path, string header, params string[] rows)
-    {
-        var text = header + "\r\n" + "comment\r\n" + string.Join("", rows.Select(r => r + "\r\n"));
-        Resources.Register(path, () => new TextAsset(Encoding.UTF8.GetBytes(text)));
-    }
+    protected static void RegisterTable(string path, string header, params string[] rows) =>
+        WorldTestTables.Register(path, header, rows);
 
     protected static void Frames(int count = 1)
     {
