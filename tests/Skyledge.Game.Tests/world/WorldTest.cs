@@ -23,9 +23,12 @@ public abstract class WorldTest : IDisposable
         Rng.Seed(1234);
         RegisterTable("csv/theme", "id,ele_count,folder,meter,back,mode,range",
             "1001,2,t1,20,b1,m1,100", "1002,1,t2,20,b2,m2,100", "1003,1,t3,20,b3,m3,100", "1004,1,t4,20,b4,m4,100");
+        // Builders outlive a test, so every test starts from empty catalogues of its own.
+        RegisterTable("CSV/Map/coin_area", "name,areaConfig");
+        RegisterTable("CSV/Map/map", "row,column,verticalSpacing,horizontalSpacing,content,mapName");
         RegisterTable("csv/particle", "id,name,time", "2012,smoke,2.5", "2009,steal,0.8");
         foreach (var path in new[] { "Prefab/Stone/t1/t1_1", "Prefab/Stone/t1/t1_2", "Prefab/Stone/t2/t2_1", "Prefab/Stone/t3/t3_1", "Prefab/Stone/t4/t4_1" })
-            Resources.RegisterTemplate(path, () => Model<FulcrumView>(path));
+            Resources.RegisterTemplate(path, () => Model<FulcrumView>(path + "#"));
         Resources.RegisterTemplate("Prefab/scene/zhangai", () => Model<ObstacleView>("zhangai"));
         Resources.RegisterTemplate("Prefab/Stone/gold", () => new SceneObject("gold"));
         Resources.RegisterTemplate("Prefab/scene/rip", () => new SceneObject("rip"));
