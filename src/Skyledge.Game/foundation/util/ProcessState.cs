@@ -20,5 +20,8 @@ internal static class ProcessState
         ResourceManager.ResetKeys();
         Util.ResetKey();
         IllegalWordDetection.Reset();
+        Config.csv_table.Reset();
+        Config.parse_assist.Reset();
+        Config.csv_tables_parser.name_map.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -59,6 +60,23 @@ public static class Util
 
     /// <summary>The seconds of today's local midnight.</summary>
     public static double CurrentDateDay() => ConvertDateTimeInt(DateTime.Today);
+
+    /// <summary>
+    /// The text of the language row <paramref name="key"/> in the given language, with each backslash-n
+    /// as a line break; empty for a missing row or a language the table has no column for.
+    /// </summary>
+    public static string GetText(int key, Language language)
+    {
+        var row = csv_table.instance().get_info<Config.language>(key);
+        if (row == null) return "";
+        var text = language switch
+        {
+            Language.SimplifiedChinese => row.ch_des,
+            Language.English => row.en_des,
+            _ => "",
+        };
+        return text.Replace("\\n", "\n");
+    }
 
     /// <summary>The first object of the subtree with the tag, the root first, then each child's subtree in order.</summary>
     public static Transform? FindChildByTag(Transform root, string tag)
