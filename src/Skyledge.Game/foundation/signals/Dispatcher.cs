@@ -50,7 +50,7 @@ public sealed class Dispatcher : Singleton<Dispatcher>
             _signalDict.Add(key, signal);
         }
         if (signal is Signal<T> typed) typed.AddListener(callback);
-        else Log.Error($"Dispatcher: signal {key} carries {signal.GetType().Name}, not {typeof(T).Name}; listener not registered.");
+        else Log.Error($"Dispatcher: signal {key} carries {RecordName(signal)}, not {typeof(T).Name}; listener not registered.");
     }
 
     public void Remove<T>(uint key, Action<T> callback) where T : YSObject
@@ -67,7 +67,7 @@ public sealed class Dispatcher : Singleton<Dispatcher>
         if (!_signalDict.TryGetValue(key, out var signal)) return;
         if (signal is not Signal<T> typed)
         {
-            Log.Error($"Dispatcher: signal {key} carries {signal.GetType().Name}, not {typeof(T).Name}; not dispatched.");
+            Log.Error($"Dispatcher: signal {key} carries {RecordName(signal)}, not {typeof(T).Name}; not dispatched.");
             return;
         }
         if (data == null)
@@ -86,5 +86,12 @@ public sealed class Dispatcher : Singleton<Dispatcher>
             _inFlight.RemoveAt(_inFlight.Count - 1);
             if (!outer) PoolManager.ReturnInstance(data);
         }
+    }
+
+    static string RecordName(BaseSignal signal)
+    {
+        for (var t = signal.GetType(); t != null; t = t.BaseType)
+            if (t.IsGenericType) return t.GetGenericArguments()[0].Name;
+        return signal.GetType().Name;
     }
 }
