@@ -1,6 +1,6 @@
 namespace Skyledge;
 
-/// <summary>What keeps the hero on the wall: energy in the stage mode, a clock in the fast mode.</summary>
+/// <summary>How a run is lived: on energy or on a clock.</summary>
 public enum GameMode
 {
     Stage = 0,

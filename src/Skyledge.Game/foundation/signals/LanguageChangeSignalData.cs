@@ -1,3 +1,5 @@
+using Config;
+
 namespace Skyledge;
 
 /// <summary>The player chose another display language.</summary>
