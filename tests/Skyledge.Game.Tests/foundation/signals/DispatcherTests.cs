@@ -248,4 +248,27 @@ public sealed class DispatcherTests : GameTest
         Assert.Equal(0, calls);
         Assert.Contains(Logged(LogLevel.Error), m => m.Contains("FaultSignalData") && m.Contains("InputSignalData"));
     }
+
+    [Fact]
+    public void Once_the_pools_are_warm_a_dispatch_allocates_nothing()
+    {
+        var taps = 0;
+        Action<InputSignalData> onInput = d => taps += (int)d.operation;
+        bus.Register(SignalName.INPUT, onInput);
+        bus.Register(SignalName.INPUT, new Action<InputSignalData>(_ => { }));
+
+        void Tap()
+        {
+            var d = PoolManager.Pop<InputSignalData>();
+            d.operation = Operation.Right;
+            bus.Dispatch(SignalName.INPUT, d);
+        }
+
+        Tap();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Tap();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, taps);
+    }
 }
