@@ -5,7 +5,8 @@ namespace Skyledge.Game.Tests;
 
 /// <summary>
 /// A throw-away asset folder that stands in for the shipped one while a test runs, so table fixtures
-/// are read through the same resource paths as the real tables without touching them.
+/// are read through the same resource paths as the real tables without touching them. The asset
+/// root is process-wide, so only tests of the "game" collection use it.
 /// </summary>
 public sealed class AssetFolder : IDisposable
 {
