@@ -2,14 +2,16 @@ namespace Skyledge.Engine;
 
 /// <summary>
 /// A plain clip player: a list of clips by name, one playing at a time, a default clip that plays
-/// whenever the component is enabled when <see cref="playAutomatically"/> is set. Play always starts
-/// the clip from its beginning; Stop leaves the pose where it is.
+/// whenever the component is enabled when <see cref="playAutomatically"/> is set (at the next advance,
+/// so a builder may fill the clips after adding the component, and a Play or Stop before then wins).
+/// Play always starts the clip from its beginning; Stop leaves the pose where it is.
 /// </summary>
 public sealed class LegacyAnimation : Component, IAnimated
 {
     readonly List<AnimationClip> _clips = new();
     readonly List<AnimationEvent> _dueEvents = new();
     ClipPlayback? _playing;
+    bool _autoPlayDue;
 
     /// <summary>The default clip; it is also one of the clips.</summary>
     public AnimationClip? clip;
@@ -56,11 +58,15 @@ public sealed class LegacyAnimation : Component, IAnimated
         return Begin(found);
     }
 
-    public void Stop() => _playing = null;
+    public void Stop()
+    {
+        _playing = null;
+        _autoPlayDue = false;
+    }
 
     public void Stop(string clipName)
     {
-        if (IsPlaying(clipName)) _playing = null;
+        if (IsPlaying(clipName)) Stop();
     }
 
     public bool IsPlaying(string clipName) => _playing != null && _playing.clip.name == clipName;
@@ -68,7 +74,7 @@ public sealed class LegacyAnimation : Component, IAnimated
     protected internal override void OnEnable()
     {
         AnimationStep.Add(this);
-        if (playAutomatically) Play();
+        _autoPlayDue = playAutomatically;
     }
 
     protected internal override void OnDisable()
@@ -86,6 +92,7 @@ public sealed class LegacyAnimation : Component, IAnimated
     bool Begin(AnimationClip played)
     {
         if (!isAttached) return false;
+        _autoPlayDue = false;
         bool? loop = wrapMode switch { WrapMode.Loop => true, WrapMode.Once or WrapMode.ClampForever => false, _ => null };
         _playing = new ClipPlayback(played, transform, 0f, loop);
         return true;
@@ -93,6 +100,8 @@ public sealed class LegacyAnimation : Component, IAnimated
 
     void IAnimated.Advance(float deltaTime, float unscaledDeltaTime)
     {
+        if (_autoPlayDue) Play();
+        _autoPlayDue = false;
         var playing = _playing;
         if (playing == null) return;
         playing.Advance(useUnscaledTime ? unscaledDeltaTime : deltaTime);
