@@ -4,7 +4,7 @@ namespace Skyledge.Engine;
 /// Advances every enabled animator, legacy animation and particle system once per frame, in the
 /// order they were enabled. Players join when enabled and leave when disabled.
 /// </summary>
-public static class AnimationStep
+internal static class AnimationStep
 {
     static readonly List<IAnimated> _live = new();
     static readonly List<IAnimated> _snapshot = new();
@@ -16,9 +16,7 @@ public static class AnimationStep
 
     internal static void Remove(IAnimated player) => _live.Remove(player);
 
-    internal static int count => _live.Count;
-
-    public static void Advance(float deltaTime, float unscaledDeltaTime)
+    internal static void Advance(float deltaTime, float unscaledDeltaTime)
     {
         _snapshot.Clear();
         _snapshot.AddRange(_live);

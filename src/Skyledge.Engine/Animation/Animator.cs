@@ -6,7 +6,8 @@ namespace Skyledge.Engine;
 /// Plays the states of a controller on its object and descendants, one state per layer (higher
 /// layers written last), advancing once per frame after the timed routines on game or unscaled time.
 /// A state change takes effect at once for the state info; the pose follows at the next advance.
-/// Disabling the animator returns it to its default states.
+/// What a new state does not animate keeps the value the last state left. Disabling the animator
+/// returns it to its default states.
 /// </summary>
 public sealed class Animator : Component, IAnimated
 {
@@ -15,6 +16,7 @@ public sealed class Animator : Component, IAnimated
     bool _layersStale = true;
     readonly Dictionary<string, (AnimatorControllerParameterType type, float value)> _parameters = new();
     readonly List<AnimationEvent> _dueEvents = new();
+    readonly HashSet<string> _reportedMissing = new();
 
     ClipPlayback? _matchPlayback;
     Vector3 _matchPosition;
@@ -170,7 +172,8 @@ public sealed class Animator : Component, IAnimated
         var state = _controller.FindState(stateName, layer);
         if (state == null || state.layer >= _layers.Length)
         {
-            Log.Warning($"Animator on '{name}': no state '{stateName}' on layer {layer}.");
+            // Once per state: a view that asks every frame should not flood the log.
+            if (_reportedMissing.Add(stateName)) Log.Warning($"Animator on '{name}': no state '{stateName}' on layer {layer}.");
             return;
         }
         var target = _layers[state.layer];
@@ -205,7 +208,7 @@ public sealed class Animator : Component, IAnimated
             if (t.layer != index) continue;
             if (t.from == null ? t.to == current.name : t.from != current.name) continue;
             if (t.exitTime is { } exit && layer.playback!.normalizedTime < exit) continue;
-            if (!t.conditions.All(Holds)) continue;
+            if (!AllHold(t.conditions)) continue;
             var next = _controller.FindState(t.to, index);
             if (next == null)
             {
@@ -218,6 +221,13 @@ public sealed class Animator : Component, IAnimated
             Begin(layer, next, 0f, t.duration);
             return;
         }
+    }
+
+    bool AllHold(AnimatorCondition[] conditions)
+    {
+        foreach (var c in conditions)
+            if (!Holds(c)) return false;
+        return true;
     }
 
     bool Holds(AnimatorCondition c)

@@ -6,5 +6,5 @@ namespace Skyledge.Engine;
 /// </summary>
 public readonly record struct AnimatorStateInfo(string name, float normalizedTime, float length, float speed, bool loop)
 {
-    public bool IsName(string stateName) => name.Length > 0 && name == stateName;
+    public bool IsName(string stateName) => !string.IsNullOrEmpty(name) && name == stateName;
 }

@@ -246,4 +246,13 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(0f, hand.transform.position.Y);
         Assert.False(animator.isMatchingTarget);
     }
+
+    [Fact]
+    public void The_pose_moves_after_the_per_frame_steps_and_before_the_after_frame_steps()
+    {
+        var (animator, _) = Rig(new AnimatorController().AddState("walk", Slide("walk", 1f, true, 0f, 16f)));
+        var watcher = animator.sceneObject.AddComponent<PoseWatcher>();
+        Frames(2);
+        Assert.Equal(new[] { "update 0", "late 1", "update 1", "late 2" }, watcher.seen);
+    }
 }
