@@ -97,5 +97,19 @@ public static class Util
         root.sceneObject.layer = layer;
     }
 
+    /// <summary>The clip of the animator's controller named <paramref name="stateName"/>, or nothing.</summary>
+    public static AnimationClip? GetClip(Animator? animator, string stateName)
+    {
+        var controller = animator?.runtimeAnimatorController;
+        if (controller == null) return null;
+        foreach (var clip in controller.animationClips)
+            if (clip.name == stateName) return clip;
+        return null;
+    }
+
+    /// <summary>Plays the state when there is an animator to play it.</summary>
+    public static void Play(Animator? animator, string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
+        animator?.Play(stateName, layer, normalizedTime);
+
     internal static void ResetKey() => _uiqueKey = 0;
 }
