@@ -111,10 +111,10 @@ public class FulcrumTests : WorldTest
 
         Assert.False(hold.containItem);
         Assert.Equal(new[] { "split" }, view.played);
-        Assert.Single(SceneManager.activeScene.roots, o => o.name == "smoke" && o.activeSelf);
+        Assert.Single(SceneManager.activeScene.roots, o => o.name.StartsWith("smoke") && o.activeSelf);
 
         hold.Unload();
-        Assert.DoesNotContain(SceneManager.activeScene.roots, o => o.name == "smoke" && o.activeSelf);
+        Assert.DoesNotContain(SceneManager.activeScene.roots, o => o.name.StartsWith("smoke") && o.activeSelf);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class FulcrumTests : WorldTest
 
         for (var i = 0; i < 12; i++) Runtime.Step();
 
-        Assert.DoesNotContain(SceneManager.activeScene.roots, o => o.name == "smoke");
+        Assert.DoesNotContain(SceneManager.activeScene.roots, o => o.name.StartsWith("smoke"));
     }
 
     [Fact]

@@ -1,31 +1,19 @@
 using Skyledge.Engine;
-using Skyledge.Engine.Backends;
 
 namespace Skyledge.Game.Tests;
 
 /// <summary>
-/// Base of the wall tests: a fresh headless engine, empty pools and signal bus, a seeded random
-/// generator, and small hold, obstacle, coin and particle templates registered at the game's paths.
+/// Base of the wall tests: a clean process state and small hold, obstacle, coin and particle templates registered at the game's paths.
 /// </summary>
-[Collection("game")]
-public abstract class WorldTest : IDisposable
+public abstract class WorldTest : GameTest
 {
-    protected readonly HeadlessBackend backend = new();
-
     protected WorldTest()
     {
-        Runtime.Reset(backend);
-        Log.minimumLevel = LogLevel.Error;
-        PoolManager.Release();
-        Dispatcher.ResetForTests();
-        Config.csv_table.ResetForTests();
-        ResourceManager.instance.Clear();
-        Rng.Seed(1234);
-        RegisterTable("csv/theme", "id,ele_count,folder,meter,back,mode,range",
-            "1001,2,t1,20,b1,m1,100", "1002,1,t2,20,b2,m2,100", "1003,1,t3,20,b3,m3,100", "1004,1,t4,20,b4,m4,100");
         // Builders outlive a test, so every test starts from empty catalogues of its own.
         RegisterTable("CSV/Map/coin_area", "name,areaConfig");
         RegisterTable("CSV/Map/map", "row,column,verticalSpacing,horizontalSpacing,content,mapName");
+        RegisterTable("csv/theme", "id,ele_count,folder,meter,back,mode,range",
+            "1001,2,t1,20,b1,m1,100", "1002,1,t2,20,b2,m2,100", "1003,1,t3,20,b3,m3,100", "1004,1,t4,20,b4,m4,100");
         RegisterTable("csv/particle", "id,name,time", "2012,smoke,2.5", "2009,steal,0.8");
         foreach (var path in new[] { "Prefab/Stone/t1/t1_1", "Prefab/Stone/t1/t1_2", "Prefab/Stone/t2/t2_1", "Prefab/Stone/t3/t3_1", "Prefab/Stone/t4/t4_1" })
             Resources.RegisterTemplate(path, () => Model<FulcrumView>(path + "#"));
@@ -55,15 +43,4 @@ public abstract class WorldTest : IDisposable
 
     protected static void RegisterTable(string path, string header, params string[] rows) =>
         WorldTestTables.Register(path, header, rows);
-
-    protected static void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++) Runtime.Step();
-    }
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GC.SuppressFinalize(this);
-    }
 }

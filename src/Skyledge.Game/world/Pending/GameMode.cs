@@ -1,4 +1,0 @@
-namespace Skyledge;
-
-// Stand-in until the foundation branch lands; deleted on merge.
-public enum GameMode { Stage = 0, Fast = 1 }
