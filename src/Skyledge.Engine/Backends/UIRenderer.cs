@@ -76,12 +76,13 @@ sealed class UIRenderer
         var tint = cmd.material?.color ?? Color.white;
         var grey = cmd.material?.shader == "ui-grey";
         if (grey) Raylib.BeginShaderMode(_grey);
-        Rlgl.SetTexture(texture.Id);
         for (var start = first; start + 2 < end; start += MAX_BATCH_VERTICES)
         {
             var count = Math.Min(MAX_BATCH_VERTICES, end - start) / 3 * 3;
             Rlgl.CheckRenderBatchLimit(count);
             Rlgl.Begin((int)DrawMode.Triangles);
+            // rlgl resets the texture when the drawing mode changes, so it is set after the mode.
+            Rlgl.SetTexture(texture.Id);
             for (var i = start; i < start + count; i++)
             {
                 var v = list.vertices[i];
