@@ -2,25 +2,44 @@ using System.Numerics;
 
 namespace Skyledge.Engine.Backends;
 
-/// <summary>Uploads meshes on first draw and again when their version changes; frees them on release.</summary>
+/// <summary>
+/// Uploads meshes on first draw and again when their version changes; frees them when the mesh is
+/// released, and also once nothing has drawn them for a while, since meshes built in code are often
+/// dropped without being released (they upload again if drawn later).
+/// </summary>
 sealed class GpuMeshes
 {
+    const double IDLE_SECONDS = 30.0;
+
     /// <summary>The index buffers of the window are 16-bit.</summary>
     const int MAX_VERTICES = ushort.MaxValue + 1;
 
     readonly HashSet<Mesh> _live = new();
     readonly HashSet<Mesh> _refused = new();
 
+    /// <summary>The backend's clock, in seconds.</summary>
+    public double now;
+
     public Raylib_cs.Mesh? Get(Mesh mesh)
     {
         if (mesh.isReleased) return null;
-        if (mesh.gpuHandle is GpuMesh gpu && gpu.version == mesh.version) return gpu.mesh;
+        if (mesh.gpuHandle is GpuMesh gpu && gpu.version == mesh.version)
+        {
+            gpu.lastUsed = now;
+            return gpu.mesh;
+        }
         Release(mesh);
         if (!Valid(mesh)) return null;
         var uploaded = Upload(mesh);
-        mesh.gpuHandle = new GpuMesh(uploaded, mesh.version);
+        mesh.gpuHandle = new GpuMesh(uploaded, mesh.version) { lastUsed = now };
         _live.Add(mesh);
         return uploaded;
+    }
+
+    public void EvictIdle()
+    {
+        foreach (var m in _live.ToArray())
+            if (m.gpuHandle is GpuMesh gpu && now - gpu.lastUsed > IDLE_SECONDS) Release(m);
     }
 
     bool Valid(Mesh mesh)

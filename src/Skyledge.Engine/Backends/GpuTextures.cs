@@ -4,11 +4,18 @@ namespace Skyledge.Engine.Backends;
 
 /// <summary>
 /// Uploads textures on first use and again when their pixels change, makes the frame buffers of render
-/// textures, and frees both when the engine releases the asset or the window closes.
+/// textures, and frees both when the engine releases the asset, when nothing has used them for a while
+/// (textures made in code are often dropped without being released; they upload again when needed),
+/// or when the window closes.
 /// </summary>
 sealed class GpuTextures
 {
+    const double IDLE_SECONDS = 30.0;
+
     readonly HashSet<Texture> _live = new();
+
+    /// <summary>The backend's clock, in seconds.</summary>
+    public double now;
 
     /// <summary>The GL texture to sample for <paramref name="source"/>; 1 × 1 white when there is nothing to show.</summary>
     public Texture2D Get(Texture? source, TextureWrap wrap)
@@ -16,6 +23,7 @@ sealed class GpuTextures
         if (source == null || source.isReleased) return White();
         var gpu = source is RenderTexture rt ? Target(rt) : Upload(source);
         if (gpu == null) return White();
+        gpu.lastUsed = now;
         if (gpu.wrap != wrap)
         {
             Raylib.SetTextureWrap(gpu.texture, wrap);
@@ -28,11 +36,14 @@ sealed class GpuTextures
     public GpuTexture Target(RenderTexture rt)
     {
         if (rt.gpuHandle is GpuTexture { target: { } fb } existing && fb.Texture.Width == rt.width && fb.Texture.Height == rt.height)
+        {
+            existing.lastUsed = now;
             return existing;
+        }
         Release(rt);
         var target = Raylib.LoadRenderTexture(rt.width, rt.height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var gpu = new GpuTexture { texture = target.Texture, target = target };
+        var gpu = new GpuTexture { texture = target.Texture, target = target, lastUsed = now };
         rt.gpuHandle = gpu;
         _live.Add(rt);
         return gpu;
@@ -84,6 +95,12 @@ sealed class GpuTextures
         }
         source.gpuHandle = null;
         _live.Remove(source);
+    }
+
+    public void EvictIdle()
+    {
+        foreach (var t in _live.ToArray())
+            if (t.gpuHandle is GpuTexture gpu && now - gpu.lastUsed > IDLE_SECONDS) Release(t);
     }
 
     public void ReleaseAll()

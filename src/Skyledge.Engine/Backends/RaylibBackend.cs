@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IBackend
     readonly UIRenderer _ui;
     readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     float _fps = -1f;
+    double _lastEviction;
     bool _screenshotRequested;
     bool _firstFrame = true;
     bool _closed;
@@ -78,6 +79,13 @@ public sealed class RaylibBackend : IBackend
 
     public void Render()
     {
+        _textures.now = _meshes.now = _clock.Elapsed.TotalSeconds;
+        if (_textures.now - _lastEviction > 1.0)
+        {
+            _lastEviction = _textures.now;
+            _textures.EvictIdle();
+            _meshes.EvictIdle();
+        }
         Raylib.BeginDrawing();
         DrawFrame();
         if (_screenshotRequested)
