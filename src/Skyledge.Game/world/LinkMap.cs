@@ -45,7 +45,10 @@ public class LinkMap : Map
         var gColumns = g?.column ?? _column;
         var spacing = g?.horSpacing ?? _horizontalSpacing;
         var neighbour = f.column + 1 < gColumns ? f.column + 1 : f.column - 1;
-        _bottomPointPos = f.position + new Vector3(neighbour > f.column ? spacing : -spacing, 0f, 0f);
+        // A moving hold may be anywhere in its sway; the link starts beside its column, not beside
+        // wherever the sway has taken it, or the first link hold could land out of the climber's reach.
+        var from = f.canMove ? new Vector3(f.column * spacing - width / 2 + spacing / 2f, f.position.Y, f.position.Z) : f.position;
+        _bottomPointPos = from + new Vector3(neighbour > f.column ? spacing : -spacing, 0f, 0f);
         _bottomColumn = ColumnOf(_bottomPointPos.X, _horizontalSpacing);
         _topColumn = top == null ? _bottomColumn : ColumnOf(top.position.X, _horizontalSpacing);
         _row = Math.Abs(_topColumn - _bottomColumn);

@@ -354,10 +354,10 @@ public class MapController
         }
     }
 
+    /// <summary>Parks a point to be given back by the next sweep, which returns it once nothing refers to it.</summary>
     void ReturnPoint(Point p)
     {
-        if (IsReferenced(p)) { if (!_parkedPoints.Contains(p)) _parkedPoints.Add(p); }
-        else PoolManager.ReturnInstance(p);
+        if (!_parkedPoints.Contains(p)) _parkedPoints.Add(p);
     }
 
     void SweepParkedPoints()

@@ -258,4 +258,41 @@ public class MapControllerTests : WorldTest
         Assert.All(rows.Where(r => r.mapData!.mapType != MapType.Custom), r =>
             Assert.All(r.values, f => Assert.InRange(f.position.Y, r.topY, r.topY + r.mapData!.vertSpacing)));
     }
+
+    [Fact]
+    public void APointGoesBackToThePoolOnceAndOnlyWhenNothingRefersToIt()
+    {
+        Layouts.RegisterMap01();
+        var run = new WallRun();
+        run.Start();
+        run.Frames(11);
+        var climbed = 0;
+        while (climbed < 200)
+        {
+            var next = run.map.GetNext(climbed)!;
+            climbed = next.row;
+            if (climbed % 60 == 20) run.map.ChangeMap(MapType.Custom, false);
+            run.map.Reactive(next.values[0].position);
+            AssertPoolSound(run);
+            for (var f = 0; f < 3; f++)
+            {
+                run.Frame();
+                AssertPoolSound(run);
+            }
+            run.map.Destroy(next.row, next.values[0].position);
+        }
+        Assert.Contains(run.map.collections, r => r.mapData!.mapType == MapType.Random);
+    }
+
+    static void AssertPoolSound(WallRun run)
+    {
+        if (!PoolManager.poolDict.TryGetValue(typeof(Point), out var pool)) return;
+        var spare = pool.objectStack.ToList();
+        Assert.Equal(spare.Count, spare.Distinct().Count());
+        foreach (var waiting in run.map.currentPoints)
+        {
+            Assert.DoesNotContain(waiting.dep, spare);
+            Assert.All(waiting.values, p => Assert.DoesNotContain(p, spare));
+        }
+    }
 }
