@@ -165,7 +165,7 @@ public class MapControllerTests : WorldTest
     [Fact]
     public void GravesOfEarlierRunsGoOnTheFirstHoldAtOrAboveTheirHeight()
     {
-        PlayerDataOperator.instance.playerData.ripRecords.Clear();
+        PlayerDataOperator.instance.playerData = new PlayerData();
         PlayerDataOperator.instance.playerData.ripRecords.Add(new RipRecord { gameMode = GameMode.Stage, rips = { 10, 9, 3 } });
         var run = new WallRun();
         run.Start();
@@ -175,7 +175,6 @@ public class MapControllerTests : WorldTest
         Assert.Equal(1, graves[1]);
         Assert.Equal(2, graves[2]);
         Assert.Equal(3, graves.Values.Sum());
-        PlayerDataOperator.instance.playerData.ripRecords.Clear();
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Skyledge;
 
-// Stand-in until the battle core branch lands; deleted on merge.
+/// <summary>What every world entity offers; its position, scale and rotation live in its view.</summary>
 public interface IEntity
 {
     float radius { get; }

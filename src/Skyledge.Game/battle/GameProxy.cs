@@ -1,6 +1,6 @@
 namespace Skyledge;
 
-// Stand-in until the battle core branch lands; deleted on merge.
+/// <summary>The rules of a run. So far only the stage table, which the wall reads for its coin stages.</summary>
 public class GameProxy
 {
     public static readonly Dictionary<GameMode, Stage> _stageDict = new()

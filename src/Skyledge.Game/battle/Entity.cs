@@ -2,14 +2,15 @@ using System.Numerics;
 
 namespace Skyledge;
 
-// Stand-in until the battle core branch lands; deleted on merge.
+/// <summary>
+/// Base of every world entity: a pooled record that owns a view. The entity decides the rules; the view
+/// holds where it is and how it looks, so without a view an entity stands at the origin.
+/// </summary>
 public class Entity : YSObject, IEntity
 {
-    public float radius { get; set; }
+    public virtual float radius { get; set; }
     public bool unload;
-    public IView? view { get; set; }
-    float IEntity.radius => radius;
-    IView? IEntity.view => view;
+    public virtual IView? view { get; set; }
 
     public virtual Vector3 position
     {
@@ -38,5 +39,6 @@ public class Entity : YSObject, IEntity
         unload = true;
     }
 
+    /// <summary>The per-frame step, run by the entity's owner.</summary>
     public virtual void Update() { }
 }
