@@ -127,8 +127,8 @@ TEXTS = {
     3004028: ("Only {1} m left to the {0} m chest!", "距离 {0} 米宝箱只剩 {1} 米了！"),
     3004029: ("Place a stake first", "请先下注"),
     3004030: ("Reach 2,000 m to unlock Fast mode", "登上 2000 米解锁极速模式"),
-    3004031: ("Sprint! Tap as fast as you can", "冲刺！尽情快速点击吧"),
-    3004032: ("Fast mode plays with a video: tap the video button to start", "极速模式需观看视频开启，请点击视频按钮"),
+    3004031: ("Sprint! Tap as fast as you can", "冲刺！尽情快速点击吧！"),
+    3004032: ("Tap the video button to play Fast mode", "点击视频按钮即可畅玩极速模式"),
     3004033: ("Try Fast mode", "试玩极速模式"),
     3004034: ("Enter a nickname", "请输入昵称"),
     3004035: ("That nickname isn't allowed. Please pick another.", "昵称包含不当词语，请换一个。"),
@@ -253,7 +253,7 @@ THEMES = [
 
 SCREENED = [
     "fuck", "shit", "bitch", "cunt", "asshole", "bastard", "bollocks",
-    "wanker", "whore", "slut", "pussy", "nigger", "nigga", "faggot", "retard", "nazi",
+    "wanker", "whore", "slut", "pussy", "nigger", "nigga", "faggot", "retard",
     "hitler", "porn",
     "操你", "草泥马", "傻逼", "煞笔", "他妈的", "你妈的", "妈逼", "王八蛋", "狗日", "贱人", "婊子",
     "鸡巴", "屌", "去死", "滚蛋", "强奸", "杂种", "畜生", "脑残", "智障",
