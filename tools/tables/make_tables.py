@@ -306,6 +306,8 @@ X.X.X.
 """
 MAP_ROW_HEIGHT = 4.0
 MAP_COLUMN_WIDTH = 2.0
+HOLD_NUDGE_X = (0.0, 0.2, -0.25, 0.1, -0.15)
+HOLD_NUDGE_Y = (0.0, 0.5, -0.4, 0.3, -0.6)
 
 
 def layout_rows(drawing):
@@ -337,8 +339,10 @@ def layout_table(rows):
         for c, ch in enumerate(line):
             if ch == ".":
                 continue
-            x = c * MAP_COLUMN_WIDTH - 6 + MAP_COLUMN_WIDTH / 2
-            y = r * MAP_ROW_HEIGHT + MAP_ROW_HEIGHT / 2
+            # A fixed little offset per hold, so the section looks hand-set rather than ruled;
+            # it stays well inside the hold's cell, so columns and nearest holds do not change.
+            x = c * MAP_COLUMN_WIDTH - 6 + MAP_COLUMN_WIDTH / 2 + HOLD_NUDGE_X[(r * 5 + c * 3) % 5]
+            y = r * MAP_ROW_HEIGHT + MAP_ROW_HEIGHT / 2 + HOLD_NUDGE_Y[(r * 3 + c * 7) % 5]
             table.append((r, c, 1 if ch == "L" else 0, vec(x, y)))
     return table
 
