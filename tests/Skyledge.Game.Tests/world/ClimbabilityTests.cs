@@ -22,10 +22,11 @@ public class ClimbabilityTests : WorldTest
     sealed record Row(int number, float horSpacing, MapType type, List<Hold> holds);
 
     /// <summary>Builds a wall as a run does, with the stage raised as it grows and a hand-made layout now and then.</summary>
-    static List<Row> Climb(int seed, int rows)
+    static List<Row> Climb(int seed, int rows, bool shippedLayout)
     {
         Engine.Rng.Seed(seed);
-        Layouts.RegisterMap01();
+        if (shippedLayout) Layouts.RegisterShipped();
+        else Layouts.RegisterMap01();
         var run = new WallRun();
         run.Start();
         run.Frames(11);
@@ -98,13 +99,14 @@ public class ClimbabilityTests : WorldTest
         }
     }
 
-    public static IEnumerable<object[]> Seeds() => Enumerable.Range(1, 60).Select(s => new object[] { s * 7919 });
+    public static IEnumerable<object[]> Seeds() =>
+        Enumerable.Range(1, 60).Select(s => new object[] { s * 7919, s % 2 == 0 });
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void APerfectPlayerIsNeverStuck(int seed)
+    public void APerfectPlayerIsNeverStuck(int seed, bool shippedLayout)
     {
-        var rows = Climb(seed, 400);
+        var rows = Climb(seed, 400, shippedLayout);
 
         Assert.Contains(rows, r => r.type == MapType.Custom);
         Assert.Contains(rows, r => r.holds.Any(h => h.canMove));
