@@ -20,8 +20,17 @@ public abstract class EngineTest : IDisposable
         for (var i = 0; i < count; i++) Runtime.Step();
     }
 
+    /// <summary>Collects the log lines of exactly this level from now until the end of the case.</summary>
+    protected static List<string> CaptureLog(LogLevel level)
+    {
+        var lines = new List<string>();
+        Log.listener += (l, line) => { if (l == level) lines.Add(line); };
+        return lines;
+    }
+
     public void Dispose()
     {
+        Log.listener = null;
         Runtime.Reset();
         GC.SuppressFinalize(this);
     }

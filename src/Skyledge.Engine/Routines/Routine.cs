@@ -11,6 +11,9 @@ public sealed class Routine
     readonly Stack<IEnumerator<object?>> _stack = new();
     internal object? wait;
     internal float resumeAt;
+    /// <summary>Frame in which the current wait began; only the end-of-frame wait may end in it.</summary>
+    internal int waitFrame;
+    internal int steppedPass;
     public bool isDone { get; private set; }
 
     internal Routine(Component owner, IEnumerator<object?> body, string? name)
@@ -34,9 +37,9 @@ public sealed class Routine
         switch (wait)
         {
             case WaitForEndOfFrame: return endOfFrame;
-            case null or WaitForFixedStep: return !endOfFrame;
+            case null or WaitForFixedStep: return !endOfFrame && Time.frameCount > waitFrame;
         }
-        if (endOfFrame) return false;
+        if (endOfFrame || Time.frameCount <= waitFrame) return false;
         return wait switch
         {
             WaitForSeconds => Time.time >= resumeAt,
@@ -89,6 +92,7 @@ public sealed class Routine
                     continue;
             }
             wait = y;
+            waitFrame = Time.frameCount;
             return;
         }
         if (!isDone) Stop();
