@@ -28,8 +28,12 @@ public abstract class EngineTest : IDisposable
         return lines;
     }
 
+    /// <summary>What a case must undo before the engine is reset.</summary>
+    protected virtual void Cleanup() { }
+
     public void Dispose()
     {
+        Cleanup();
         Log.listener = null;
         Runtime.Reset();
         GC.SuppressFinalize(this);
