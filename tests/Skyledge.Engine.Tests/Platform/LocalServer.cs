@@ -6,7 +6,7 @@ namespace Skyledge.Engine.Tests;
 
 /// <summary>
 /// An HTTP server on 127.0.0.1 and a free port: "/ok" answers 200 with a JSON body, "/missing" 404,
-/// "/big" a body of <see cref="bigBytes"/> bytes, and "/silent" never answers.
+/// "/big" a body of <see cref="bigBytes"/> bytes, "/echo" the request's raw path and query, and "/silent" never answers.
 /// </summary>
 public sealed class LocalServer : IDisposable
 {
@@ -61,6 +61,9 @@ public sealed class LocalServer : IDisposable
                     break;
                 case "/big":
                     await Write(response, 200, new byte[bigBytes]);
+                    break;
+                case "/echo":
+                    await Write(response, 200, Encoding.UTF8.GetBytes(context.Request.RawUrl ?? ""));
                     break;
                 case "/silent":
                     await Task.Delay(Timeout.Infinite, _stop.Token);

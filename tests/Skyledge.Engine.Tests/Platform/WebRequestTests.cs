@@ -77,6 +77,18 @@ public sealed class WebRequestTests : EngineTest
     }
 
     [Theory]
+    [InlineData("a&b=c")]
+    [InlineData("\u767b\u5c71 climber")]
+    [InlineData("100%+/?#")]
+    public void A_percent_encoded_query_reaches_the_server_as_it_was_written(string value)
+    {
+        var query = "echo?action=register&nickname=" + Uri.EscapeDataString(value);
+        var request = Exchange(query);
+        Assert.Equal("/" + query, request.text);
+        Assert.Equal(value, Uri.UnescapeDataString(request.text.Split("nickname=")[1]));
+    }
+
+    [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("not a url")]
     public void Only_web_addresses_are_fetched(string url)
