@@ -89,12 +89,10 @@ public sealed class WebRequest : CustomWait, IDisposable
         {
             return ("Request abandoned", 0, "");
         }
-        catch (HttpRequestException e)
+        catch (Exception e)
         {
-            return (e.Message, 0, "");
-        }
-        catch (IOException e)
-        {
+            // Whatever went wrong on the way (no route, a refused connection, a broken reply) is the
+            // request's error; the waiting routine must hear of it in any case.
             return (e.Message, 0, "");
         }
     }
@@ -136,8 +134,7 @@ public sealed class WebRequest : CustomWait, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // Not disposed: the background work may still be reading its token.
         _cancel?.Cancel();
-        _cancel?.Dispose();
-        _cancel = null;
     }
 }
