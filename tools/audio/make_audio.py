@@ -580,15 +580,17 @@ def button_click():
     return tr
 
 
+# Name, maker, peak level. Music sits below the effects, and the sounds heard on every tap are the
+# softest of the effects, so a long run does not tire the ear.
 CLIPS = [
-    ("bgm_climb", bgm_climb, 0.8), ("bgm_home", bgm_home, 0.75), ("bgm_sprint", bgm_sprint, 0.8),
-    ("bgm_start", bgm_start, 0.85), ("fall", fall, 0.8), ("energy_warning", energy_warning, 0.6),
-    ("jump", jump, 0.7), ("coin", coin, 0.7), ("wrong_tap", wrong_tap, 0.75),
+    ("bgm_climb", bgm_climb, 0.72), ("bgm_home", bgm_home, 0.6), ("bgm_sprint", bgm_sprint, 0.72),
+    ("bgm_start", bgm_start, 0.8), ("fall", fall, 0.8), ("energy_warning", energy_warning, 0.5),
+    ("jump", jump, 0.55), ("coin", coin, 0.6), ("wrong_tap", wrong_tap, 0.65),
     ("start_whoosh", start_whoosh, 0.75), ("upgrade_video", upgrade_video, 0.75),
     ("chest_open", chest_open, 0.8), ("upgrade", upgrade, 0.75), ("destination", destination, 0.85),
     ("reels_start", reels_start, 0.75), ("countup_end", countup_end, 0.75),
     ("sprint_start", sprint_start, 0.8), ("countup_start", countup_start, 0.7),
-    ("lucky_spin", lucky_spin, 0.6), ("home_ambience", home_ambience, 0.35), ("button_click", button_click, 0.6),
+    ("lucky_spin", lucky_spin, 0.5), ("home_ambience", home_ambience, 0.35), ("button_click", button_click, 0.5),
 ]
 
 
