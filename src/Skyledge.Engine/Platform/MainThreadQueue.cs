@@ -18,8 +18,11 @@ public static class MainThreadQueue
     /// <summary>Results waiting for the next frame.</summary>
     public static int pending => _queue.Count;
 
-    /// <summary>Safe from any thread.</summary>
-    public static void Post(int startedIn, Action action) => _queue.Enqueue((startedIn, action));
+    /// <summary>Safe from any thread. Work started before the last reset is dropped here already.</summary>
+    public static void Post(int startedIn, Action action)
+    {
+        if (startedIn == _generation) _queue.Enqueue((startedIn, action));
+    }
 
     internal static void Run()
     {

@@ -264,4 +264,83 @@ public sealed class RoutineTests : EngineTest
         Assert.Contains("faulty", errors[0]);
         Assert.Equal(4, Notes("ok").Count);
     }
+
+    IEnumerator<object?> Guarded(string label, IEnumerator<object?>? inner = null)
+    {
+        try
+        {
+            if (inner != null) yield return inner;
+            while (true) yield return null;
+        }
+        finally
+        {
+            _journal.Add($"{label} let go");
+        }
+    }
+
+    [Theory]
+    [InlineData(Ending.DeactivateObject)]
+    [InlineData(Ending.DeactivateParent)]
+    [InlineData(Ending.DestroyObject)]
+    public void A_stopped_routine_lets_go_of_what_it_holds_innermost_first(Ending ending)
+    {
+        var parent = new SceneObject("parent");
+        var obj = new SceneObject("obj", parent.transform);
+        var host = obj.AddComponent<Probe>();
+        host.StartRoutine(Guarded("outer", Guarded("inner")));
+        Frames(2);
+        Assert.Empty(_journal);
+        switch (ending)
+        {
+            case Ending.DeactivateObject: obj.SetActive(false); break;
+            case Ending.DeactivateParent: parent.SetActive(false); break;
+            case Ending.DestroyObject: SceneObject.Destroy(obj); Frames(1); break;
+        }
+        Assert.Equal(new[] { "inner let go", "outer let go" }, _journal);
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_lets_go_once_it_yields()
+    {
+        var host = Host();
+        Routine? self = null;
+        IEnumerator<object?> Body()
+        {
+            try
+            {
+                yield return null;
+                host.StopRoutine(self);
+                _journal.Add("after stop");
+                yield return null;
+                _journal.Add("never");
+            }
+            finally
+            {
+                _journal.Add("let go");
+            }
+        }
+        self = host.StartRoutine(Body());
+        _journal.Clear();
+        Frames(3);
+        Assert.Equal(new[] { "after stop", "let go" }, _journal.Where(s => !s.StartsWith("host.")));
+    }
+
+    [Fact]
+    public void A_request_held_by_a_stopped_routine_is_abandoned()
+    {
+        var host = Host();
+        var request = WebRequest.Get("http://127.0.0.1:9/never");
+        var called = false;
+        request.completed = _ => called = true;
+        IEnumerator<object?> Body()
+        {
+            using (request)
+                yield return request.Send();
+        }
+        host.StartRoutine(Body());
+        host.StopAllRoutines();
+        Assert.False(request.keepWaiting);
+        Frames(2);
+        Assert.False(called);
+    }
 }
