@@ -8,20 +8,10 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public IAudioVoice? Play(AudioClip clip, float time, bool loop, float volume)
     {
         calls.Add($"play {clip.name}@{time}{(loop ? " loop" : "")}");
-        return new Voice(calls);
+        return new RecordingVoice(calls);
     }
 
     public void Update() { }
     public void Unload(AudioClip clip) => calls.Add($"unload {clip.name}");
     public void Shutdown() { }
-
-    sealed class Voice(List<string> calls) : IAudioVoice
-    {
-        public float volume { set => calls.Add($"volume {value}"); }
-        public bool loop { set => calls.Add($"loop {value}"); }
-        public void Pause() => calls.Add("pause");
-        public void Resume() => calls.Add("resume");
-        public void Seek(float time) => calls.Add($"seek {time}");
-        public void Stop() => calls.Add("stop");
-    }
 }

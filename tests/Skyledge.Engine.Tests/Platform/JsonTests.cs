@@ -2,29 +2,10 @@ namespace Skyledge.Engine.Tests;
 
 public sealed class JsonTests : EngineTest
 {
-    public sealed class Row
-    {
-        public string nickname = "";
-        public int score;
-    }
-
-    public sealed class Reply
-    {
-        public int state = -1;
-        public Page? data;
-        public long code { get; set; }
-    }
-
-    public sealed class Page
-    {
-        public List<Row> ranks = new();
-        public int user_rank;
-    }
-
     [Fact]
     public void Keys_map_by_name_onto_fields_properties_and_nested_records()
     {
-        var reply = Json.FromJson<Reply>(
+        var reply = Json.FromJson<RankReply>(
             "{\"state\":0,\"code\":9000000000,\"extra\":[1,2],\"data\":{\"user_rank\":7,\"ranks\":[{\"nickname\":\"\u767b\u5c71\",\"score\":512},{\"nickname\":\"b&c\",\"score\":3}]}}");
         Assert.NotNull(reply);
         Assert.Equal(0, reply.state);
@@ -37,7 +18,7 @@ public sealed class JsonTests : EngineTest
     [Fact]
     public void Names_are_matched_exactly_and_missing_keys_keep_their_defaults()
     {
-        var reply = Json.FromJson<Reply>("{\"State\":5,\"DATA\":{}}");
+        var reply = Json.FromJson<RankReply>("{\"State\":5,\"DATA\":{}}");
         Assert.NotNull(reply);
         Assert.Equal(-1, reply.state);
         Assert.Null(reply.data);
@@ -55,7 +36,7 @@ public sealed class JsonTests : EngineTest
     public void Text_that_does_not_fit_gives_nothing_and_a_warning(string? json)
     {
         var warnings = CaptureLog(LogLevel.Warning);
-        Assert.Null(Json.FromJson<Reply>(json));
+        Assert.Null(Json.FromJson<RankReply>(json));
         Assert.Single(warnings);
     }
 }
