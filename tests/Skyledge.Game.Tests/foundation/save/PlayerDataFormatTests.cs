@@ -12,4 +12,81 @@ public sealed class PlayerDataFormatTests
         Assert.Null(reason);
         SaveFixtures.AssertSame(veteran, read);
     }
+
+    [Fact]
+    public void AFileOfAnotherLibraryAndRecordOrderIsRead()
+    {
+        var read = SaveFixtures.Read(new ForeignSave().Build(), out var reason);
+
+        Assert.Null(reason);
+        SaveFixtures.AssertSame(ForeignSave.Expected(), read);
+    }
+
+    /// <summary>Files that are not a save, each with a word its refusal must give as the reason.</summary>
+    public static TheoryData<string, byte[], string> NotASave()
+    {
+        var good = SaveFixtures.Bytes(SaveFixtures.Veteran());
+        var random = new byte[600];
+        new Random(7).NextBytes(random);
+        var data = new TheoryData<string, byte[], string>
+        {
+            { "empty", [], "" },
+            { "random bytes", random, "" },
+            { "text", "coin=99999\n"u8.ToArray(), "" },
+            { "wrong root class", new ForeignSave { rootClass = "ShopData" }.Build(), "ShopData" },
+            { "extra member", new ForeignSave { extraIn = "Setting" }.Build(), "bonus" },
+            { "missing member", new ForeignSave { drop = ("PlayerProperty", "value") }.Build(), "value" },
+            { "member of the wrong type", new ForeignSave { asText = ("PlayerData", "coin") }.Build(), "coin" },
+            { "enumeration without its value", new ForeignSave { drop = ("GameMode", "value__") }.Build(), "value__" },
+            { "a string for a root", TextRoot(), "root" },
+        };
+        foreach (var length in new[] { 1, 17, 40, good.Length / 2, good.Length - 1 })
+            data.Add($"cut after {length} bytes", good[..length], "");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NotASave))]
+    public void AnythingButASaveIsRefusedWithAReason(string what, byte[] bytes, string mentioned)
+    {
+        var read = SaveFixtures.Read(bytes, out var reason);
+
+        Assert.Null(read);
+        Assert.False(string.IsNullOrWhiteSpace(reason), what);
+        Assert.Contains(mentioned, reason);
+    }
+
+    [Fact]
+    public void ARecordThatCouldNotBeReadBackIsNotWritten()
+    {
+        var broken = SaveFixtures.Veteran();
+        broken.items[1] = null!;
+
+        var e = Assert.Throws<InvalidDataException>(() => SaveFixtures.Bytes(broken));
+        Assert.Contains("items[1]", e.Message);
+    }
+
+    [Fact]
+    public void AnObjectSharedInTheRecordIsWrittenOnceAndStaysShared()
+    {
+        var data = SaveFixtures.Veteran();
+        data.items.Add(data.items[0]);
+
+        var read = SaveFixtures.Read(SaveFixtures.Bytes(data), out _);
+
+        Assert.NotNull(read);
+        Assert.Same(read.items[0], read.items[^1]);
+    }
+
+    static byte[] TextRoot()
+    {
+        var stream = new MemoryStream();
+        using (var w = new NrbfWriter(stream))
+        {
+            w.Header(1);
+            w.ObjectString(1, "PlayerData");
+            w.MessageEnd();
+        }
+        return stream.ToArray();
+    }
 }
