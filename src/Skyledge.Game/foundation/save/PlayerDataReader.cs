@@ -11,6 +11,9 @@ namespace Skyledge;
 /// </summary>
 public sealed class PlayerDataReader
 {
+    // Far more than any player gathers, far less than a forged length could make us allocate.
+    const int MAX_LIST_CAPACITY = 1 << 16;
+
     // An object met twice in the file stays one object in the record.
     readonly Dictionary<SerializationRecordId, object> _objects = new();
 
@@ -52,10 +55,10 @@ public sealed class PlayerDataReader
             latestLoginTime = Member(r, nameof(Skyledge.PlayerData.latestLoginTime), r.GetDouble),
             version = Member(r, nameof(Skyledge.PlayerData.version), r.GetString),
             nickename = Member(r, nameof(Skyledge.PlayerData.nickename), r.GetString),
-            playerPropertys = List(r, nameof(Skyledge.PlayerData.playerPropertys), nameof(PlayerProperty), Property),
-            ripRecords = List(r, nameof(Skyledge.PlayerData.ripRecords), nameof(RipRecord), Rip),
-            items = List(r, nameof(Skyledge.PlayerData.items), nameof(Item), Item),
-            achievements = List(r, nameof(Skyledge.PlayerData.achievements), nameof(Achieve), Achieve),
+            playerPropertys = List(r, nameof(Skyledge.PlayerData.playerPropertys), nameof(PlayerProperty), SaveLayout.PLAYER_PROPERTY, Property),
+            ripRecords = List(r, nameof(Skyledge.PlayerData.ripRecords), nameof(RipRecord), SaveLayout.RIP_RECORD, Rip),
+            items = List(r, nameof(Skyledge.PlayerData.items), nameof(Item), SaveLayout.ITEM, Item),
+            achievements = List(r, nameof(Skyledge.PlayerData.achievements), nameof(Achieve), SaveLayout.ACHIEVE, Achieve),
             setting = Object(r, nameof(Skyledge.PlayerData.setting), nameof(Setting), SaveLayout.SETTING, s => new Setting
             {
                 isMute = Boolean(s, nameof(Setting.isMute)),
@@ -119,14 +122,14 @@ public sealed class PlayerDataReader
         return Int32(r, SaveLayout.ENUM_VALUE);
     }
 
-    List<T> List<T>(ClassRecord owner, string member, string elementClass, Func<ClassRecord, T> read) where T : class
+    List<T> List<T>(ClassRecord owner, string member, string elementClass, NrbfMember[] elementMembers, Func<ClassRecord, T> read) where T : class
     {
         var r = ListRecord(owner, member, elementClass, SaveLayout.ListMembers(elementClass));
         return Shared(r, () =>
         {
             var array = Member(r, SaveLayout.LIST_ITEMS, r.GetArrayRecord) as SZArrayRecord<SerializationRecord>
                 ?? throw new InvalidDataException($"{member} holds no array of {elementClass}");
-            var elements = array.GetArray();
+            var elements = Elements(array, member);
             var size = Size(r, member, elements.Length);
             var list = new List<T>(size);
             for (var i = 0; i < size; i++)
@@ -134,7 +137,7 @@ public sealed class PlayerDataReader
                 var element = elements[i] as ClassRecord ?? throw new InvalidDataException($"{member}[{i}] is missing");
                 list.Add(Shared(element, () =>
                 {
-                    Expect(element, $"{member}[{i}]", elementClass, Layout(elementClass));
+                    Expect(element, $"{member}[{i}]", elementClass, elementMembers);
                     return read(element);
                 }));
             }
@@ -149,7 +152,7 @@ public sealed class PlayerDataReader
         {
             var array = Member(r, SaveLayout.LIST_ITEMS, r.GetArrayRecord) as SZArrayRecord<int>
                 ?? throw new InvalidDataException($"{member} holds no array of integers");
-            var elements = array.GetArray();
+            var elements = Elements(array, member);
             List<int> list = [.. elements.AsSpan(0, Size(r, member, elements.Length))];
             return list;
         });
@@ -184,13 +187,11 @@ public sealed class PlayerDataReader
         return value;
     }
 
-    static NrbfMember[] Layout(string elementClass) => elementClass switch
+    static T?[] Elements<T>(SZArrayRecord<T> array, string member)
     {
-        nameof(PlayerProperty) => SaveLayout.PLAYER_PROPERTY,
-        nameof(RipRecord) => SaveLayout.RIP_RECORD,
-        nameof(Skyledge.Item) => SaveLayout.ITEM,
-        _ => SaveLayout.ACHIEVE,
-    };
+        if (array.Length > MAX_LIST_CAPACITY) throw new InvalidDataException($"{member} claims room for {array.Length} elements");
+        return array.GetArray();
+    }
 
     static void Expect(ClassRecord r, string what, string className, NrbfMember[] members)
     {

@@ -25,6 +25,9 @@ sealed class ForeignSave
     /// <summary>Class and member stored as text instead of its own type.</summary>
     public (string cls, string member)? asText;
 
+    /// <summary>Room the list of items claims; the file stays small however large it is.</summary>
+    public int itemsCapacity = 4;
+
     readonly Dictionary<string, int> _described = new();
     NrbfWriter _w = null!;
     int _textId = 100;
@@ -117,10 +120,10 @@ sealed class ForeignSave
                 (I("_version"), () => _w.Int32(5)));
             _w.Int32Array(21, [300, 120, 80, 0]);
 
-            _w.ClassArray(13, 4, "Item", LIB);
+            _w.ClassArray(13, itemsCapacity, "Item", LIB);
             _w.MemberReference(22);
             _w.MemberReference(23);
-            _w.ObjectNulls(2);
+            _w.ObjectNulls(itemsCapacity - 2);
             Class(23, "Item", (I("id"), () => _w.Int32(5002)), (I("tryCount"), () => _w.Int32(0)));
             Class(22, "Item", (I("id"), () => _w.Int32(5001)), (I("tryCount"), () => _w.Int32(0)));
 

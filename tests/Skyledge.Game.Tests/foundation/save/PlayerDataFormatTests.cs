@@ -39,6 +39,7 @@ public sealed class PlayerDataFormatTests
             { "member of the wrong type", new ForeignSave { asText = ("PlayerData", "coin") }.Build(), "coin" },
             { "enumeration without its value", new ForeignSave { drop = ("GameMode", "value__") }.Build(), "value__" },
             { "a string for a root", TextRoot(), "root" },
+            { "a list claiming two billion places", new ForeignSave { itemsCapacity = 2_000_000_000 }.Build(), "items" },
         };
         foreach (var length in new[] { 1, 17, 40, good.Length / 2, good.Length - 1 })
             data.Add($"cut after {length} bytes", good[..length], "");
