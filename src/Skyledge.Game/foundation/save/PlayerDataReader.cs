@@ -32,6 +32,10 @@ public sealed class PlayerDataReader
         {
             reason = e.Message;
         }
+        catch (EndOfStreamException)
+        {
+            reason = "the file ends before its last record (cut short)";
+        }
         catch (Exception e)
         {
             reason = $"not a readable object graph: {e.Message}";

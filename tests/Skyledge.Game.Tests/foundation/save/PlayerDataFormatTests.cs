@@ -30,7 +30,7 @@ public sealed class PlayerDataFormatTests
         new Random(7).NextBytes(random);
         var data = new TheoryData<string, byte[], string>
         {
-            { "empty", [], "" },
+            { "empty", [], "cut short" },
             { "random bytes", random, "" },
             { "text", "coin=99999\n"u8.ToArray(), "" },
             { "wrong root class", new ForeignSave { rootClass = "ShopData" }.Build(), "ShopData" },
@@ -42,7 +42,7 @@ public sealed class PlayerDataFormatTests
             { "a list claiming two billion places", new ForeignSave { itemsCapacity = 2_000_000_000 }.Build(), "items" },
         };
         foreach (var length in new[] { 1, 17, 40, good.Length / 2, good.Length - 1 })
-            data.Add($"cut after {length} bytes", good[..length], "");
+            data.Add($"cut after {length} bytes", good[..length], "cut short");
         return data;
     }
 
