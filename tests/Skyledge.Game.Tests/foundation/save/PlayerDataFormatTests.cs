@@ -1,3 +1,5 @@
+using System.Formats.Nrbf;
+
 namespace Skyledge.Game.Tests.foundation.save;
 
 public sealed class PlayerDataFormatTests
@@ -11,6 +13,27 @@ public sealed class PlayerDataFormatTests
 
         Assert.Null(reason);
         SaveFixtures.AssertSame(veteran, read);
+    }
+
+    [Fact]
+    public void TheFileNamesEveryClassAndMemberInOrderWithListsAtTheirCapacity()
+    {
+        var veteran = SaveFixtures.Veteran();
+        veteran.items.Capacity = 7;
+
+        var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(SaveFixtures.Bytes(veteran)));
+
+        Assert.Equal(("PlayerData", "Skyledge.Game"), (root.TypeName.FullName, root.TypeName.AssemblyName?.Name));
+        Assert.Equal(SaveLayout.PLAYER_DATA.Select(m => m.name), root.MemberNames);
+        var items = root.GetClassRecord("items")!;
+        Assert.Equal("System.Collections.Generic.List`1", items.TypeName.GetGenericTypeDefinition().FullName);
+        Assert.Equal(["_items", "_size", "_version"], items.MemberNames);
+        Assert.Equal((7, 3), (((ArrayRecord)items.GetArrayRecord("_items")!).Lengths[0], items.GetInt32("_size")));
+        var property = (ClassRecord)((SZArrayRecord<SerializationRecord>)root.GetClassRecord("playerPropertys")!.GetArrayRecord("_items")!).GetArray()[1]!;
+        Assert.Equal(["baseValue", "value", "type"], property.MemberNames);
+        var type = property.GetClassRecord("type")!;
+        Assert.Equal(("PropertyType", (int)PropertyType.CoinCrit), (type.TypeName.FullName, type.GetInt32("value__")));
+        Assert.Equal(["value__"], type.MemberNames);
     }
 
     [Fact]
