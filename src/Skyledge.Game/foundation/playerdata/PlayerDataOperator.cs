@@ -3,12 +3,9 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>Owns the player record: loads it once at start and saves it whole after every change worth keeping.</summary>
-public sealed class PlayerDataOperator
+public sealed class PlayerDataOperator : Singleton<PlayerDataOperator>
 {
     const string FILE_NAME = "/playerData.gd";
-
-    public static PlayerDataOperator instance => _intance ??= new PlayerDataOperator();
-    static PlayerDataOperator? _intance;
 
     /// <summary>The save file's full path, fixed when the operator is created.</summary>
     readonly string _path = Application.persistentDataPath + FILE_NAME;

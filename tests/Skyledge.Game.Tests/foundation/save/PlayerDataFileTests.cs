@@ -2,18 +2,18 @@ using Skyledge.Engine;
 
 namespace Skyledge.Game.Tests.foundation.save;
 
-/// <summary>The save file on disk at launch and on saving. The data folder and the log are process-wide.</summary>
-[Collection("game")]
-public sealed class PlayerDataFileTests : IDisposable
+/// <summary>The save file on disk at launch and on saving, in a data folder of the test's own.</summary>
+public sealed class PlayerDataFileTests : GameTest
 {
     readonly string _folder = Directory.CreateTempSubdirectory("skyledge-save-").FullName;
-    readonly List<(LogLevel level, string text)> _log = new();
-    readonly Action<LogLevel, string>? _previousListener = Log.listener;
 
-    public PlayerDataFileTests()
+    public PlayerDataFileTests() => Application.persistentDataPath = _folder;
+
+    /// <summary>The operator as a fresh launch makes it.</summary>
+    static PlayerDataOperator Launch()
     {
-        Application.persistentDataPath = _folder;
-        Log.listener = (level, text) => _log.Add((level, text));
+        ProcessState.ResetForTests();
+        return PlayerDataOperator.instance;
     }
 
     string SavePath => Path.Combine(_folder, "playerData.gd");
@@ -30,7 +30,7 @@ public sealed class PlayerDataFileTests : IDisposable
     public void AnUnreadableSaveIsSetAsideAndTheLaunchStartsANewRecord(string what, byte[] bytes)
     {
         File.WriteAllBytes(SavePath, bytes);
-        var op = new PlayerDataOperator();
+        var op = Launch();
 
         op.Initialize("2.0.0");
         op.SavePlayerData();
@@ -39,7 +39,7 @@ public sealed class PlayerDataFileTests : IDisposable
         Assert.Equal(PlayerData.FIRST_CHARACTER, op.playerData.character);
         var aside = Assert.Single(Directory.GetFiles(_folder, "playerData.gd.unreadable-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
-        Assert.Contains(_log, l => l.level == LogLevel.Warning && l.text.Contains(aside));
+        Assert.Contains(Logged(LogLevel.Warning), text => text.Contains(aside));
         Assert.NotNull(PlayerDataFile.Load(SavePath));
         Assert.False(File.Exists(SavePath + PlayerDataFile.TEMP_SUFFIX), what);
     }
@@ -47,13 +47,13 @@ public sealed class PlayerDataFileTests : IDisposable
     [Fact]
     public void ASavedRecordIsWhatTheNextLaunchLoads()
     {
-        var first = new PlayerDataOperator();
+        var first = Launch();
         first.Initialize("1.0.0");
         first.playerData.coin = 4321;
         first.playerData.SetRip(GameMode.Fast, 77);
         first.SavePlayerData();
 
-        var next = new PlayerDataOperator();
+        var next = Launch();
         next.Initialize("1.1.0");
 
         SaveFixtures.AssertSame(first.playerData, next.playerData);
@@ -63,7 +63,7 @@ public sealed class PlayerDataFileTests : IDisposable
     [Fact]
     public void AFirstLaunchLeavesTheFolderAsItWas()
     {
-        var op = new PlayerDataOperator();
+        var op = Launch();
 
         var data = op.LoadPlayerData("1.0.0");
 
@@ -77,7 +77,7 @@ public sealed class PlayerDataFileTests : IDisposable
     [MemberData(nameof(FailedSaves))]
     public void ASaveThatFailsKeepsThePreviousSave(string failure)
     {
-        var op = new PlayerDataOperator();
+        var op = Launch();
         op.Initialize("1.0.0");
         op.SavePlayerData();
         var before = File.ReadAllBytes(SavePath);
@@ -88,13 +88,13 @@ public sealed class PlayerDataFileTests : IDisposable
         op.SavePlayerData();
 
         Assert.Equal(before, File.ReadAllBytes(SavePath));
-        Assert.Contains(_log, l => l.level == LogLevel.Error && l.text.Contains("previous save is kept"));
+        Assert.Contains(Logged(LogLevel.Error), text => text.Contains("previous save is kept"));
         Assert.Equal(0, PlayerDataFile.Load(SavePath)!.coin);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Log.listener = _previousListener;
+        base.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 }
