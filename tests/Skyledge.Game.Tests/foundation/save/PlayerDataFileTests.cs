@@ -45,6 +45,22 @@ public sealed class PlayerDataFileTests : GameTest
     }
 
     [Fact]
+    public void AFileSetAsideEarlierIsNeverReplaced()
+    {
+        var now = DateTime.UtcNow;
+        var earlier = Enumerable.Range(0, 10)
+            .Select(s => $"{SavePath}{PlayerDataFile.UNREADABLE_SUFFIX}{now.AddSeconds(s):yyyyMMdd'T'HHmmss'Z'}")
+            .ToList();
+        foreach (var path in earlier) File.WriteAllText(path, path);
+        File.WriteAllBytes(SavePath, [1, 2, 3]);
+
+        Launch().Initialize("1.0.0");
+
+        foreach (var path in earlier) Assert.Equal(path, File.ReadAllText(path));
+        Assert.Equal(earlier.Count + 1, Directory.GetFiles(_folder, "playerData.gd.unreadable-*").Length);
+    }
+
+    [Fact]
     public void ASavedRecordIsWhatTheNextLaunchLoads()
     {
         var first = Launch();
