@@ -61,6 +61,10 @@ public static class Util
     /// <summary>The seconds of today's local midnight.</summary>
     public static double CurrentDateDay() => ConvertDateTimeInt(DateTime.Today);
 
+    /// <summary>The text of the language row <paramref name="key"/> in the player's chosen language (English before a record exists).</summary>
+    public static string GetText(int key) =>
+        GetText(key, PlayerDataOperator.instance.playerData?.setting.language ?? Language.English);
+
     /// <summary>
     /// The text of the language row <paramref name="key"/> in the given language, with each backslash-n
     /// as a line break; empty for a missing row or a language the table has no column for.
