@@ -44,7 +44,7 @@ public sealed class ClimberTests : BattleTest
     public void Energy_starts_at_the_limit_with_the_characters_bonus()
     {
         // 100 and one level's 1.5, truncated; the second character's row adds 10 (its other kind is not energy).
-        var first = Start();
+        var first = new BattleRun(GameMode.Stage);
         Assert.Equal((101, 101f), (first.climber.maxEnergy, first.climber.energy));
         Assert.Equal(111, new BattleRun(GameMode.Stage, 5002).climber.maxEnergy);
     }
