@@ -41,7 +41,7 @@ public class BattleContentTests : GameTest
     public void The_heroes_are_dressed_apart()
     {
         var suits = new[] { "rook", "mika", "bolt", "yeti", "nova" }
-            .Select(m => Resources.Instantiate("Prefab/Hero/" + m)!.transform.Find("body/torso")!.sceneObject.GetComponent<MeshFilter>()!.mesh!.colors[0])
+            .Select(m => Resources.Instantiate("Prefab/Hero/" + m)!.transform.Find("figure/body/torso")!.sceneObject.GetComponent<MeshFilter>()!.mesh!.colors[0])
             .ToList();
         Assert.Equal(suits.Count, suits.Distinct().Count());
     }
