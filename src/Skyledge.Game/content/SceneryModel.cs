@@ -46,12 +46,12 @@ public static class SceneryModel
         for (var i = 0; i <= columns; i++)
             for (var j = 0; j <= rows; j++)
             {
-                var x = -WALL_WIDTH / 2f - CELL + i * CELL + (i > 0 && i < columns ? R(random, -0.5f, 0.5f) : 0f);
-                // The outer columns jut in and out, so the spine's outline is ragged rather than ruled.
-                if (i == 0 || i == columns) x += MathF.Sign(x) * R(random, -1.2f, 0.8f);
-                var edge = MathF.Max(0f, MathF.Abs(x) - WALL_WIDTH / 2f + 2.5f);
-                // Rows at the segment's seams keep their heights and depths, so segments join without gaps.
+                // Rows at the segment's seams keep their places, so one segment joins the next without a gap.
                 var seam = j == 0 || j == rows;
+                var x = -WALL_WIDTH / 2f - CELL + i * CELL + (i > 0 && i < columns && !seam ? R(random, -0.5f, 0.5f) : 0f);
+                // The outer columns jut in and out, so the spine's outline is ragged rather than ruled.
+                if ((i == 0 || i == columns) && !seam) x += MathF.Sign(x) * R(random, -1.2f, 0.8f);
+                var edge = MathF.Max(0f, MathF.Abs(x) - WALL_WIDTH / 2f + 2.5f);
                 var y = j * CELL + (seam ? 0f : R(random, -0.5f, 0.5f));
                 var z = FACE_Z + edge * 1.3f + (seam ? 0.3f : R(random, 0f, 0.6f));
                 grid[i, j] = new Vector3(x, MathF.Min(y, height), z);
