@@ -5,7 +5,7 @@ namespace Skyledge;
 /// <summary>The sky behind each theme: an unlit vertical gradient, with stars in the night.</summary>
 public static class BackgroundMaterials
 {
-    const int WIDTH = 8;
+    const int WIDTH = 128;
     const int HEIGHT = 128;
 
     public static Material Build(ThemeLook look, bool stars)
@@ -17,7 +17,7 @@ public static class BackgroundMaterials
             var c = Color.Lerp(look.skyTop, look.skyBottom, y / (HEIGHT - 1f));
             for (var x = 0; x < WIDTH; x++)
             {
-                var star = stars && y < HEIGHT * 0.7f && random.NextDouble() < 0.02;
+                var star = stars && y < HEIGHT * 0.7f && random.NextDouble() < 0.004;
                 var i = (y * WIDTH + x) * 4;
                 pixels[i] = star ? (byte)235 : c.rByte;
                 pixels[i + 1] = star ? (byte)240 : c.gByte;

@@ -18,7 +18,7 @@ public static class ObstacleModel
     public static SceneObject Build()
     {
         var root = new SceneObject("zhangai");
-        LitMaterials.Part("rock", root.transform, Primitives.Rock(424242, 0.62f, Color.FromBytes(58, 52, 60), 0.2f, 1),
+        LitMaterials.Part("rock", root.transform, Primitives.Rock(424242, 0.7f, Color.FromBytes(58, 52, 60), 0.2f, 1),
             LitMaterials.Make(0.7f, 0.4f, 2.4f));
         var spikes = new SceneObject("spikes", root.transform);
         var spikeMesh = Primitives.Cone(0.13f, 0.55f, Color.FromBytes(236, 70, 48), 6);
@@ -27,7 +27,7 @@ public static class ObstacleModel
             var angle = 360f / SPIKES * i + 10f;
             var spike = LitMaterials.Part("spike", spikes.transform, spikeMesh, LitMaterials.Make(0.9f, 0.5f, 1.6f));
             var radians = angle * MathF.PI / 180f;
-            spike.transform.localPosition = new Vector3(-MathF.Sin(radians), MathF.Cos(radians), 0f) * 0.72f;
+            spike.transform.localPosition = new Vector3(-MathF.Sin(radians), MathF.Cos(radians), 0f) * 0.8f;
             spike.transform.localEulerAngles = new Vector3(0f, 0f, angle);
         }
         var glow = LitMaterials.Part("glow", root.transform, Primitives.Sphere(0.95f, Color.FromBytes(255, 60, 40), 14, 8),

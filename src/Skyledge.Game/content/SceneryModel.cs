@@ -9,9 +9,10 @@ namespace Skyledge;
 /// </summary>
 public static class SceneryModel
 {
-    const float WALL_WIDTH = 16f;
-    const float CELL = 2f;
-    const float FACE_Z = 1.4f;
+    /// <summary>The rock spine behind the holds is narrower than the wall, so the sky shows at its sides.</summary>
+    const float WALL_WIDTH = 9f;
+    const float CELL = 1.5f;
+    const float FACE_Z = 2.6f;
 
     public static SceneObject Build(ThemeLook look, int themeIndex, float height)
     {
@@ -21,7 +22,7 @@ public static class SceneryModel
         var far = new MeshBuilder();
         for (var y = 0f; y < height; y += R(random, 5f, 9f))
             foreach (var side in new[] { -1f, 1f })
-                AddFeature(far, random, look, themeIndex, new Vector3(side * R(random, 9.5f, 15f), y, R(random, 5f, 14f)));
+                AddFeature(far, random, look, themeIndex, new Vector3(side * R(random, 7f, 12f), y, R(random, 7f, 16f)));
         LitMaterials.Part("far", root.transform, far.Build("scenery"), LitMaterials.Make(look.frontLight, look.rightLight * 0.8f, 2f));
         return root;
     }
@@ -45,16 +46,19 @@ public static class SceneryModel
         for (var i = 0; i <= columns; i++)
             for (var j = 0; j <= rows; j++)
             {
-                var x = -WALL_WIDTH / 2f - CELL + i * CELL + (i > 0 && i < columns ? R(random, -0.5f, 0.5f) : 0f);
-                var edge = MathF.Max(0f, MathF.Abs(x) - WALL_WIDTH / 2f + 2f);
-                // Rows at the segment's seams keep their heights and depths, so segments join without gaps.
+                // Rows at the segment's seams keep their places, so one segment joins the next without a gap.
                 var seam = j == 0 || j == rows;
+                var x = -WALL_WIDTH / 2f - CELL + i * CELL + (i > 0 && i < columns && !seam ? R(random, -0.5f, 0.5f) : 0f);
+                // The outer columns jut in and out, so the spine's outline is ragged rather than ruled.
+                if ((i == 0 || i == columns) && !seam) x += MathF.Sign(x) * R(random, -1.2f, 0.8f);
+                var edge = MathF.Max(0f, MathF.Abs(x) - WALL_WIDTH / 2f + 2.5f);
                 var y = j * CELL + (seam ? 0f : R(random, -0.5f, 0.5f));
                 var z = FACE_Z + edge * 1.3f + (seam ? 0.3f : R(random, 0f, 0.6f));
                 grid[i, j] = new Vector3(x, MathF.Min(y, height), z);
             }
         var b = new MeshBuilder();
-        var baseColour = Color.Lerp(look.scenery, look.rocks[0], 0.35f);
+        // Darker and duller than the holds, so every hold stands out against the rock behind it.
+        var baseColour = Shade(Color.Lerp(look.scenery, look.skyBottom, 0.25f), 0.72f);
         for (var i = 0; i < columns; i++)
             for (var j = 0; j < rows; j++)
             {

@@ -27,6 +27,11 @@ public class Obstacle : Fulcrum
         _currentTime = Util.Random(0f, _totalTime);
         fulcrumState = FulcrumState.None;
         localScale = Vector3.One;
+        // Obstacle views and obstacles are recycled separately, so a view may come back showing another
+        // obstacle's phase. It is brought to the phase this obstacle last reported, which is the phase
+        // the cycle compares with: otherwise a first frame that changes nothing would leave a dangerous
+        // obstacle looking safe.
+        Play(_latestState == FulcrumState.Danger ? "zhanai_shifang" : "zhanai_shouhui");
     }
 
     public override void Reset()

@@ -20,6 +20,7 @@ public class FulcrumTests : WorldTest
         obstacle.localScale = new Vector3(1.3f);
         obstacle.Initialize();
         obstacle._currentTime = startTime;
+        view.played.Clear();
         return (obstacle, view);
     }
 
@@ -70,6 +71,25 @@ public class FulcrumTests : WorldTest
         Assert.Same(obstacle, again);
         Assert.Equal(new[] { "zhanai_shifang" }, view.played);
         Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    // state last reported before the obstacle went back to its pool -> look it takes when handed out again
+    [InlineData(0.2f, "zhanai_shifang")]
+    [InlineData(0.8f, "zhanai_shouhui")]
+    public void AReusedObstacleFirstShowsThePhaseItLastReported(float earlier, string look)
+    {
+        var (obstacle, _) = NewObstacle(earlier);
+        Run(obstacle, 1);
+        obstacle.Unload();
+        PoolManager.ReturnInstance(obstacle);
+
+        var again = PoolManager.Pop<Obstacle>();
+        var view = ViewOn<RecordingObstacleView>("zhangai");
+        again.view = view;
+        again.Initialize();
+
+        Assert.Equal(new[] { look }, view.played);
     }
 
     [Fact]

@@ -78,4 +78,24 @@ public class LinkMapTests : WorldTest
         Assert.Equal(new[] { 2 }, secondPart);
         Assert.Equal(4, Assert.Single(_ends));
     }
+
+    [Fact]
+    public void ALinkStartsBesideAMovingHoldsColumnWhereverItsSwayHasTakenIt()
+    {
+        var row = TopRow(5);
+        var hold = row.values[0];
+        hold.canMove = true;
+        hold.position = new Vector3(1.4f, 38, 0);
+        var link = new LinkMap(MapType.Link);
+        link.Initialize(_ends.Add, new MapAuxiliary());
+        link.SetLinkInfo(null, row);
+        link.OnEnter();
+        int next = 10;
+        float topY = 40;
+
+        var first = link.Create(ref next, ref topY, 1, null).Single().values[0];
+
+        Assert.Equal(4, first.column);
+        Assert.Equal(3f, first.position.X);
+    }
 }
