@@ -52,7 +52,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEvent pointer)
     {
-        if (content == null || !viewRect.ScreenToLocal(pointer.position, out _pointerStart)) return;
+        // From the press, not from where the drag was recognised, so the content stays under the finger.
+        if (content == null || !viewRect.ScreenToLocal(pointer.pressPosition, out _pointerStart)) return;
         _velocity = Vector2.Zero;
         _dragging = true;
         _contentStart = content.anchoredPosition;
