@@ -45,13 +45,18 @@ public sealed class Image : Graphic
         var r = rt.rect;
         var uv = SpriteUv();
         var texture = sprite?.texture;
+        var sliced = type != ImageType.Simple && sprite != null && sprite.border != Vector4.Zero;
         switch (type)
         {
-            case ImageType.Sliced when sprite != null && sprite.border != Vector4.Zero:
-                context.Triangles(Sliced(r, uv), drawColor, texture, material);
+            case ImageType.Filled when fillMethod == FillMethod.Radial360:
+                context.Triangles(Radial(r, uv, _fillAmount), drawColor, texture, material);
                 break;
             case ImageType.Filled:
-                context.Triangles(Filled(r, uv), drawColor, texture, material);
+                // A bar with rounded ends keeps them: the slices are cut at the filled edge, not squeezed.
+                context.Triangles(Quads(sliced ? Slices(r, uv) : [(r, uv)], LinearFill(r)), drawColor, texture, material);
+                break;
+            case ImageType.Sliced when sliced:
+                context.Triangles(Quads(Slices(r, uv), r), drawColor, texture, material);
                 break;
             default:
                 context.Quad(r, uv, drawColor, texture, material);
@@ -59,27 +64,29 @@ public sealed class Image : Graphic
         }
     }
 
-    (Vector2, Vector2)[] Filled(Rect r, RectangleF uv)
+    /// <summary>The part of the rectangle a horizontal or vertical fill covers.</summary>
+    Rect LinearFill(Rect r)
     {
         var f = _fillAmount;
-        if (f <= 0f) return [];
-        Rect part;
-        switch (fillMethod)
+        if (fillMethod == FillMethod.Horizontal)
+            return fillOrigin == 1 ? new Rect(r.xMax - r.width * f, r.y, r.width * f, r.height) : r with { width = r.width * f };
+        return fillOrigin == 1 ? new Rect(r.x, r.yMax - r.height * f, r.width, r.height * f) : r with { height = r.height * f };
+    }
+
+    /// <summary>Two triangles per cell, each cell cut to <paramref name="keep"/> with its uv cut alike.</summary>
+    static (Vector2, Vector2)[] Quads(IEnumerable<(Rect cell, RectangleF uv)> cells, Rect keep)
+    {
+        var tris = new List<(Vector2, Vector2)>();
+        foreach (var (cell, uv) in cells)
         {
-            case FillMethod.Horizontal:
-                part = fillOrigin == 1 ? new Rect(r.xMax - r.width * f, r.y, r.width * f, r.height) : r with { width = r.width * f };
-                break;
-            case FillMethod.Vertical:
-                part = fillOrigin == 1 ? new Rect(r.x, r.yMax - r.height * f, r.width, r.height * f) : r with { height = r.height * f };
-                break;
-            default:
-                return Radial(r, uv, f);
+            float x0 = Math.Max(cell.xMin, keep.xMin), x1 = Math.Min(cell.xMax, keep.xMax);
+            float y0 = Math.Max(cell.yMin, keep.yMin), y1 = Math.Min(cell.yMax, keep.yMax);
+            if (x1 <= x0 || y1 <= y0) continue;
+            (Vector2, Vector2) V(float x, float y) => Vertex(cell, uv, new Vector2(x, y));
+            tris.Add(V(x0, y1)); tris.Add(V(x0, y0)); tris.Add(V(x1, y0));
+            tris.Add(V(x0, y1)); tris.Add(V(x1, y0)); tris.Add(V(x1, y1));
         }
-        return
-        [
-            Vertex(r, uv, new Vector2(part.xMin, part.yMax)), Vertex(r, uv, part.min), Vertex(r, uv, new Vector2(part.xMax, part.yMin)),
-            Vertex(r, uv, new Vector2(part.xMin, part.yMax)), Vertex(r, uv, new Vector2(part.xMax, part.yMin)), Vertex(r, uv, part.max),
-        ];
+        return tris.ToArray();
     }
 
     /// <summary>
@@ -88,6 +95,7 @@ public sealed class Image : Graphic
     /// </summary>
     (Vector2, Vector2)[] Radial(Rect r, RectangleF uv, float f)
     {
+        if (f <= 0f) return [];
         var start = fillOrigin switch { 1 => new Vector2(1, 0), 2 => new Vector2(0, 1), 3 => new Vector2(-1, 0), _ => new Vector2(0, -1) };
         var sweep = f * MathF.Tau;
         var sign = fillClockwise ? 1f : -1f;
@@ -114,7 +122,8 @@ public sealed class Image : Graphic
         return tris.ToArray();
     }
 
-    (Vector2, Vector2)[] Sliced(Rect r, RectangleF uv)
+    /// <summary>The nine cells of a sliced sprite: corners at the sprite's border size (shrunk when the rectangle is smaller).</summary>
+    List<(Rect, RectangleF)> Slices(Rect r, RectangleF uv)
     {
         var b = sprite!.border; // left, bottom, right, top
         var t = sprite.texture;
@@ -125,19 +134,18 @@ public sealed class Image : Graphic
         float[] ys = [r.yMin, r.yMin + b.Y * sy, r.yMax - b.W * sy, r.yMax];
         float[] us = [uv.Left, uv.Left + b.X / tw, uv.Right - b.Z / tw, uv.Right];
         float[] vs = [uv.Bottom, uv.Bottom - b.Y / th, uv.Top + b.W / th, uv.Top];
-        var tris = new List<(Vector2, Vector2)>(54);
+        var cells = new List<(Rect, RectangleF)>(9);
         for (var i = 0; i < 3; i++)
         for (var j = 0; j < 3; j++)
         {
             if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
-            (Vector2, Vector2) V(int x, int y) => (new Vector2(xs[x], ys[y]), new Vector2(us[x], vs[y]));
-            tris.Add(V(i, j + 1)); tris.Add(V(i, j)); tris.Add(V(i + 1, j));
-            tris.Add(V(i, j + 1)); tris.Add(V(i + 1, j)); tris.Add(V(i + 1, j + 1));
+            cells.Add((new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]),
+                RectangleF.FromLTRB(us[i], vs[j + 1], us[i + 1], vs[j])));
         }
-        return tris.ToArray();
+        return cells;
     }
 
-    /// <summary>A local point with the uv it has when the sprite covers the whole rectangle.</summary>
+    /// <summary>A local point with the uv it has when the sprite area <paramref name="uv"/> covers the rectangle <paramref name="r"/>.</summary>
     static (Vector2, Vector2) Vertex(Rect r, RectangleF uv, Vector2 p)
     {
         var nx = r.width > 0 ? (p.X - r.xMin) / r.width : 0f;

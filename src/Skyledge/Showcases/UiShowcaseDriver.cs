@@ -8,9 +8,9 @@ public sealed class UiShowcaseDriver : Component
 {
     const float DIAL_SECONDS = 10f;
     const float TIP_SECONDS = 1.4f;
-    const float BURST_EVERY = 3f;
+    const float BURST_EVERY = 2.5f;
     const int SPARKS = 14;
-    const float SPARK_LIFE = 0.9f;
+    const float SPARK_LIFE = 1.1f;
 
     public Image? bar;
     public Text? barLabel;
@@ -25,7 +25,7 @@ public sealed class UiShowcaseDriver : Component
 
     int _clicks;
     float _tipUntil;
-    float _nextBurst = 0.6f;
+    float _nextBurst = 1.4f;
     readonly List<(RectTransform node, Image image, Vector2 velocity, float born)> _sparks = new();
 
     public void OnPlayClicked()

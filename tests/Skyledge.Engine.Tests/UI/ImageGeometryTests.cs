@@ -86,6 +86,24 @@ public class ImageGeometryTests : UITest
     }
 
     [Fact]
+    public void A_filled_bar_with_slices_keeps_its_rounded_start_and_is_cut_at_the_fill()
+    {
+        var texture = new Texture(32, 32, new byte[32 * 32 * 4]);
+        var image = Box("bar", middle, 0, 0, 400, 200);
+        image.sprite = new Sprite(texture) { border = new Vector4(8, 8, 8, 8) };
+        image.type = ImageType.Filled;
+        image.fillAmount = 0.5f;
+
+        var v = Draw().vertices;
+        var screen = image.rectTransform!.GetScreenRect();
+        var xs = v.Select(p => p.position.X).Distinct().Order().ToList();
+        Assert.Equal([screen.Left, screen.Left + 4, screen.Left + screen.Width / 2], xs);
+        var cut = v.Where(p => p.position.X == xs[2]).Select(p => p.uv.X).Distinct().Single();
+        Assert.Equal(0.5f, cut, 3); // the middle slice is cut halfway through the sprite's middle
+        Assert.Equal(0.25f * screen.Width * screen.Height * 2, Area(v), 1);
+    }
+
+    [Fact]
     public void Native_size_is_the_sprite_size_in_canvas_units()
     {
         var sprite = new Sprite(new Texture(10, 10, new byte[400]), new System.Drawing.RectangleF(0, 0, 6, 4));
