@@ -50,7 +50,7 @@ public static class UiShowcase
         Section(card, "按钮 Button", ref y);
         var button = Pill(card, "PlayButton", 60f, y, 480f, 130f, Accent);
         Label(button, "Label", "播放音效  Play", 50f, Color.white, TextAnchor.MiddleCenter, 0f, 130f).raycastTarget = false;
-        var clicks = Label(card, "Clicks", "Tap the button · 点击按钮", 42f, Muted, TextAnchor.MiddleLeft, y, 130f, left: 590f);
+        var clicks = Label(card, "Clicks", "点一下 · Tap it", 42f, Muted, TextAnchor.MiddleLeft, y, 130f, left: 590f);
         driver.clickLabel = clicks;
         button.sceneObject.AddComponent<Button>().onClick.AddListener(driver.OnPlayClicked);
         y += 170f;

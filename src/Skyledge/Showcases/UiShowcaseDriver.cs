@@ -9,8 +9,8 @@ public sealed class UiShowcaseDriver : Component
     const float DIAL_SECONDS = 10f;
     const float TIP_SECONDS = 1.4f;
     const float BURST_EVERY = 2.5f;
-    const int SPARKS = 14;
-    const float SPARK_LIFE = 1.1f;
+    const int SPARKS = 20;
+    const float SPARK_LIFE = 1.2f;
 
     public Image? bar;
     public Text? barLabel;
@@ -51,14 +51,14 @@ public sealed class UiShowcaseDriver : Component
         for (var i = 0; i < SPARKS; i++)
         {
             var node = RectTransform.Create("Spark", sparkParent);
-            node.sizeDelta = new Vector2(22f + 10f * (i % 3));
+            node.sizeDelta = new Vector2(26f + 10f * (i % 3));
             node.localPosition = new Vector3(centre.X, centre.Y, 0f);
             var image = node.sceneObject.AddComponent<Image>();
             image.sprite = sparkSprite;
             image.raycastTarget = false;
             image.color = i % 2 == 0 ? Color.FromBytes(255, 196, 80) : Color.FromBytes(255, 120, 90);
             var angle = i * MathF.Tau / SPARKS + 0.3f * MathF.Sin(i * 1.7f);
-            _sparks.Add((node, image, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (260f + 60f * (i % 4)), Time.time));
+            _sparks.Add((node, image, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (150f + 40f * (i % 4)), Time.time));
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class UiShowcaseDriver : Component
                 continue;
             }
             var dt = Time.deltaTime;
-            node.localPosition += new Vector3(velocity.X * dt, velocity.Y * dt - 200f * age * dt, 0f);
+            node.localPosition += new Vector3(velocity.X * dt, velocity.Y * dt - 120f * age * dt, 0f);
             image.color = image.color.WithAlpha(1f - age / SPARK_LIFE);
         }
     }
