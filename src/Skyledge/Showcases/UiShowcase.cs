@@ -97,15 +97,8 @@ public static class UiShowcase
         // Animated badge and burst.
         Section(card, "动画 Animation", ref y);
         var stage = Pill(card, "Stage", 60f, y, INNER - 20f, 150f, Color.FromBytes(245, 247, 252));
-        driver.badge = Disc(stage.rectTransform!, "Badge", 40f, 15f, 120f, Accent).rectTransform;
-        driver.badge!.pivot = new Vector2(0.5f, 0.5f); // turns and pulses about its centre
-        driver.badge.anchoredPosition = new Vector2(100f, -75f);
-        driver.badge.sceneObject.GetComponent<Image>()!.raycastTarget = true;
-        Label(driver.badge!, "Star", "★", 64f, Color.white, TextAnchor.MiddleCenter, 0f, 120f).raycastTarget = false;
-        driver.sparkParent = stage.rectTransform;
-        driver.sparkSprite = UiShowcaseArt.DiscSprite();
-        Label(stage.rectTransform!, "Note", "tap the badge · 点击徽章", 40f, Muted, TextAnchor.MiddleLeft, 0f, 150f, left: 200f);
-        driver.badge!.sceneObject.AddComponent<Button>().onClick.AddListener(driver.Burst);
+        BuildBadge(stage.rectTransform!);
+        Label(stage.rectTransform!, "Note", "点击徽章 · tap the badge", 40f, Muted, TextAnchor.MiddleLeft, 0f, 150f, left: 200f);
 
         // A tip on the top layer, over every panel, as the game's tips are.
         var tip = Pill(top, "Tip", (WIDTH - 760f) / 2f, 1020f, 760f, 120f, Color.FromBytes(38, 44, 66, 230), radius: 60);
@@ -113,6 +106,48 @@ public static class UiShowcase
         driver.tipLabel = Label(tip.rectTransform!, "TipText", "", 44f, Color.white, TextAnchor.MiddleCenter, 0f, 120f);
         driver.tip = tip.sceneObject;
         tip.sceneObject.SetActive(false);
+    }
+
+    /// <summary>A badge that bobs, sways and pulses on a looping clip and throws sparks from a particle system.</summary>
+    static void BuildBadge(RectTransform stage)
+    {
+        var badge = Disc(stage, "Badge", 40f, 15f, 120f, Accent);
+        badge.raycastTarget = true;
+        var node = badge.rectTransform!;
+        node.pivot = new Vector2(0.5f, 0.5f); // turns and pulses about its centre
+        node.anchoredPosition = new Vector2(100f, -75f);
+        Label(node, "Star", "★", 64f, Color.white, TextAnchor.MiddleCenter, 0f, 120f);
+
+        var rest = node.localPosition;
+        var clip = new AnimationClip("badge_idle", 1.2f, loop: true)
+            .AddPosition("", (0f, rest), (0.6f, rest + new Vector3(0f, 14f, 0f)), (1.2f, rest))
+            .AddEulerAngles("", (0f, new Vector3(0, 0, -9f)), (0.6f, new Vector3(0, 0, 9f)), (1.2f, new Vector3(0, 0, -9f)))
+            .AddScale("", (0f, Vector3.One), (0.3f, new Vector3(1.08f, 1.08f, 1f)), (0.6f, Vector3.One), (0.9f, new Vector3(1.08f, 1.08f, 1f)), (1.2f, Vector3.One));
+        var animation = node.sceneObject.AddComponent<LegacyAnimation>();
+        animation.clip = clip;
+        animation.AddClip(clip);
+
+        // The sparks live beside the badge, so they neither sway nor pulse with it.
+        var emitter = RectTransform.Create("Sparks", stage);
+        emitter.localPosition = rest;
+        var sparks = emitter.sceneObject.AddComponent<ParticleSystem>();
+        sparks.loop = true;
+        sparks.duration = 2.5f;
+        sparks.startDelay = 1.2f;
+        sparks.rateOverTime = 0f;
+        sparks.bursts.Add(new ParticleBurst(0f, 22));
+        sparks.shape = ParticleShape.Point;
+        sparks.startSpeed = new FloatRange(140f, 320f);
+        sparks.startLifetime = new FloatRange(0.8f, 1.3f);
+        sparks.startSize = new FloatRange(18f, 40f);
+        sparks.startColor = Color.FromBytes(255, 206, 84);
+        sparks.startColorMax = Color.FromBytes(255, 110, 80);
+        sparks.colorOverLifetime = Gradient.FadeOut(Color.white);
+        sparks.gravityModifier = 25f;
+        var view = emitter.sceneObject.AddComponent<UiParticleImages>();
+        view.source = sparks;
+        view.sprite = UiShowcaseArt.DiscSprite();
+        badge.sceneObject.AddComponent<Button>().onClick.AddListener(() => sparks.Emit(22));
     }
 
     static RectTransform Layer(RectTransform root, string name)
