@@ -133,13 +133,13 @@ public static class UiShowcase
         var sparks = emitter.sceneObject.AddComponent<ParticleSystem>();
         sparks.loop = true;
         sparks.duration = 2.5f;
-        sparks.startDelay = 1.2f;
+        sparks.startDelay = 1.6f;
         sparks.rateOverTime = 0f;
         sparks.bursts.Add(new ParticleBurst(0f, 22));
         sparks.shape = ParticleShape.Point;
         sparks.startSpeed = new FloatRange(140f, 320f);
         sparks.startLifetime = new FloatRange(0.8f, 1.3f);
-        sparks.startSize = new FloatRange(18f, 40f);
+        sparks.startSize = new FloatRange(24f, 48f);
         sparks.startColor = Color.FromBytes(255, 206, 84);
         sparks.startColorMax = Color.FromBytes(255, 110, 80);
         sparks.colorOverLifetime = Gradient.FadeOut(Color.white);
