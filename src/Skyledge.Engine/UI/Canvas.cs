@@ -18,8 +18,7 @@ public sealed class Canvas : Component
     public const float REFERENCE_HEIGHT = 2208f;
 
     static readonly List<Canvas> _live = new();
-    static readonly List<UIDrawItem> _order = new();
-
+    
     public bool overrideSorting;
     public int sortingOrder;
 
@@ -142,9 +141,9 @@ public sealed class Canvas : Component
             buckets.Add((root.sortingOrder, buckets.Count, bucket));
             Visit(root.transform, root, null, bucket, buckets);
         }
-        _order.Clear();
-        foreach (var b in buckets.OrderBy(b => b.order).ThenBy(b => b.sequence)) _order.AddRange(b.items);
-        return _order;
+        var order = new List<UIDrawItem>();
+        foreach (var b in buckets.OrderBy(b => b.order).ThenBy(b => b.sequence)) order.AddRange(b.items);
+        return order;
     }
 
     static void Visit(Transform node, Canvas root, RectangleF? clip, List<UIDrawItem> bucket,
@@ -163,7 +162,7 @@ public sealed class Canvas : Component
             clip = clip is { } outer ? RectangleF.Intersect(outer, r) : r;
         }
         foreach (var component in obj.components)
-            if (component is Graphic { isActiveAndEnabled: true } g) bucket.Add(new UIDrawItem(g, root, clip));
+            if (component is Graphic { isActiveAndEnabled: true } g) bucket.Add(new UIDrawItem(g, clip));
         foreach (var child in node.children) Visit(child, root, clip, bucket, buckets);
     }
 

@@ -35,7 +35,7 @@ public static class EventSystem
         var order = Canvas.CollectDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
         {
-            var (g, _, clip) = order[i];
+            var (g, clip) = order[i];
             if (!g.raycastTarget || g.rectTransform is not { } rt) continue;
             if (clip is { } c && !c.Contains(screen.X, screen.Y)) continue;
             if (rt.ContainsScreenPoint(screen)) return g;

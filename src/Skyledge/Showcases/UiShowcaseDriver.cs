@@ -19,6 +19,10 @@ public sealed class UiShowcaseDriver : Component
     int _clicks;
     float _tipUntil;
 
+    /// <summary>
+    /// PLACEHOLDER: no audio player exists in the engine yet, so the tip stands in for the sound;
+    /// the click sound is to be played here once it does.
+    /// </summary>
     public void OnPlayClicked()
     {
         _clicks++;

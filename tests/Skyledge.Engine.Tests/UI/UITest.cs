@@ -55,7 +55,7 @@ public abstract class UITest : EngineTest
     protected static UIDrawList Draw()
     {
         var list = new UIDrawList();
-        Canvas.Build(list);
+        UIDrawList.build!(list); // through the hook the window backend calls
         return list;
     }
 
