@@ -18,6 +18,8 @@ public sealed class Canvas : Component
     public const float REFERENCE_HEIGHT = 2208f;
 
     static readonly List<Canvas> _live = new();
+    // Graphics whose drawing failed, so that a broken one is reported once rather than every frame.
+    static readonly HashSet<Graphic> _failed = new();
     
     public bool overrideSorting;
     public int sortingOrder;
@@ -86,7 +88,11 @@ public sealed class Canvas : Component
     /// <summary>Connects the UI to the frame loop; after an engine reset the pointer state starts afresh.</summary>
     static void InstallHooks()
     {
-        if (UIDrawList.build == null || Runtime.dispatchPointerEvents == null) EventSystem.Reset();
+        if (UIDrawList.build == null || Runtime.dispatchPointerEvents == null)
+        {
+            EventSystem.Reset();
+            _failed.Clear();
+        }
         UIDrawList.build = Build;
         Runtime.dispatchPointerEvents = EventSystem.Dispatch;
     }
@@ -109,7 +115,11 @@ public sealed class Canvas : Component
             }
             if (item.graphic.rectTransform is not { } rt) continue;
             context.toScreen = rt.LocalToScreenMatrix();
-            item.graphic.Populate(context);
+            try { item.graphic.Populate(context); }
+            catch (Exception e)
+            {
+                if (_failed.Add(item.graphic)) Log.Error($"{item.graphic.GetType().Name} on '{item.graphic.name}' cannot be drawn: {e}");
+            }
         }
         if (open != null) list.PopClip();
         DrawLetterbox(list);
