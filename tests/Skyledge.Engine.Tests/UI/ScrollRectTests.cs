@@ -110,6 +110,31 @@ public class ScrollRectTests : UITest
     }
 
     [Fact]
+    public void A_sideways_area_moves_only_along_x_by_drag_and_by_wheel()
+    {
+        _scroll.vertical = false;
+        _scroll.horizontal = true;
+        _scroll.inertia = false;
+        _content.anchorMin = Vector2.Zero;
+        _content.anchorMax = new Vector2(0, 1);
+        _content.sizeDelta = new Vector2(1000, 0);
+        _content.anchoredPosition = Vector2.Zero;
+        Frames();
+        Assert.Equal(0f, _scroll.horizontalNormalizedPosition);
+
+        Drag(ScreenOf(100, 0), ScreenOf(-150, 100)); // the pointer's rise is ignored
+        Frames(10);
+        Assert.Equal(new Vector2(-250, 0), _content.anchoredPosition);
+        Assert.Equal(250f / 600f, _scroll.horizontalNormalizedPosition, 3);
+
+        var at = ScreenOf(0, 0);
+        backend.PointerMove(at.X, at.Y);
+        backend.Wheel(-10f);
+        Frames();
+        Assert.Equal(new Vector2(-600, 0), _content.anchoredPosition);
+    }
+
+    [Fact]
     public void Content_shorter_than_the_viewport_stays_at_its_top()
     {
         _content.sizeDelta = new Vector2(0, 200);
