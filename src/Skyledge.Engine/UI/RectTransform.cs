@@ -173,6 +173,28 @@ public sealed class RectTransform : Transform
         foreach (var (node, anchored) in kept) node.anchoredPosition = anchored;
     }
 
+    (Vector2 own, List<(RectTransform node, Vector2 anchored)> dependents)? _beforeReparent;
+
+    internal override void ParentChanging()
+    {
+        var kept = new List<(RectTransform, Vector2)>();
+        CollectDependents(this, kept);
+        _beforeReparent = (anchoredPosition, kept);
+    }
+
+    /// <summary>
+    /// Moved under a new parent with its local values kept, an element keeps its anchored layout (as a
+    /// panel made from a template keeps the template's placement); moved with its world pose kept, it
+    /// stays where it was. Either way the descendants keep their anchored positions in it.
+    /// </summary>
+    internal override void ParentChanged(bool worldPositionStays)
+    {
+        if (_beforeReparent is not var (own, kept)) return;
+        _beforeReparent = null;
+        if (!worldPositionStays) anchoredPosition = own;
+        foreach (var (node, anchored) in kept) node.anchoredPosition = anchored;
+    }
+
     static void CollectDependents(RectTransform node, List<(RectTransform, Vector2)> into)
     {
         foreach (var child in node.children)

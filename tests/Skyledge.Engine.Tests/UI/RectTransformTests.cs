@@ -93,6 +93,28 @@ public class RectTransformTests : UITest
     }
 
     [Fact]
+    public void A_panel_built_on_its_own_keeps_its_layout_when_put_under_a_layer()
+    {
+        // As a panel made from a template: built without a parent, then moved under its layer with its local values kept.
+        var panel = RectTransform.Create("panel");
+        panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(0, 1);
+        panel.sizeDelta = new Vector2(200, 100);
+        panel.anchoredPosition = new Vector2(20, -40);
+        var inset = RectTransform.Create("inset", panel);
+        inset.Stretch(left: 10, bottom: 10, right: 10, top: 10);
+
+        panel.SetParent(bottom, false);
+
+        Assert.Equal(new Vector2(20, -40), panel.anchoredPosition);
+        AssertRect(new RectangleF(10, 20, 100, 50), panel.GetScreenRect());
+        AssertRect(new RectangleF(15, 25, 90, 40), inset.GetScreenRect());
+
+        var before = panel.GetScreenRect();
+        panel.SetParent(middle.parent, true); // moved with its world pose kept: it stays put on screen
+        AssertRect(before, panel.GetScreenRect());
+    }
+
+    [Fact]
     public void Screen_and_local_points_convert_both_ways_through_a_scaled_parent()
     {
         var panel = Node("panel", bottom, 100, -200, 300, 300);
