@@ -20,8 +20,11 @@ public static class Launcher
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
+        if (cl.rest is ["save", .. var saveArgs]) return SaveCommand.Run(saveArgs);
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
+        PlayerDataOperator.instance.Initialize(Application.version);
+        PlayerDataOperator.instance.SavePlayerData();
 
         if (cl.headless)
         {
