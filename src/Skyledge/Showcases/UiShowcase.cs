@@ -37,6 +37,8 @@ public static class UiShowcase
         sky.raycastTarget = false;
 
         var driver = root.sceneObject.AddComponent<UiShowcaseDriver>();
+        driver.sound = root.sceneObject.AddComponent<AudioPlayer>();
+        driver.sound.clip = Resources.Load<AudioClip>("Audio/button_click");
 
         // Title card.
         var header = Card(middle, "Header", 70f, 250f, Color.FromBytes(38, 44, 66, 235));

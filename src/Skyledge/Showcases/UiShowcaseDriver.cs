@@ -2,7 +2,7 @@ using Skyledge.Engine;
 
 namespace Skyledge.App;
 
-/// <summary>Keeps the showcase moving: the fills sweep and the button shows a tip.</summary>
+/// <summary>Keeps the showcase moving: the fills sweep; the button plays its sound and shows a tip.</summary>
 public sealed class UiShowcaseDriver : Component
 {
     const float DIAL_SECONDS = 10f;
@@ -15,16 +15,14 @@ public sealed class UiShowcaseDriver : Component
     public Text? clickLabel;
     public SceneObject? tip;
     public Text? tipLabel;
+    public AudioPlayer? sound;
 
     int _clicks;
     float _tipUntil;
 
-    /// <summary>
-    /// PLACEHOLDER: no audio player exists in the engine yet, so the tip stands in for the sound;
-    /// the click sound is to be played here once it does.
-    /// </summary>
     public void OnPlayClicked()
     {
+        sound?.Play();
         _clicks++;
         if (clickLabel != null) clickLabel.text = $"Played {_clicks}× · 已播放 {_clicks} 次";
         ShowTip("♪ 音效已播放 · Sound played");
