@@ -39,7 +39,9 @@ public sealed class VerticalLayoutGroup : Component
                 size.X = innerWidth;
             }
             var x = padding.left + (innerWidth - size.X) * column / 2f;
-            child.anchoredPosition = new Vector2(x + child.pivot.X * size.X, -(y + (1f - child.pivot.Y) * size.Y));
+            var place = new Vector2(x + child.pivot.X * size.X, -(y + (1f - child.pivot.Y) * size.Y));
+            // Laid out every frame: an unchanged place leaves the subtree's cached world poses alone.
+            if (child.anchoredPosition != place) child.anchoredPosition = place;
             y += size.Y + spacing;
             placed++;
         }
