@@ -150,7 +150,6 @@ sealed class SceneRenderer
             var tint = material?.color ?? Color.white;
             var uvScale = material?.mainTextureScale ?? Vector2.One;
             var uvOffset = material?.mainTextureOffset ?? Vector2.Zero;
-            Rlgl.SetTexture(texture.Id);
             foreach (var b in _billboards)
             {
                 var roll = b.rotation * EulerMath.DEG2RAD;
@@ -160,6 +159,7 @@ sealed class SceneRenderer
                 var c = b.color * tint;
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.SetTexture(texture.Id);
                 Rlgl.Color4ub(c.rByte, c.gByte, c.bByte, c.aByte);
                 Corner(b.position - r + u, new Vector2(0, 0), uvScale, uvOffset);
                 Corner(b.position - r - u, new Vector2(0, 1), uvScale, uvOffset);
