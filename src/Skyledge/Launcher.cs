@@ -43,16 +43,10 @@ public static class Launcher
 
     static int RunWindow(CommandLine cl, string showcase)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("Skyledge: there is no display to open a window on (DISPLAY is not set); use --headless to run without one.");
-            return 1;
-        }
         var backend = RaylibBackend.Open();
         if (backend == null)
         {
-            Console.Error.WriteLine("Skyledge: the window could not be opened; use --headless to run without one.");
+            Console.Error.WriteLine("Skyledge: there is no display to open the window on; use --headless to run without one.");
             return 1;
         }
         try

@@ -21,12 +21,14 @@ public sealed class LauncherTests : IClassFixture<XvfbDisplay>
         Assert.True(code == 0, output);
     }
 
-    [Fact]
-    public void Window_without_a_display_fails_with_a_reason()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":9999")]
+    public void Window_without_a_usable_display_fails_with_a_reason(string? display)
     {
-        var (code, output) = AppProcess.Run(NoDisplay, "--frames", "1");
-        Assert.Equal(1, code);
-        Assert.Contains("display", output);
+        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--frames", "1");
+        Assert.True(code == 1, output);
+        Assert.Contains("no display", output);
     }
 
     [Fact]

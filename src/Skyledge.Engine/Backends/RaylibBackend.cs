@@ -44,12 +44,17 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Opens the window; nothing (and a log line) when no window can be made, as on a machine without a display.</summary>
     public static RaylibBackend? Open(int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT)
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Log.Error($"The window cannot be opened: {reason}.");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
+            Log.Error("The window could not be opened (no OpenGL 3.3?).");
             return null;
         }
         Raylib.SetWindowMinSize(120, 200);
