@@ -30,9 +30,6 @@ public static class Runtime
     /// <summary>Hands this frame's pointer events to the UI (set by the UI's event system).</summary>
     public static Action? dispatchPointerEvents;
 
-    /// <summary>Advances animation and particle systems with the frame's game and unscaled time.</summary>
-    public static Action? advanceAnimation;
-
     public static void Init(IBackend platform)
     {
         backend = platform;
@@ -66,7 +63,7 @@ public static class Runtime
 
         Routines.Resume(endOfFrame: false);
 
-        advanceAnimation?.Invoke();
+        AnimationStep.Advance(Time.deltaTime, Time.unscaledDeltaTime);
 
         foreach (var c in _snapshot)
             if (c.started && c.isActiveAndEnabled) c.Guarded(c.LateUpdate);
@@ -138,7 +135,7 @@ public static class Runtime
         UIDrawList.build = null;
         UIDrawList.current.Clear();
         dispatchPointerEvents = null;
-        advanceAnimation = null;
+        AnimationStep.Reset();
         backend = platform;
     }
 }

@@ -1,0 +1,4 @@
+namespace Skyledge.Engine;
+
+/// <summary>One test of a parameter that a transition needs to pass.</summary>
+public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter, float threshold = 0f);

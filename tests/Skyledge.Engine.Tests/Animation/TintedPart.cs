@@ -1,0 +1,8 @@
+namespace Skyledge.Engine.Tests;
+
+/// <summary>A stand-in for a UI graphic or a renderer: a tint and a material that tracks can drive.</summary>
+public class TintedPart : Component, IColorTarget, IMaterialTarget
+{
+    public Color color { get; set; } = Color.white;
+    public Material? material { get; } = new Material();
+}
