@@ -5,7 +5,7 @@ namespace Skyledge.Engine.Backends;
 
 /// <summary>
 /// Draws what one camera sees: opaque meshes, then see-through and additive ones from far to near, then
-/// billboards (depth-tested but not written, blended additively for "additive" materials and by alpha
+/// billboards (depth-tested but not written, blended additively for "particle-add" materials and by alpha
 /// otherwise). "lit" materials get the lit shader; every other shader name draws unlit.
 /// Engine matrices are row-vector; raylib takes them transposed.
 /// </summary>
@@ -17,7 +17,7 @@ sealed class SceneRenderer
     public const float DEFAULT_RIM_POWER = 2.5f;
 
     /// <summary>The shader name of glows and sparks: unlit, added onto what is behind.</summary>
-    const string ADDITIVE = "additive";
+    const string ADDITIVE = "particle-add";
 
     // rlgl's face-culling modes.
     const int CULL_FRONT = 0;

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Skyledge.Engine;
 
 /// <summary>
-/// How a surface is drawn: a shader by name ("lit" for models, "unlit", "additive" for glows and
-/// particles that add light onto what is behind them, "ui", "ui-grey"), a colour (an alpha below 1 draws
-/// see-through), an optional texture with offset and scale (uv (0, 0) is the image's top-left), and named
-/// float parameters (the lit shader reads "_FrontLight", "_RightLight" and "_RimPower").
+/// How a surface is drawn: a shader by name ("lit" for models, "unlit", "particle" blended by alpha,
+/// "particle-add" for glows that add light onto what is behind them, "ui", "ui-grey"), a colour (an
+/// alpha below 1 draws see-through), an optional texture with offset and scale (uv (0, 0) is the
+/// image's top-left), and named float parameters (the lit shader reads "_FrontLight", "_RightLight"
+/// and "_RimPower").
 /// </summary>
 public sealed class Material : Asset
 {
