@@ -5,8 +5,8 @@ namespace Skyledge.App;
 
 /// <summary>
 /// The look of the game before its scenes exist: lit low-poly rocks on a strip of cliff against the
-/// sky, with clouds drifting past as the camera slowly rises, under the title drawn through the UI
-/// draw list.
+/// sky, with clouds and specks of light drifting past as the camera slowly rises, under the title drawn
+/// through the UI draw list.
 /// </summary>
 public static class RockShowcase
 {
@@ -68,6 +68,7 @@ public static class RockShowcase
         var sky = new SceneObject("Sky", cameraObject.transform);
         sky.transform.localPosition = new Vector3(0, 0, 200f);
         AddMesh(sky, SkyGradient(), new Material("unlit"));
+        AddMotes(cameraObject.transform);
         var rise = cameraObject.AddComponent<RisingCamera>();
         rise.bottom = CAMERA_START_Y;
         rise.top = WALL_HEIGHT - 14f;
@@ -128,6 +129,40 @@ public static class RockShowcase
         material.SetFloat("_RightLight", 0.2f);
         material.SetFloat("_RimPower", 1.5f);
         AddMesh(cloud, b.Build("Cloud"), material);
+    }
+
+    /// <summary>Warm specks of light drifting in the air between the camera and the cliff.</summary>
+    static void AddMotes(Transform camera)
+    {
+        var motes = new SceneObject("Motes", camera);
+        motes.transform.localPosition = new Vector3(0, 0, 14f);
+        var system = motes.AddComponent<ParticleSystem>();
+        system.shape = ParticleShape.Sphere;
+        system.shapeRadius = 6f;
+        system.simulationSpace = ParticleSimulationSpace.World;
+        system.startSpeed = new FloatRange(0.05f, 0.3f);
+        system.startSize = new FloatRange(0.25f, 0.5f);
+        system.startLifetime = new FloatRange(4f, 7f);
+        system.rateOverTime = 8f;
+        system.startColor = Color.FromBytes(255, 232, 180, 235);
+        system.colorOverLifetime = new Gradient((0f, Color.clear), (0.3f, Color.white), (1f, Color.clear));
+        system.material = new Material("particle-add") { mainTexture = SoftDot() };
+        system.Emit(30);
+    }
+
+    static Texture SoftDot()
+    {
+        const int size = 32;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                var at = (y * size + x) * 4;
+                pixels[at] = pixels[at + 1] = pixels[at + 2] = 255;
+                pixels[at + 3] = (byte)(255 * MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 1.6f));
+            }
+        return new Texture(size, size, pixels) { name = "Soft dot" };
     }
 
     static void AddMesh(SceneObject obj, Mesh mesh, Material material)
