@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IBackend
     readonly Shader _lit, _unlit, _grey;
     readonly SceneRenderer _scene;
     readonly UIRenderer _ui;
+    readonly List<Camera> _cameras = new();
     readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     float _fps = -1f;
     double _lastEviction;
@@ -135,7 +136,8 @@ public sealed class RaylibBackend : IBackend
     {
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         int width = Screen.width, height = Screen.height;
-        foreach (var camera in Camera.InDrawOrder())
+        Camera.CollectInDrawOrder(_cameras);
+        foreach (var camera in _cameras)
         {
             if (camera.targetTexture is { } rt)
             {

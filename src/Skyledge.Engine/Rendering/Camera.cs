@@ -4,7 +4,7 @@ namespace Skyledge.Engine;
 
 /// <summary>
 /// A perspective view of the world from its object's transform, looking along the transform's forward
-/// (+z). Cameras draw in <see cref="InDrawOrder"/>: those with a target texture first, then the rest by
+/// (+z). Cameras draw in the order of <see cref="CollectInDrawOrder"/>: those with a target texture first, then the rest by
 /// <see cref="depth"/>, each drawing only the layers of its <see cref="cullingMask"/>.
 /// Viewport points run from (0, 0) at the bottom left to (1, 1) at the top right; screen points are
 /// pixels of the target with the origin at the top left and y down, like pointer positions. In both,
@@ -34,11 +34,13 @@ public sealed class Camera : Component
     {
         get
         {
+            Camera? first = null;
             foreach (var c in allCameras)
+            {
                 if (c.tag == MAIN_TAG) return c;
-            foreach (var c in InDrawOrder())
-                if (c.targetTexture == null) return c;
-            return null;
+                if (c.targetTexture == null && (first == null || c.depth < first.depth)) first = c;
+            }
+            return first;
         }
     }
 
@@ -106,9 +108,28 @@ public sealed class Camera : Component
             if (r.sharedMaterial != null && r.mesh != null && SeesLayer(r.sceneObject.layer)) into.Add(r);
     }
 
-    /// <summary>Cameras with a target texture first (their pictures are used by the rest), then by depth; ties keep enabling order.</summary>
-    public static List<Camera> InDrawOrder() =>
-        allCameras.OrderBy(c => c.targetTexture == null).ThenBy(c => c.depth).ToList();
+    /// <summary>
+    /// Fills <paramref name="into"/> with the enabled cameras in drawing order: those with a target texture
+    /// first (their pictures are used by the rest), then by depth; ties keep the order they were enabled in.
+    /// </summary>
+    public static void CollectInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in allCameras)
+        {
+            // Insertion keeps equal cameras in enabling order, and the list is a handful long.
+            var at = into.Count;
+            while (at > 0 && DrawsAfter(into[at - 1], c)) at--;
+            into.Insert(at, c);
+        }
+    }
+
+    static bool DrawsAfter(Camera a, Camera b)
+    {
+        var aOnScreen = a.targetTexture == null;
+        var bOnScreen = b.targetTexture == null;
+        return aOnScreen != bOnScreen ? aOnScreen : a.depth > b.depth;
+    }
 
     protected internal override void OnEnable() => allCameras.Add(this);
     protected internal override void OnDisable() => allCameras.Remove(this);

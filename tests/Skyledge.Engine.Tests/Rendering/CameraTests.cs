@@ -75,16 +75,21 @@ public sealed class CameraTests : EngineTest
         var chest = MakeCamera("chest", Vector3.Zero, Vector3.Zero, depth: 10);
         chest.targetTexture = new RenderTexture(64, 64);
         var late = MakeCamera("same depth as main, enabled later", Vector3.Zero, Vector3.Zero, depth: -1);
+        var preview = MakeCamera("preview", Vector3.Zero, Vector3.Zero, depth: 0);
+        preview.targetTexture = new RenderTexture(32, 32);
         var off = MakeCamera("off", Vector3.Zero, Vector3.Zero, depth: 0);
         off.enabled = false;
 
-        Assert.Equal(new[] { chest, main, late, overlay }, Camera.InDrawOrder());
+        var order = new List<Camera>();
+        Camera.CollectInDrawOrder(order);
+        Assert.Equal(new[] { preview, chest, main, late, overlay }, order);
         Assert.Same(main, Camera.main);
         late.sceneObject.tag = Camera.MAIN_TAG;
         Assert.Same(late, Camera.main);
 
         overlay.sceneObject.SetActive(false);
-        Assert.Equal(new[] { chest, main, late }, Camera.InDrawOrder());
+        Camera.CollectInDrawOrder(order);
+        Assert.Equal(new[] { preview, chest, main, late }, order);
     }
 
     [Fact]
