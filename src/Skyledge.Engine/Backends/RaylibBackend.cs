@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Skyledge.Engine.Backends;
@@ -94,11 +93,16 @@ public sealed class RaylibBackend : IBackend
         }
         Raylib.BeginDrawing();
         DrawFrame();
-        if (_screenshotRequested)
+        if (!_screenshotRequested) return;
+        _screenshotRequested = false;
+        try
         {
-            _screenshotRequested = false;
             var file = Path.Combine(Application.persistentDataPath, $"Skyledge-{DateTime.Now:yyyyMMdd-HHmmss}.png");
             if (Capture(file)) Log.Info($"Screenshot saved to {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The data folder cannot take a screenshot: {e.Message}");
         }
     }
 
