@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skyledge.Engine;
 
 /// <summary>
-/// A perspective view of the world from its object's transform, looking along the transform's forward
+/// A view of the world (perspective, or parallel when <see cref="orthographic"/>) from its object's transform, looking along the transform's forward
 /// (+z). Cameras draw in the order of <see cref="CollectInDrawOrder"/>: those with a target texture first, then the rest by
 /// <see cref="depth"/>, each drawing only the layers of its <see cref="cullingMask"/>.
 /// Viewport points run from (0, 0) at the bottom left to (1, 1) at the top right; screen points are
@@ -19,6 +19,9 @@ public sealed class Camera : Component
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
+    /// <summary>Parallel projection instead of perspective (a UI camera, say), showing <see cref="orthographicSize"/> units above and below the centre.</summary>
+    public bool orthographic;
+    public float orthographicSize = 5f;
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     public Color backgroundColor = Color.FromBytes(49, 77, 121);
@@ -66,6 +69,12 @@ public sealed class Camera : Component
             var f = FocalScale();
             var near = MathF.Max(1e-4f, nearClipPlane);
             var far = MathF.Max(near * 1.001f, farClipPlane);
+            if (orthographic)
+                return new Matrix4x4(
+                    1f / (HalfHeight() * aspect), 0, 0, 0,
+                    0, 1f / HalfHeight(), 0, 0,
+                    0, 0, 2f / (far - near), 0,
+                    0, 0, -(far + near) / (far - near), 1);
             return new Matrix4x4(
                 f / aspect, 0, 0, 0,
                 0, f, 0, 0,
@@ -79,16 +88,17 @@ public sealed class Camera : Component
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var c = Vector3.Transform(world, worldToCameraMatrix);
-        var z = MathF.Abs(c.Z) < 1e-6f ? MathF.CopySign(1e-6f, c.Z) : c.Z;
-        var f = FocalScale();
-        return new Vector3(0.5f + 0.5f * c.X * f / (aspect * z), 0.5f + 0.5f * c.Y * f / z, c.Z);
+        var depth = MathF.Abs(c.Z) < 1e-6f ? MathF.CopySign(1e-6f, c.Z) : c.Z;
+        // How many world units half the view spans at the point's depth.
+        var halfHeight = orthographic ? HalfHeight() : depth / FocalScale();
+        return new Vector3(0.5f + 0.5f * c.X / (halfHeight * aspect), 0.5f + 0.5f * c.Y / halfHeight, c.Z);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var f = FocalScale();
         var z = viewport.Z;
-        var c = new Vector3((2f * viewport.X - 1f) * z * aspect / f, (2f * viewport.Y - 1f) * z / f, z);
+        var halfHeight = orthographic ? HalfHeight() : z / FocalScale();
+        var c = new Vector3((2f * viewport.X - 1f) * halfHeight * aspect, (2f * viewport.Y - 1f) * halfHeight, z);
         return Vector3.Transform(c, cameraToWorldMatrix);
     }
 
@@ -138,6 +148,8 @@ public sealed class Camera : Component
     {
         if (targetTexture != null) into.Add(targetTexture);
     }
+
+    float HalfHeight() => MathF.Max(1e-4f, orthographicSize);
 
     float FocalScale() => 1f / MathF.Tan(Math.Clamp(fieldOfView, 0.01f, 179f) * EulerMath.DEG2RAD * 0.5f);
 }
