@@ -55,7 +55,28 @@ sealed class GlyphAtlas
             if (System.Text.Rune.IsWhiteSpace(rune) || System.Text.Rune.IsControl(rune)) { _glyphs[cp] = null; continue; }
             (missing ??= new List<int>()).Add(cp);
         }
-        if (missing != null) Rasterise(missing);
+        if (missing == null || Rasterise(missing)) return;
+        // Full: start the atlas again with just this text's glyphs; the others come back when drawn again.
+        Clear();
+        var all = new List<int>();
+        foreach (var rune in text.EnumerateRunes())
+            if (!_glyphs.ContainsKey(rune.Value) && !all.Contains(rune.Value))
+            {
+                if (System.Text.Rune.IsWhiteSpace(rune) || System.Text.Rune.IsControl(rune)) _glyphs[rune.Value] = null;
+                else all.Add(rune.Value);
+            }
+        if (Rasterise(all)) return;
+        Log.Warning($"Text of {all.Count} different characters does not fit one glyph atlas of '{_fontName}' at {_rasterSize} px; some are not drawn.");
+        foreach (var cp in all) _glyphs.TryAdd(cp, null);
+    }
+
+    void Clear()
+    {
+        _glyphs.Clear();
+        Array.Clear(_pixels);
+        _x = _y = PADDING;
+        _rowHeight = 0;
+        _dirty = true;
     }
 
     /// <summary>The atlas texture, uploaded again if glyphs were added since the last call.</summary>
@@ -90,8 +111,10 @@ sealed class GlyphAtlas
         _dirty = true;
     }
 
-    unsafe void Rasterise(List<int> codepoints)
+    /// <summary>Adds the glyphs; false when the atlas ran out of room (the glyphs that did not fit are left out).</summary>
+    unsafe bool Rasterise(List<int> codepoints)
     {
+        var fits = true;
         var cps = codepoints.ToArray();
         GlyphInfo* infos;
         fixed (byte* data = _fontData)
@@ -101,7 +124,7 @@ sealed class GlyphAtlas
         {
             Log.Error($"Font '{_fontName}' could not be rasterised at {_rasterSize} px.");
             foreach (var cp in cps) _glyphs[cp] = null;
-            return;
+            return true;
         }
         for (var i = 0; i < cps.Length; i++)
         {
@@ -110,8 +133,7 @@ sealed class GlyphAtlas
             if (img.Width <= 0 || img.Height <= 0 || img.Data == null) { _glyphs[cps[i]] = null; continue; }
             if (!Place(img.Width, img.Height, out var x, out var y))
             {
-                Log.Warning($"Glyph atlas of '{_fontName}' at {_rasterSize} px is full; U+{cps[i]:X4} is not drawn.");
-                _glyphs[cps[i]] = null;
+                fits = false;
                 continue;
             }
             var src = (byte*)img.Data;
@@ -126,6 +148,7 @@ sealed class GlyphAtlas
         }
         Raylib.UnloadFontData(infos, cps.Length);
         _dirty = true;
+        return fits;
     }
 
     /// <summary>Finds room on the shelves, doubling the atlas's height when the last shelf is full.</summary>
