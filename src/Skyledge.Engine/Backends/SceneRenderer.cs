@@ -118,6 +118,8 @@ sealed class SceneRenderer
         var lit = source.shader == "lit";
         var shader = lit ? _lit : _unlit;
         var uv = new Vector4(source.mainTextureScale, source.mainTextureOffset.X, source.mainTextureOffset.Y);
+        // Frame buffers hold their picture bottom row first.
+        if (source.mainTexture is RenderTexture) uv = new Vector4(uv.X, -uv.Y, uv.Z, 1f - uv.W);
         Raylib.SetShaderValue(shader, lit ? _litUv : _unlitUv, &uv, ShaderUniformDataType.Vec4);
         if (lit)
         {
