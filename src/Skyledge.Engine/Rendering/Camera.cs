@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Skyledge.Engine;
 
 /// <summary>
-/// A view of the world (perspective, or parallel when <see cref="orthographic"/>) from its object's transform, looking along the transform's forward
-/// (+z). Cameras draw in the order of <see cref="CollectInDrawOrder"/>: those with a target texture first, then the rest by
+/// A view of the world (perspective, or parallel when <see cref="orthographic"/>) from its object's
+/// transform, looking along the transform's forward (+z). Cameras draw in the order of
+/// <see cref="CollectInDrawOrder"/>: those with a target texture first, then the rest by
 /// <see cref="depth"/>, each drawing only the layers of its <see cref="cullingMask"/>.
 /// Viewport points run from (0, 0) at the bottom left to (1, 1) at the top right; screen points are
 /// pixels of the target with the origin at the top left and y down, like pointer positions. In both,
@@ -19,7 +20,7 @@ public sealed class Camera : Component
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
-    /// <summary>Parallel projection instead of perspective (a UI camera, say), showing <see cref="orthographicSize"/> units above and below the centre.</summary>
+    /// <summary>Parallel projection (a UI camera, say), showing <see cref="orthographicSize"/> units above and below the centre.</summary>
     public bool orthographic;
     public float orthographicSize = 5f;
     public float nearClipPlane = 0.3f;
