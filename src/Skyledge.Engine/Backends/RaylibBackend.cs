@@ -57,6 +57,7 @@ public sealed class RaylibBackend : IBackend
             Log.Error("The window could not be opened (no OpenGL 3.3?).");
             return null;
         }
+        FitToMonitor(width, height);
         Raylib.SetWindowMinSize(120, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         return new RaylibBackend();
@@ -159,6 +160,15 @@ public sealed class RaylibBackend : IBackend
             build(list);
         }
         _ui.Draw(list, _clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>On a short screen the portrait window shrinks, keeping its shape, so that it is seen whole.</summary>
+    static void FitToMonitor(int width, int height)
+    {
+        var room = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) * 0.9f;
+        if (room <= 0f || height <= room) return;
+        var scale = room / height;
+        Raylib.SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
     static bool Capture(string file)
