@@ -31,6 +31,11 @@ public static class Launcher
             return 2;
         }
 
+        if (cl.headless && cl.screenshot != null)
+        {
+            Console.Error.WriteLine("Skyledge: --screenshot needs the window; it cannot be used with --headless");
+            return 2;
+        }
         if (cl.headless)
         {
             Runtime.Init(new HeadlessBackend());

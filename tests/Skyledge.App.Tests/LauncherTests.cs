@@ -22,6 +22,16 @@ public sealed class LauncherTests : IClassFixture<XvfbDisplay>
     }
 
     [Theory]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs the window")]
+    [InlineData("--headless --showcase nosuch", "no showcase named 'nosuch'")]
+    public void Impossible_requests_are_refused_with_a_reason(string commandLine, string reason)
+    {
+        var (code, output) = AppProcess.Run(NoDisplay, commandLine.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Contains(reason, output);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData(":9999")]
     public void Window_without_a_usable_display_fails_with_a_reason(string? display)
