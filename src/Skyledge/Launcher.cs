@@ -22,6 +22,7 @@ public static class Launcher
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
+        if (cl.rest is ["save", .. var saveArgs]) return SaveCommand.Run(saveArgs);
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
         var showcase = cl.showcase ?? Showcases.DEFAULT;
@@ -30,12 +31,14 @@ public static class Launcher
             Console.Error.WriteLine($"Skyledge: no showcase named '{showcase}' (there are: {string.Join(", ", Showcases.names)})");
             return 2;
         }
-
         if (cl.headless && cl.screenshot != null)
         {
             Console.Error.WriteLine("Skyledge: --screenshot needs the window; it cannot be used with --headless");
             return 2;
         }
+        PlayerDataOperator.instance.Initialize(Application.version);
+        PlayerDataOperator.instance.SavePlayerData();
+
         if (cl.headless)
         {
             Runtime.Init(new HeadlessBackend());

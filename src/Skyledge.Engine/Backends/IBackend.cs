@@ -2,7 +2,7 @@ namespace Skyledge.Engine.Backends;
 
 /// <summary>
 /// What the loop needs from a platform: the passing of real time and the device's input, somewhere
-/// to draw the frame, and a place to service audio streams.
+/// to draw the frame. Sound goes through its own backend (see AudioSystem).
 /// </summary>
 public interface IBackend
 {
@@ -17,7 +17,7 @@ public interface IBackend
     /// <summary>Draws cameras, then the UI canvas.</summary>
     void Render();
 
-    /// <summary>Services audio streams and presents the frame.</summary>
+    /// <summary>Presents the frame.</summary>
     void EndFrame();
 
     /// <summary>Saves what was last drawn as a PNG; false where there are no pixels.</summary>

@@ -6,14 +6,14 @@ namespace Skyledge.Engine;
 /// The frame loop. One frame, in order:
 /// 1. the backend reads the device; input becomes this frame's pointer events and key state,
 ///    and the pointer events go to the UI;
-/// 2. due one-shot timers fire (game time);
+/// 2. results of background work (web replies) are handed over, then due one-shot timers fire (game time);
 /// 3. first-frame steps of components not yet started, then every per-frame step, in creation order;
 /// 4. timed routines resume;
 /// 5. animation state machines, legacy animations and particles advance;
 /// 6. every after-frame step;
 /// 7. drawing: cameras, then the UI canvas;
 /// 8. end-of-frame routines resume, destroyed objects are torn down, a requested scene load happens,
-///    and the backend services audio and presents the frame.
+///    the audio players' clocks advance and the audio backend services its streams, and the frame is presented.
 /// Components added during a frame take part from the next frame on.
 /// </summary>
 public static class Runtime
@@ -53,6 +53,7 @@ public static class Runtime
         Input.BeginFrame(_raw);
         dispatchPointerEvents?.Invoke();
 
+        MainThreadQueue.Run();
         Timers.Fire();
 
         TakeSnapshot();
@@ -75,6 +76,7 @@ public static class Runtime
         SceneManager.ApplyPendingLoad();
         ApplyDestroys();
         _components.RemoveAll(c => c.destroyed);
+        AudioSystem.Service();
         platform.EndFrame();
     }
 
@@ -127,6 +129,9 @@ public static class Runtime
         _raw.keysHeld.Clear();
         Routines.Reset();
         Timers.Reset();
+        MainThreadQueue.Reset();
+        AudioSystem.Reset();
+        Device.Reset();
         Resources.Reset();
         Input.Reset();
         Time.Reset();

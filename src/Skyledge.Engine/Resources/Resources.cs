@@ -12,6 +12,7 @@ public static class Resources
     static readonly Dictionary<string, Func<string, Asset?>> _fileLoaders = new(StringComparer.OrdinalIgnoreCase)
     {
         [".csv"] = ReadText, [".txt"] = ReadText, [".json"] = ReadText, [".bytes"] = ReadText,
+        [".wav"] = AudioClipReader.Read, [".ogg"] = AudioClipReader.Read,
     };
 
     static string? _assetRoot;

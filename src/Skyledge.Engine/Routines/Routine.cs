@@ -2,7 +2,9 @@ namespace Skyledge.Engine;
 
 /// <summary>
 /// A timed routine: an iterator stepped by the loop. Yield null for the next frame, a wait object,
-/// a nested iterator (run to its end first) or another routine (waited for).
+/// a nested iterator (run to its end first) or another routine (waited for). A routine that is stopped
+/// (by name, by its object's deactivation or destruction) runs the finally blocks of its iterators, so a
+/// body that holds a request or another resource in a using or a try/finally always lets go of it.
 /// </summary>
 public sealed class Routine
 {
@@ -11,6 +13,10 @@ public sealed class Routine
     readonly Stack<IEnumerator<object?>> _stack = new();
     internal object? wait;
     internal float resumeAt;
+    /// <summary>Frame in which the current wait began; only the end-of-frame wait may end in it.</summary>
+    internal int waitFrame;
+    internal int steppedPass;
+    bool _stepping;
     public bool isDone { get; private set; }
 
     internal Routine(Component owner, IEnumerator<object?> body, string? name)
@@ -24,19 +30,33 @@ public sealed class Routine
     {
         if (isDone) return;
         isDone = true;
-        _stack.Clear();
         wait = null;
         owner.routines?.Remove(this);
+        // An iterator cannot be disposed while it runs; a routine that stops itself unwinds when it yields.
+        if (!_stepping) Unwind();
     }
+
+    /// <summary>Disposes the iterators still on the stack, innermost first, which runs their finally blocks.</summary>
+    void Unwind()
+    {
+        while (_stack.Count > 0)
+        {
+            var iterator = _stack.Pop();
+            try { iterator.Dispose(); }
+            catch (Exception e) { Log.Error($"{Describe()} failed while stopping: {e}"); }
+        }
+    }
+
+    string Describe() => $"Routine{(name != null ? " '" + name + "'" : "")} on '{owner.sceneObject.name}'";
 
     internal bool IsReady(bool endOfFrame)
     {
         switch (wait)
         {
             case WaitForEndOfFrame: return endOfFrame;
-            case null or WaitForFixedStep: return !endOfFrame;
+            case null or WaitForFixedStep: return !endOfFrame && Time.frameCount > waitFrame;
         }
-        if (endOfFrame) return false;
+        if (endOfFrame || Time.frameCount <= waitFrame) return false;
         return wait switch
         {
             WaitForSeconds => Time.time >= resumeAt,
@@ -55,17 +75,24 @@ public sealed class Routine
         {
             var top = _stack.Peek();
             bool moved;
+            _stepping = true;
             try
             {
                 moved = top.MoveNext();
             }
             catch (Exception e)
             {
-                Log.Error($"Routine{(name != null ? " '" + name + "'" : "")} on '{owner.sceneObject.name}' failed: {e}");
+                _stepping = false;
+                Log.Error($"{Describe()} failed: {e}");
                 Stop();
                 return;
             }
-            if (isDone) return;
+            _stepping = false;
+            if (isDone)
+            {
+                Unwind();
+                return;
+            }
             if (!moved)
             {
                 _stack.Pop();
@@ -89,6 +116,7 @@ public sealed class Routine
                     continue;
             }
             wait = y;
+            waitFrame = Time.frameCount;
             return;
         }
         if (!isDone) Stop();

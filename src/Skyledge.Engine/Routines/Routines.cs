@@ -5,6 +5,7 @@ public static class Routines
 {
     static readonly List<Routine> _all = new();
     static readonly List<Routine> _snapshot = new();
+    static int _pass;
 
     public static int count => _all.Count;
 
@@ -24,12 +25,29 @@ public static class Routines
     }
 
     /// <summary>Resumes every routine whose wait is over; <paramref name="endOfFrame"/> picks the end-of-frame waits.</summary>
+    /// <remarks>
+    /// Each routine steps at most once per pass. A routine that ends during the pass frees the callers
+    /// waiting on it in the same pass, wherever they stand in the list.
+    /// </remarks>
     internal static void Resume(bool endOfFrame)
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_all);
-        foreach (var r in _snapshot)
-            if (!r.isDone && r.IsReady(endOfFrame)) r.Step();
+        _pass++;
+        var firstRound = true;
+        bool anyEnded;
+        do
+        {
+            anyEnded = false;
+            _snapshot.Clear();
+            _snapshot.AddRange(_all);
+            foreach (var r in _snapshot)
+            {
+                if (r.isDone || r.steppedPass == _pass || !(firstRound || r.wait is Routine) || !r.IsReady(endOfFrame)) continue;
+                r.steppedPass = _pass;
+                r.Step();
+                anyEnded |= r.isDone;
+            }
+            firstRound = false;
+        } while (anyEnded);
         _all.RemoveAll(r => r.isDone);
     }
 

@@ -43,7 +43,9 @@ public static class SceneManager
         var sceneName = _pending;
         _pending = null;
         var old = activeScene;
-        foreach (var root in old.roots.ToArray()) root.DestroyNow();
+        // A teardown step may make new objects in the scene going away; they go away with it.
+        while (old.roots.Count > 0)
+            foreach (var root in old.roots.ToArray()) root.DestroyNow();
         old.isLoaded = false;
         activeScene = new Scene(sceneName, true);
         _builders[sceneName]();

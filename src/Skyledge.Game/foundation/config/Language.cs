@@ -1,0 +1,7 @@
+namespace Config;
+
+public enum Language
+{
+    English = 0,
+    SimplifiedChinese = 1,
+}

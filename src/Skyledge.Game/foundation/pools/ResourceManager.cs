@@ -1,0 +1,93 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// Scene objects made from object templates by resource path and recycled by deactivation: a battle
+/// reuses the holds, coins and effects the preloader made instead of building and destroying them.
+/// </summary>
+public sealed class ResourceManager : Singleton<ResourceManager>
+{
+    /// <summary>A template loaded once, and the key its objects are filed under.</summary>
+    sealed class TemplateRecord(uint uniqueKey, Template template)
+    {
+        public readonly uint uniqueKey = uniqueKey;
+        public readonly Template template = template;
+    }
+
+    static uint _uniquekey;
+
+    readonly Dictionary<uint, List<ObjectItem>> _objectCacheDic = new();
+    readonly Dictionary<string, TemplateRecord> _templateDic = new();
+
+    /// <summary>Every object made so far, by template key; the preloader destroys them after a battle.</summary>
+    public IReadOnlyDictionary<uint, List<ObjectItem>> objectCacheDic => _objectCacheDic;
+
+    public SceneObject? Load(string folder, string name) => Load(folder + name, false);
+
+    /// <summary>
+    /// An object made from the template at <paramref name="path"/>: a free one when there is one, else a
+    /// new one. With <paramref name="ahead"/> (preloading) always a new one, left inactive and free.
+    /// </summary>
+    public SceneObject? Load(string path, bool ahead)
+    {
+        if (!_templateDic.TryGetValue(path, out var record))
+        {
+            var template = Resources.LoadTemplate(path);
+            if (template == null)
+            {
+                Log.Error($"ResourceManager: no object template at '{path}'.");
+                return null;
+            }
+            record = new TemplateRecord(NextKey(), template);
+            _templateDic.Add(path, record);
+            _objectCacheDic[record.uniqueKey] = new List<ObjectItem>();
+        }
+
+        var items = _objectCacheDic[record.uniqueKey];
+        if (!ahead)
+        {
+            foreach (var item in items)
+            {
+                // An object destroyed behind the manager's back (with its parent, say) cannot be handed out again.
+                if (item.actived || item.obj.isDestroyed) continue;
+                item.actived = true;
+                if (!item.obj.activeSelf) item.obj.SetActive(true);
+                return item.obj;
+            }
+        }
+
+        var obj = record.template.Instantiate();
+        obj.name += (items.Count + 1).ToString("000");
+        obj.AddComponent(new PoolAssisant { uniqueKey = record.uniqueKey });
+        items.Add(new ObjectItem(obj, !ahead));
+        obj.SetActive(!ahead);
+        return obj;
+    }
+
+    /// <summary>Hands an object back: it becomes free and inactive.</summary>
+    public void Unload(SceneObject? go)
+    {
+        if (go == null) return;
+        var assistant = go.GetComponent<PoolAssisant>();
+        if (assistant == null || !_objectCacheDic.TryGetValue(assistant.uniqueKey, out var items))
+        {
+            Log.Warning($"该实例不在池内: {go.name}");
+            return;
+        }
+        foreach (var item in items)
+            if (item.obj == go) item.actived = false;
+        if (go.activeSelf) go.SetActive(false);
+    }
+
+    /// <summary>Forgets every template and object; the objects themselves are left for the caller to destroy.</summary>
+    public void Clear()
+    {
+        _objectCacheDic.Clear();
+        _templateDic.Clear();
+    }
+
+    static uint NextKey() => unchecked(++_uniquekey);
+
+    internal static void ResetKeys() => _uniquekey = 0;
+}

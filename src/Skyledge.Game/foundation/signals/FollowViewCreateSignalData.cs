@@ -1,0 +1,24 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>A floating tip that follows an object of the battle.</summary>
+public sealed class FollowViewCreateSignalData : YSObject
+{
+    public bool crit;
+    public string content = "";
+    public float delayTime;
+    public Transform? target;
+    public FollowFrom from;
+    public readonly List<UITipViewType> viewTypes = new();
+
+    // The delay is left as it was: every sender sets it.
+    public override void Reset()
+    {
+        crit = false;
+        content = "";
+        target = null;
+        viewTypes.Clear();
+        from = FollowFrom.None;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Skyledge;
+
+/// <summary>
+/// The game's process-wide state: single instances, record pools and the counters and word lists of
+/// the shared helpers. The game never resets it; the test base class does, so each test starts as a
+/// fresh launch would.
+/// </summary>
+internal static class ProcessState
+{
+    static readonly List<Action> _singletonResets = new();
+
+    internal static void TrackSingleton(Action forget) => _singletonResets.Add(forget);
+
+    /// <summary>Test-only: forgets every single instance and pool, and puts the shared counters back to their start.</summary>
+    internal static void ResetForTests()
+    {
+        foreach (var forget in _singletonResets) forget();
+        _singletonResets.Clear();
+        PoolManager.poolDict.Clear();
+        ResourceManager.ResetKeys();
+        Util.ResetKey();
+        IllegalWordDetection.Reset();
+        Config.csv_table.Reset();
+        Config.parse_assist.Reset();
+        Config.csv_tables_parser.name_map.Clear();
+    }
+}

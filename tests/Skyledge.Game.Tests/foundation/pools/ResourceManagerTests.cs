@@ -1,0 +1,109 @@
+using Skyledge.Engine;
+
+namespace Skyledge.Game.Tests.Foundation.Pools;
+
+public sealed class ResourceManagerTests : GameTest
+{
+    const string ROCK = "Test/ResourceManager/rock";
+
+    static ResourceManager manager => ResourceManager.instance;
+
+    public ResourceManagerTests()
+    {
+        Resources.RegisterTemplate(ROCK, () => new SceneObject("rock"));
+    }
+
+    [Fact]
+    public void Objects_in_use_get_numbered_names_and_a_handed_back_one_is_reused_first()
+    {
+        var first = manager.Load(ROCK, false)!;
+        var second = manager.Load(ROCK, false)!;
+        Assert.Equal(("rock001", "rock002"), (first.name, second.name));
+        Assert.True(first.activeSelf && second.activeSelf);
+
+        manager.Unload(first);
+        Assert.False(first.activeSelf);
+
+        var third = manager.Load("Test/ResourceManager/", "rock");
+        Assert.Same(first, third);
+        Assert.True(third!.activeSelf);
+        Assert.Equal("rock003", manager.Load(ROCK, false)!.name);
+    }
+
+    [Fact]
+    public void Preloading_always_makes_a_new_inactive_free_object()
+    {
+        var used = manager.Load(ROCK, false)!;
+        manager.Unload(used);
+
+        var ahead = manager.Load(ROCK, true)!;
+
+        Assert.NotSame(used, ahead);
+        Assert.Equal("rock002", ahead.name);
+        Assert.False(ahead.activeSelf);
+        Assert.Same(used, manager.Load(ROCK, false));
+        Assert.Same(ahead, manager.Load(ROCK, false));
+    }
+
+    [Fact]
+    public void Templates_get_keys_from_one_in_order_of_first_load()
+    {
+        Resources.RegisterTemplate("Test/ResourceManager/coin", () => new SceneObject("coin"));
+
+        var rock = manager.Load(ROCK, false)!;
+        var coin = manager.Load("Test/ResourceManager/coin", false)!;
+        var rockAgain = manager.Load(ROCK, false)!;
+
+        Assert.Equal(1u, rock.GetComponent<PoolAssisant>()!.uniqueKey);
+        Assert.Equal(2u, coin.GetComponent<PoolAssisant>()!.uniqueKey);
+        Assert.Equal(1u, rockAgain.GetComponent<PoolAssisant>()!.uniqueKey);
+        Assert.Equal(new uint[] { 1, 2 }, manager.objectCacheDic.Keys.Order());
+    }
+
+    [Fact]
+    public void Handing_back_an_object_the_manager_did_not_make_is_logged_and_leaves_it_alone()
+    {
+        var stranger = new SceneObject("stranger");
+
+        manager.Unload(stranger);
+        manager.Unload(null);
+
+        Assert.True(stranger.activeSelf);
+        Assert.Contains("该实例不在池内: stranger", Logged(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_path_without_a_template_gives_nothing_and_a_log_line()
+    {
+        Assert.Null(manager.Load("Test/ResourceManager/missing", false));
+        Assert.Contains(Logged(LogLevel.Error), m => m.Contains("Test/ResourceManager/missing"));
+    }
+
+    [Fact]
+    public void An_object_destroyed_behind_the_managers_back_is_not_handed_out_again()
+    {
+        var doomed = manager.Load(ROCK, false)!;
+        manager.Unload(doomed);
+        SceneObject.Destroy(doomed);
+        Frames();
+
+        var next = manager.Load(ROCK, false)!;
+
+        Assert.NotSame(doomed, next);
+        Assert.False(next.isDestroyed);
+    }
+
+    [Fact]
+    public void After_clear_the_manager_starts_new_lists_and_leaves_the_old_objects_be()
+    {
+        var old = manager.Load(ROCK, false)!;
+
+        manager.Clear();
+        var fresh = manager.Load(ROCK, false)!;
+
+        Assert.NotSame(old, fresh);
+        Assert.Equal("rock001", fresh.name);
+        Assert.Equal(2u, fresh.GetComponent<PoolAssisant>()!.uniqueKey);
+        Assert.False(old.isDestroyed);
+    }
+}
