@@ -8,6 +8,7 @@ public static class Showcases
     static readonly Dictionary<string, Action> _builders = new()
     {
         ["rocks"] = RockShowcase.Build,
+        ["wall"] = WallShowcase.Build,
     };
 
     public static IEnumerable<string> names => _builders.Keys;
