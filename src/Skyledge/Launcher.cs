@@ -60,6 +60,7 @@ public static class Launcher
         try
         {
             Runtime.Init(backend);
+            AudioSystem.Use(RaylibAudioBackend.Open());
             Showcases.TryBuild(showcase);
             Runtime.Run(cl.frames ?? (cl.screenshot != null ? DEFAULT_SCREENSHOT_FRAMES : -1));
             if (cl.screenshot != null && !backend.SaveScreenshot(Path.GetFullPath(cl.screenshot)))
@@ -71,6 +72,7 @@ public static class Launcher
         }
         finally
         {
+            AudioSystem.Use(null);
             backend.Shutdown();
         }
     }

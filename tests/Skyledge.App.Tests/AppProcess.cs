@@ -11,10 +11,6 @@ public static class AppProcess
     /// <summary>A run that has not ended by then has hung; it is killed and the test fails.</summary>
     const int HANG_GUARD_MS = 120_000;
 
-    /// <summary>
-    /// Runs the game with a data folder of its own (unless the arguments name one), so test runs never touch
-    /// the player's real save and runs side by side never share a save file.
-    /// </summary>
     public static (int exitCode, string output) Run(IDictionary<string, string?> environment, params string[] args)
     {
         var dataDir = Directory.CreateTempSubdirectory("skyledge-data-");
@@ -29,19 +25,6 @@ public static class AppProcess
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dataDir);
         foreach (var a in args) info.ArgumentList.Add(a);
-        string? dataDir = null;
-        if (!args.Contains("--data-dir"))
-        {
-            dataDir = Directory.CreateTempSubdirectory("skyledge-app-test-").FullName;
-            info.ArgumentList.Add("--data-dir");
-            info.ArgumentList.Add(dataDir);
-        }
-        try { return Run(info, environment, args); }
-        finally { if (dataDir != null) Directory.Delete(dataDir, recursive: true); }
-    }
-
-    static (int exitCode, string output) Run(ProcessStartInfo info, IDictionary<string, string?> environment, string[] args)
-    {
         foreach (var (key, value) in environment)
         {
             if (value == null) info.Environment.Remove(key);
