@@ -12,6 +12,9 @@ public static class BattleShowcase
 {
     const float SKY_DISTANCE = 160f;
 
+    /// <summary>The sprint's streaks rush past between the camera and the wall.</summary>
+    const float STREAK_DISTANCE = 30f;
+
     public static void Build()
     {
         WallContent.Register();
@@ -28,6 +31,10 @@ public static class BattleShowcase
         sky.AddComponent<MeshFilter>().mesh = Primitives.Quad(height, height, Color.white);
         sky.AddComponent<MeshRenderer>().material = new Material("unlit");
         sky.AddComponent<Background>();
+        // The streaks' own animation moves them about their holder.
+        var holder = new SceneObject("SprintBackdrop", lens.transform);
+        holder.transform.localPosition = new Vector3(0f, 0f, STREAK_DISTANCE);
+        SprintPlaneModel.Build().transform.SetParent(holder.transform, false);
 
         var entry = new SceneObject("Battle").AddComponent<ChallengeEntrence>();
         entry._followCamera = rig.GetComponent<FollowCamera>();
