@@ -6,7 +6,9 @@ namespace Skyledge.Game.Tests;
 /// <summary>The thief's flight, its flight from a climber closing in, and the thefts it shows.</summary>
 public sealed class UFOTests : BattleTest
 {
-    readonly Climber _climber = new(GameMode.Stage) { view = new SceneObject("climber").AddComponent<View>() };
+    readonly Climber _climber = new(GameMode.Stage);
+
+    public UFOTests() => _climber.view = new SceneObject("climber").AddComponent<View>();
 
     UFO Thief(float y)
     {
