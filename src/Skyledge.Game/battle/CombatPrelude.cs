@@ -38,8 +38,6 @@ public class CombatPrelude : View
     Routine? _sequence;
     Routine? _move;
 
-    public bool combatReady => _combatReady;
-
     protected override void Awake()
     {
         _cameraAnimator = Camera.main?.GetComponentInParent<Animator>();

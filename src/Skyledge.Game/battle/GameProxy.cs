@@ -64,7 +64,6 @@ public abstract class GameProxy
     public Climber? climber => _climber;
     public Destination? destination => _destination;
     public MapController mapCtrl => _mapCtrl;
-    public ThemeManager themeMgr => _themeMgr;
     public Record record => _record;
     public int currentTreasureStage => _currentTreasureStage;
 

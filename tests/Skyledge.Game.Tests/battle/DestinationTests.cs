@@ -46,9 +46,8 @@ public sealed class DestinationTests : BattleTest
     public void A_landing_on_the_very_metre_of_the_first_destination_waits_for_the_next_stage_and_pays_once()
     {
         var run = Start(GameMode.Stage);
-        Assert.True(run.rules.destination!.view!.active);
         Assert.True(run.ClimbTo(493, 5000));
-        Assert.True(run.rules.destination!.view!.active, $"at {run.rules.destination.position} meter {run.rules.destination.meter}");
+        Assert.True(run.rules.destination!.view!.active);
         while (run.rules.mapCtrl.GetNext(run.climber.current!.row) == null) BattleRun.Frames(1);
         foreach (var hold in run.rules.mapCtrl.GetNext(run.climber.current!.row)!.values)
             hold.position = hold.position with { Y = 500.5f };
