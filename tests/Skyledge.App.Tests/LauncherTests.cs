@@ -1,0 +1,66 @@
+namespace Skyledge.App.Tests;
+
+/// <summary>The executable end to end: without a display, and drawing into a real window.</summary>
+public sealed class LauncherTests : IClassFixture<XvfbDisplay>
+{
+    static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    readonly XvfbDisplay _display;
+    readonly ITestOutputHelper _output;
+
+    public LauncherTests(XvfbDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    [Fact]
+    public void Headless_run_needs_no_display_and_ends_well()
+    {
+        var (code, output) = AppProcess.Run(NoDisplay, "--headless", "--frames", "300");
+        Assert.True(code == 0, output);
+    }
+
+    [Theory]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs the window")]
+    [InlineData("--headless --showcase nosuch", "no showcase named 'nosuch'")]
+    public void Impossible_requests_are_refused_with_a_reason(string commandLine, string reason)
+    {
+        var (code, output) = AppProcess.Run(NoDisplay, commandLine.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Contains(reason, output);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":9999")]
+    public void Window_without_a_usable_display_fails_with_a_reason(string? display)
+    {
+        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--frames", "1");
+        Assert.True(code == 1, output);
+        Assert.Contains("no display", output);
+    }
+
+    [Fact]
+    public void Screenshot_shows_a_drawn_window_of_the_default_size()
+    {
+        if (_display.name == null)
+        {
+            _output.WriteLine($"Not checked: {_display.reason}.");
+            return;
+        }
+        var file = Path.Combine(Path.GetTempPath(), $"skyledge-shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = _display.name }, "--screenshot", file, "--frames", "5");
+            Assert.True(code == 0, output);
+            var png = PngImage.Read(file);
+            Assert.Equal((450, 800), (png.width, png.height));
+            Assert.True(png.CountColours() > 64, $"only {png.CountColours()} colours");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
