@@ -3,12 +3,13 @@ using Skyledge.Engine;
 
 namespace Skyledge.App;
 
-/// <summary>The overlays of the desktop's platform services on their own: a video advertisement, or the local leaderboards.</summary>
+/// <summary>The overlays of the desktop's platform services on their own: a video advertisement over a banner, or the local leaderboards.</summary>
 public static class ServicesShowcase
 {
     public static void BuildAdvert()
     {
         AdController.instance.Initialize();
+        AdController.instance.Fetch(Util.uniqueKey, AdType.Banner);
         AdController.instance.Fetch(Util.uniqueKey, AdType.Rewarded);
     }
 

@@ -111,12 +111,14 @@ public sealed class AdvertisingTests : ServicesTest
         using var panel = new AdRequester();
 
         panel.Fetch((AdType)3);
-        Assert.Null(network.bannerPlacement);
+        Assert.Null(network.banner);
+        panel.Fetch(AdType.Banner);
         panel.Fetch(AdType.Banner);
 
+        Assert.Single(SceneManager.persistentScene.roots, r => r.GetComponent<LocalBanner>() != null);
         Assert.Empty(panel.heard);
         Assert.Empty(tips);
-        Assert.Equal("banner", network.bannerPlacement);
+        Assert.Equal("banner", network.banner!.placementId);
     }
 
     [Fact]
