@@ -171,4 +171,38 @@ public sealed class AdvertisingTests : ServicesTest
         Assert.False(manager.IsReady(AdType.Rewarded));
         Assert.Equal(unsupported ? [$"channel id {(int)channel} is not support. appid:1234567"] : [], Logged(LogLevel.Warning));
     }
+
+    public static TheoryData<ADStatus, string, int?, int?, bool, string> Reports() => new()
+    {
+        { ADStatus.PlaySuccessful, "rewardedVideo", 1, null, true, "" },
+        { ADStatus.PlaySuccessful, "video", null, 1, true, "" },
+        { ADStatus.PlayFailed, "rewardedVideo", null, null, true, "Play AD failed. rewardedVideo" },
+        { ADStatus.PlayFailed, "video", null, 0, true, "Play AD failed. video" },
+        { ADStatus.PlaySkipped, "rewardedVideo", null, null, false, "play AD skipped. rewardedVideo" },
+        { ADStatus.PlaySkipped, "video", null, 0, false, "play AD skipped. video" },
+        { ADStatus.ADExpiring, "video", null, null, true, "AD expiring. video" },
+        { ADStatus.RequestFailed, "banner", null, null, false, "Requset AD failed. banner" },
+        { ADStatus.RequestSuccessful, "banner", null, null, false, "Request AD successful. banner" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reports))]
+    public void EachReportOfTheNetworkReachesItsCallbackAndAsksAgainWhenThePlayEnded(
+        ADStatus status, string placement, int? reward, int? interstitial, bool again, string line)
+    {
+        AdController.instance.Initialize();
+        var manager = AdShow.instance.advertisement!;
+        int? rewardCount = null, interstitialCount = null;
+        manager.SetRewardCallback(count => rewardCount = count);
+        manager.SetInterstitialCallback(count => interstitialCount = count);
+        int Requests() => Logged(LogLevel.Info).Count(m => m.StartsWith($"VideoNetwork: placement \"{placement}\" is"));
+        var before = Requests();
+
+        manager.AdStatusEvents(status, placement);
+        Frames(16);
+
+        Assert.Equal((reward, interstitial), (rewardCount, interstitialCount));
+        Assert.Equal(before + (again ? 1 : 0), Requests());
+        if (line.Length > 0) Assert.Contains(line, logged.Select(l => l.message));
+    }
 }
