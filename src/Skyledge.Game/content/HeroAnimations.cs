@@ -14,11 +14,12 @@ public static class HeroAnimations
     const float REACH_SECONDS = 0.16f;
     const float SETTLE_SECONDS = 0.24f;
 
-    public static readonly AnimatorController controller = Build();
-
+    // Declared before the state machine: static fields are set in the order they are written.
     static readonly Vector3 BODY = HeroModel.BODY;
     static readonly Vector3 ARM_L = new(0f, 0f, 12f);
     static readonly Vector3 ARM_R = new(0f, 0f, -12f);
+
+    public static readonly AnimatorController controller = Build();
 
     static AnimatorController Build()
     {

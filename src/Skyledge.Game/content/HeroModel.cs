@@ -17,7 +17,7 @@ public static class HeroModel
     const float FIGURE_SCALE = 1.35f;
 
     /// <summary>Where the torso hangs below and in front of the hold the hands grip.</summary>
-    public static readonly Vector3 BODY = new(0f, -0.8f, -1.5f);
+    public static readonly Vector3 BODY = new(0f, -0.8f, -1.2f);
 
     public enum Mark { Helmet, Ponytail, Spikes, Horns, Antenna }
 

@@ -37,6 +37,21 @@ public class BattleContentTests : GameTest
         Assert.All(hero.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal("lit", r.material!.shader));
     }
 
+    [Theory]
+    [InlineData("standby")]
+    [InlineData("rightclimb_1")]
+    [InlineData("fault")]
+    public void A_playing_hero_hangs_in_front_of_the_hold_it_grips(string state)
+    {
+        var hero = Resources.Instantiate("Prefab/Hero/rook")!;
+        hero.GetComponent<ClimberView>()!.Play(state);
+        Frames(4);
+        var torso = hero.transform.Find("figure/body/torso")!;
+        // A hold reaches about one unit towards the camera; the figure must stand clear of it.
+        Assert.True(torso.position.Z < -1.2f, $"torso at {torso.position}");
+        Assert.True(torso.position.Y < 0f);
+    }
+
     [Fact]
     public void The_heroes_are_dressed_apart()
     {
