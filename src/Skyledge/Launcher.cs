@@ -6,6 +6,8 @@ namespace Skyledge.App;
 /// <summary>Turns the command line into a run of the engine loop.</summary>
 public static class Launcher
 {
+    const int DEFAULT_SCREENSHOT_FRAMES = 60;
+
     public static int Run(string[] args)
     {
         var cl = CommandLine.Parse(args, out var error);
@@ -23,16 +25,54 @@ public static class Launcher
         if (cl.rest is ["save", .. var saveArgs]) return SaveCommand.Run(saveArgs);
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
+        var showcase = cl.showcase ?? Showcases.DEFAULT;
+        if (!Showcases.names.Contains(showcase))
+        {
+            Console.Error.WriteLine($"Skyledge: no showcase named '{showcase}' (there are: {string.Join(", ", Showcases.names)})");
+            return 2;
+        }
         PlayerDataOperator.instance.Initialize(Application.version);
         PlayerDataOperator.instance.SavePlayerData();
 
         if (cl.headless)
         {
             Runtime.Init(new HeadlessBackend());
+            Showcases.TryBuild(showcase);
             Runtime.Run(cl.frames ?? 1);
             return 0;
         }
-        Console.Error.WriteLine("Skyledge: the window backend is not built yet; use --headless.");
-        return 1;
+        return RunWindow(cl, showcase);
+    }
+
+    static int RunWindow(CommandLine cl, string showcase)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("Skyledge: there is no display to open a window on (DISPLAY is not set); use --headless to run without one.");
+            return 1;
+        }
+        var backend = RaylibBackend.Open();
+        if (backend == null)
+        {
+            Console.Error.WriteLine("Skyledge: the window could not be opened; use --headless to run without one.");
+            return 1;
+        }
+        try
+        {
+            Runtime.Init(backend);
+            Showcases.TryBuild(showcase);
+            Runtime.Run(cl.frames ?? (cl.screenshot != null ? DEFAULT_SCREENSHOT_FRAMES : -1));
+            if (cl.screenshot != null && !backend.SaveScreenshot(Path.GetFullPath(cl.screenshot)))
+            {
+                Console.Error.WriteLine($"Skyledge: the screenshot '{cl.screenshot}' could not be saved.");
+                return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            backend.Shutdown();
+        }
     }
 }

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skyledge.Engine.Backends;
+
+/// <summary>
+/// The desktop window: a resizable portrait window drawn with OpenGL through raylib. It reads mouse,
+/// keys and typed text into the frame's input, draws the cameras (render-texture cameras first) and
+/// then the UI draw list, and keeps the frame rate at <see cref="Time.targetFrameRate"/>.
+/// F11 toggles full screen; F12 saves a screenshot into the data folder.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    public const int DEFAULT_WIDTH = 450;
+    public const int DEFAULT_HEIGHT = 800;
+    public const string TITLE = "Skyledge";
+
+    readonly GpuTextures _textures = new();
+    readonly GpuMeshes _meshes = new();
+    readonly Shader _lit, _unlit, _grey;
+    readonly SceneRenderer _scene;
+    readonly UIRenderer _ui;
+    readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    float _fps = -1f;
+    double _lastEviction;
+    bool _screenshotRequested;
+    bool _firstFrame = true;
+    bool _closed;
+
+    RaylibBackend()
+    {
+        _lit = Raylib.LoadShaderFromMemory(ShaderSources.MESH_VERTEX, ShaderSources.LIT_FRAGMENT);
+        _unlit = Raylib.LoadShaderFromMemory(ShaderSources.MESH_VERTEX, ShaderSources.UNLIT_FRAGMENT);
+        _grey = Raylib.LoadShaderFromMemory(null, ShaderSources.GREY_FRAGMENT);
+        _scene = new SceneRenderer(_textures, _meshes, _lit, _unlit);
+        _ui = new UIRenderer(_textures, _grey);
+        Texture.releaseGpu = _textures.Release;
+        Mesh.releaseGpu = _meshes.Release;
+        Font.releaseGpu = _ui.Release;
+        Input.clipboardGetter = () => Raylib.GetClipboardText_() ?? "";
+        UpdateScreenSize();
+    }
+
+    /// <summary>Opens the window; nothing (and a log line) when no window can be made, as on a machine without a display.</summary>
+    public static RaylibBackend? Open(int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
+            return null;
+        }
+        Raylib.SetWindowMinSize(120, 200);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new RaylibBackend();
+    }
+
+    public bool isHeadless => false;
+    public bool shouldClose => _closed || Raylib.WindowShouldClose();
+
+    public float BeginFrame(RawInput input)
+    {
+        if (_fps != Time.targetFrameRate)
+        {
+            _fps = Time.targetFrameRate;
+            Raylib.SetTargetFPS(_fps > 0f ? (int)MathF.Round(_fps) : 0);
+        }
+        UpdateScreenSize();
+        ReadInput(input);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotRequested = true;
+        // raylib's first frame time counts the whole start-up.
+        var dt = _firstFrame ? 1f / MathF.Max(1f, _fps) : Raylib.GetFrameTime();
+        _firstFrame = false;
+        return dt;
+    }
+
+    public void Render()
+    {
+        _textures.now = _meshes.now = _clock.Elapsed.TotalSeconds;
+        if (_textures.now - _lastEviction > 1.0)
+        {
+            _lastEviction = _textures.now;
+            _textures.EvictIdle();
+            _meshes.EvictIdle();
+        }
+        Raylib.BeginDrawing();
+        DrawFrame();
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            var file = Path.Combine(Application.persistentDataPath, $"Skyledge-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            if (Capture(file)) Log.Info($"Screenshot saved to {file}");
+        }
+    }
+
+    public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Draws the last frame again and saves it, since the shown frame's pixels are gone once it is presented.</summary>
+    public bool SaveScreenshot(string file)
+    {
+        if (_closed) return false;
+        Raylib.BeginDrawing();
+        DrawFrame();
+        var saved = Capture(file);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    public void Shutdown()
+    {
+        if (_closed) return;
+        _closed = true;
+        _ui.ReleaseAll();
+        _textures.ReleaseAll();
+        _meshes.ReleaseAll();
+        _scene.Release();
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_unlit);
+        Raylib.UnloadShader(_grey);
+        Texture.releaseGpu = null;
+        Mesh.releaseGpu = null;
+        Font.releaseGpu = null;
+        Raylib.CloseWindow();
+    }
+
+    void DrawFrame()
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        int width = Screen.width, height = Screen.height;
+        foreach (var camera in Camera.InDrawOrder())
+        {
+            if (camera.targetTexture is { } rt)
+            {
+                var target = _textures.Target(rt).target!.Value;
+                Raylib.BeginTextureMode(target);
+                _scene.Draw(camera, rt.width, rt.height);
+                Raylib.EndTextureMode();
+            }
+            else if (width > 1 && height > 1) _scene.Draw(camera, width, height);
+        }
+        var list = UIDrawList.current;
+        if (UIDrawList.build is { } build)
+        {
+            list.Clear();
+            build(list);
+        }
+        _ui.Draw(list, _clock.Elapsed.TotalSeconds);
+    }
+
+    static bool Capture(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot '{file}' cannot be written: {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.Error($"Screenshot '{file}' could not be written.");
+        return ok;
+    }
+
+    static void UpdateScreenSize()
+    {
+        // A minimised window reports 0 × 0; the engine keeps at least one pixel each way.
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    static void ReadInput(RawInput input)
+    {
+        var pointer = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        input.pointerPosition = pointer;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.pointerChanges.Add((true, pointer));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.pointerChanges.Add((false, pointer));
+        input.wheel += Raylib.GetMouseWheelMove();
+
+        input.keysHeld.Clear();
+        foreach (var (key, device) in RaylibKeys.map)
+            foreach (var k in device)
+            {
+                if (Raylib.IsKeyDown(k)) input.keysHeld.Add(key);
+                // Erasing keys repeat while held, as in any text field; game keys never do.
+                if (Raylib.IsKeyPressed(k) || (key is Key.Backspace or Key.Delete && Raylib.IsKeyPressedRepeat(k))) input.keysPressed.Add(key);
+            }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 0x20 && System.Text.Rune.IsValid(c) && c != 0x7F) input.typed.Append(char.ConvertFromUtf32(c));
+    }
+}

@@ -1,0 +1,89 @@
+namespace Skyledge.Engine.Backends;
+
+/// <summary>
+/// The GLSL 330 programs of the window. Lighting is worked out in the camera's space, so the three
+/// lights of the lit shader follow the view: one from the front (slightly above and left of the
+/// viewer), one from the right, and a rim on the silhouettes whose sharpness is the rim power.
+/// </summary>
+static class ShaderSources
+{
+    public const string MESH_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 viewNormal;
+        out vec3 viewPosition;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            viewPosition = (matView * matModel * vec4(vertexPosition, 1.0)).xyz;
+            viewNormal = mat3(matView) * normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LIT_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 viewNormal;
+        in vec3 viewPosition;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lighting;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(viewNormal);
+            vec3 toEye = normalize(-viewPosition);
+            vec3 frontDirection = normalize(vec3(-0.3, 0.55, -1.0));
+            vec3 rightDirection = normalize(vec3(1.0, 0.3, -0.35));
+            float front = max(dot(n, frontDirection), 0.0) * lighting.x;
+            float right = max(dot(n, rightDirection), 0.0) * lighting.y;
+            float ambient = 0.26 + 0.12 * (0.5 + 0.5 * n.y);
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), max(lighting.z, 0.01)) * 0.5;
+            vec3 lit = base.rgb * (ambient + front + right) + rim * mix(base.rgb, vec3(1.0, 0.96, 0.88), 0.5);
+            finalColor = vec4(clamp(lit, 0.0, 1.0), base.a);
+        }
+        """;
+
+    public const string UNLIT_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+
+    /// <summary>Used with the default vertex program of the 2D batch.</summary>
+    public const string GREY_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(grey), c.a);
+        }
+        """;
+}

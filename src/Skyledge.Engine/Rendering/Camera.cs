@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Skyledge.Engine;
+
+/// <summary>
+/// A perspective view of the world from its object's transform, looking along the transform's forward
+/// (+z). Cameras draw in <see cref="InDrawOrder"/>: those with a target texture first, then the rest by
+/// <see cref="depth"/>, each drawing only the layers of its <see cref="cullingMask"/>.
+/// Viewport points run from (0, 0) at the bottom left to (1, 1) at the top right; screen points are
+/// pixels of the target with the origin at the top left and y down, like pointer positions. In both,
+/// z is the distance in front of the camera along its forward.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>The enabled cameras on active objects, in the order they were enabled.</summary>
+    public static readonly List<Camera> allCameras = new();
+
+    public const string MAIN_TAG = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+    public Color backgroundColor = Color.FromBytes(49, 77, 121);
+    public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
+    public float depth;
+    /// <summary>One bit per layer; a renderer is drawn when the bit of its object's layer is set.</summary>
+    public int cullingMask = ~0;
+    /// <summary>Draw into this texture instead of the window.</summary>
+    public RenderTexture? targetTexture;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the window camera drawn first; nothing without cameras.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            foreach (var c in allCameras)
+                if (c.tag == MAIN_TAG) return c;
+            foreach (var c in InDrawOrder())
+                if (c.targetTexture == null) return c;
+            return null;
+        }
+    }
+
+    public int pixelWidth => targetTexture?.width ?? Screen.width;
+    public int pixelHeight => targetTexture?.height ?? Screen.height;
+    public float aspect => (float)pixelWidth / Math.Max(1, pixelHeight);
+
+    /// <summary>Row-vector matrix from the world to the camera's space (x right, y up, z forward); scale is ignored.</summary>
+    public Matrix4x4 worldToCameraMatrix =>
+        Matrix4x4.Invert(cameraToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Matrix4x4 cameraToWorldMatrix =>
+        Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
+
+    /// <summary>
+    /// Row-vector matrix from the camera's space to clip space with depth in [-1, 1] at the near and far
+    /// planes; w is the distance in front of the camera.
+    /// </summary>
+    public Matrix4x4 projectionMatrix
+    {
+        get
+        {
+            var f = FocalScale();
+            var near = MathF.Max(1e-4f, nearClipPlane);
+            var far = MathF.Max(near * 1.001f, farClipPlane);
+            return new Matrix4x4(
+                f / aspect, 0, 0, 0,
+                0, f, 0, 0,
+                0, 0, (far + near) / (far - near), 1,
+                0, 0, -2f * far * near / (far - near), 0);
+        }
+    }
+
+    public bool SeesLayer(int layer) => layer is >= 0 and < 32 && (cullingMask & (1 << layer)) != 0;
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var c = Vector3.Transform(world, worldToCameraMatrix);
+        var z = MathF.Abs(c.Z) < 1e-6f ? MathF.CopySign(1e-6f, c.Z) : c.Z;
+        var f = FocalScale();
+        return new Vector3(0.5f + 0.5f * c.X * f / (aspect * z), 0.5f + 0.5f * c.Y * f / z, c.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var f = FocalScale();
+        var z = viewport.Z;
+        var c = new Vector3((2f * viewport.X - 1f) * z * aspect / f, (2f * viewport.Y - 1f) * z / f, z);
+        return Vector3.Transform(c, cameraToWorldMatrix);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * pixelWidth, (1f - v.Y) * pixelHeight, v.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
+        ViewportToWorldPoint(new Vector3(screen.X / pixelWidth, 1f - screen.Y / pixelHeight, screen.Z));
+
+    /// <summary>The renderers this camera draws: enabled, with a mesh and a material, on a layer it sees.</summary>
+    public void CollectVisible(List<MeshRenderer> into)
+    {
+        foreach (var r in MeshRenderer.all)
+            if (r.sharedMaterial != null && r.mesh != null && SeesLayer(r.sceneObject.layer)) into.Add(r);
+    }
+
+    /// <summary>Cameras with a target texture first (their pictures are used by the rest), then by depth; ties keep enabling order.</summary>
+    public static List<Camera> InDrawOrder() =>
+        allCameras.OrderBy(c => c.targetTexture == null).ThenBy(c => c.depth).ToList();
+
+    protected internal override void OnEnable() => allCameras.Add(this);
+    protected internal override void OnDisable() => allCameras.Remove(this);
+
+    public override void CollectAssets(ICollection<Asset> into)
+    {
+        if (targetTexture != null) into.Add(targetTexture);
+    }
+
+    float FocalScale() => 1f / MathF.Tan(Math.Clamp(fieldOfView, 0.01f, 179f) * EulerMath.DEG2RAD * 0.5f);
+}

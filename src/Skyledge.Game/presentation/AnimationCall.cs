@@ -1,0 +1,3 @@
+namespace Skyledge;
+
+public delegate void AnimationCall();

@@ -1,0 +1,5 @@
+namespace Skyledge;
+
+public class CoinView : View
+{
+}

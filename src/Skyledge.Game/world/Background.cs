@@ -1,0 +1,42 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>The backdrop behind the wall; it takes the background material of each new theme at once.</summary>
+public class Background : Component
+{
+    const string MATERIAL_FOLDER = "Material/Background/";
+
+    MeshRenderer? _meshRenderer;
+    bool _listening;
+
+    protected override void Awake() => _meshRenderer = GetComponent<MeshRenderer>();
+
+    protected override void Start()
+    {
+        Dispatcher.instance.Register<ThemeChangeSignalData>(SignalName.THEME_CHANGE, OnThemeChange);
+        _listening = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening) Dispatcher.instance.Remove<ThemeChangeSignalData>(SignalName.THEME_CHANGE, OnThemeChange);
+    }
+
+    void OnThemeChange(ThemeChangeSignalData data)
+    {
+        var row = Config.csv_table.instance().get_info<Config.theme>(data.themeId);
+        if (row == null)
+        {
+            Log.Warning($"Theme {data.themeId} is not in the theme table; the background stays.");
+            return;
+        }
+        var material = Resources.Load<Material>(MATERIAL_FOLDER + row.back);
+        if (material == null)
+        {
+            Log.Warning($"No background material at '{MATERIAL_FOLDER + row.back}'.");
+            return;
+        }
+        if (_meshRenderer != null) _meshRenderer.sharedMaterial = material;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>Drops small hand-made patterns of loose coins beside single-hold rows, on the far half of the wall.</summary>
+public class CoinSpawn
+{
+    const float PATTERN_CHANCE = 0.4f;
+
+    /// <summary>Half the wall plus a margin: the anchor's distance from the edge is measured from here.</summary>
+    const float ANCHOR_REACH = 7f;
+
+    const float ANCHOR_EDGE_MARGIN = 2f;
+
+    readonly List<Coin> _spawns = new();
+    readonly List<CoinArea> _coinAreas = new();
+
+    public IReadOnlyList<CoinArea> coinAreas => _coinAreas;
+
+    public void Initialize()
+    {
+        _coinAreas.Clear();
+        foreach (var entry in CoinAreaCollection.Load().coinAreaConfigs)
+        {
+            var text = Resources.LoadText(entry.areaConfig);
+            if (text == null)
+            {
+                Log.Warning($"Coin pattern table '{entry.areaConfig}' is missing.");
+                continue;
+            }
+            var parser = new Config.csv_file_parser();
+            parser.parse_content(text.text);
+            var area = new CoinArea { name = entry.name, radius = 1f };
+            for (var i = 0; i < parser.count; i++)
+            {
+                var cells = parser[i];
+                if (cells == null || !cells.TryGetValue("position", out var p) || !TableVector.TryParse(p, out var position)
+                    || !cells.TryGetValue("rotation", out var r) || !TableVector.TryParse(r, out var rotation))
+                {
+                    Log.Warning($"Coin pattern '{entry.name}' row {i} is malformed and is skipped.");
+                    continue;
+                }
+                area.positions.Add(position);
+                area.eulerAngles.Add(rotation);
+            }
+            area.count = area.positions.Count;
+            _coinAreas.Add(area);
+        }
+    }
+
+    /// <summary>The coins placed beside a new row (often none). The list is reused by the next call.</summary>
+    public List<Coin> Spawn(RowCollection<Fulcrum> collection)
+    {
+        _spawns.Clear();
+        if (Util.Random(0f, 1f) <= PATTERN_CHANCE) Place(collection);
+        return _spawns;
+    }
+
+    void Place(RowCollection<Fulcrum> collection)
+    {
+        if (collection.count != 1 || _coinAreas.Count == 0) return;
+        var side = collection.values[0].position.X >= 0f ? 1f : -1f;
+        var area = _coinAreas[Util.Random(0, _coinAreas.Count - 1)];
+        var d = Util.Random(area.radius, ANCHOR_REACH - area.radius - ANCHOR_EDGE_MARGIN);
+        var height = collection.mapData?.vertSpacing ?? 0f;
+        var anchor = new Vector3(side * (d - ANCHOR_REACH), collection.topY + height * 0.5f, 0f);
+        for (var i = 0; i < area.count; i++)
+        {
+            var coin = MakeCoin(anchor + area.positions[i], area.eulerAngles[i]);
+            _spawns.Add(coin);
+        }
+    }
+
+    static Coin MakeCoin(Vector3 position, Vector3 euler)
+    {
+        var obj = ResourceManager.instance.Load("Prefab/Stone/", "gold");
+        var coin = PoolManager.Pop<Coin>();
+        if (obj != null) coin.view = obj.GetComponent<CoinView>() ?? obj.AddComponent<CoinView>();
+        else Log.Warning("No coin model at 'Prefab/Stone/gold'.");
+        coin.position = position;
+        coin.rotation = EulerMath.FromEuler(euler);
+        coin.address = CoinAddress.Edge;
+        coin.Initialize();
+        return coin;
+    }
+}

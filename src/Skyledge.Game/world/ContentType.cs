@@ -1,0 +1,6 @@
+namespace Skyledge;
+
+public enum ContentType
+{
+    Common = 0,
+}

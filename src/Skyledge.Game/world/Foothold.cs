@@ -1,0 +1,59 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>An ordinary hold; it may sway, and the thief can steal its item.</summary>
+public class Foothold : Fulcrum
+{
+    /// <summary>The smoke rises a moment after the split, once the hold has visibly cracked.</summary>
+    const float SMOKE_DELAY_SECONDS = 0.25f;
+    const int SMOKE_EFFECT_ID = 2012;
+
+    TimerHandle? _smokeDelayTimer;
+    Transform? _smoke;
+
+    public Foothold() : base(ItemKind.Foothold) { }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        fulcrumState = FulcrumState.Safety;
+    }
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        if (containItem) Play("split");
+    }
+
+    public override void SetCoin(int stage) => coin = Util.Random(1, 5 * stage);
+
+    public override void BeStolen()
+    {
+        if (containItem)
+        {
+            Play("split");
+            _smokeDelayTimer = Timers.Register(SMOKE_DELAY_SECONDS, () =>
+            {
+                _smokeDelayTimer = null;
+                _smoke = _effMgr.Add(SMOKE_EFFECT_ID, position, 0, null, new Vector3(-90f, 0f, 0f), true, -1f, true);
+            });
+        }
+        containItem = false;
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (_smoke != null) _smoke.position = position;
+    }
+
+    public override void Unload()
+    {
+        base.Unload();
+        _smoke = null;
+        Timers.Cancel(_smokeDelayTimer);
+        _smokeDelayTimer = null;
+    }
+}

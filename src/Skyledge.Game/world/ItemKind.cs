@@ -1,0 +1,7 @@
+namespace Skyledge;
+
+public enum ItemKind
+{
+    Foothold = 0,
+    Obstacle = 1,
+}

@@ -1,0 +1,82 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>One climbing theme: its hold models, its scenery segments and the span of wall it covers.</summary>
+public class Theme
+{
+    const string STONE_FOLDER = "Prefab/Stone/";
+    const string OBSTACLE_PATH = "Prefab/scene/zhangai";
+
+    int _themeId;
+    Config.theme? _csvTheme;
+    public int bottom { get; set; }
+    public readonly List<ThemeArea> areas = new();
+    public AreaRange range;
+
+    public int themeId => _themeId;
+    public Config.theme? csvTheme => _csvTheme;
+
+    public void Initialize(int themeId)
+    {
+        _themeId = themeId;
+        _csvTheme = Config.csv_table.instance().get_info<Config.theme>(themeId);
+        if (_csvTheme == null) Log.Warning($"Theme {themeId} is not in the theme table.");
+    }
+
+    /// <summary>Places the next scenery segment once the wall has reached its bottom; at most one per call.</summary>
+    public void Check(float current)
+    {
+        if (_csvTheme == null || current < bottom) return;
+        var area = PoolManager.Pop<ThemeArea>();
+        area.range = new AreaRange(bottom, bottom + _csvTheme.meter);
+        area.OnEnter(_themeId, bottom);
+        areas.Add(area);
+        bottom += _csvTheme.meter;
+    }
+
+    /// <summary>Removes one segment; true when none is left.</summary>
+    public bool Remove(int index)
+    {
+        if (areas.Count > 0 && index >= 0 && index < areas.Count)
+        {
+            var area = areas[index];
+            area.OnExit();
+            areas.RemoveAt(index);
+            PoolManager.ReturnInstance(area);
+        }
+        return areas.Count == 0;
+    }
+
+    public void RemoveAll()
+    {
+        for (var i = areas.Count - 1; i >= 0; i--) Remove(i);
+    }
+
+    public FulcrumView? GetFoothold()
+    {
+        if (_csvTheme == null || _csvTheme.ele_count <= 0) return null;
+        var j = Util.Random(1, _csvTheme.ele_count);
+        var path = string.Format("{0}{1}/{1}_{2}", STONE_FOLDER, _csvTheme.folder, j);
+        var obj = ResourceManager.instance.Load(path, false);
+        if (obj == null)
+        {
+            Log.Warning($"No hold model at '{path}'.");
+            return null;
+        }
+        var view = obj.GetComponent<FulcrumView>() ?? obj.AddComponent<FulcrumView>();
+        view.Initialize();
+        return view;
+    }
+
+    public ObstacleView? GetObstacle()
+    {
+        var obj = ResourceManager.instance.Load(OBSTACLE_PATH, false);
+        if (obj == null)
+        {
+            Log.Warning($"No obstacle model at '{OBSTACLE_PATH}'.");
+            return null;
+        }
+        return obj.GetComponent<ObstacleView>() ?? obj.AddComponent<ObstacleView>();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Skyledge.App;
+
+/// <summary>Scenes that show one part of the engine on its own, by name (`--showcase NAME`).</summary>
+public static class Showcases
+{
+    public const string DEFAULT = "rocks";
+
+    static readonly Dictionary<string, Action> _builders = new()
+    {
+        ["rocks"] = RockShowcase.Build,
+        ["wall"] = WallShowcase.Build,
+    };
+
+    public static IEnumerable<string> names => _builders.Keys;
+
+    /// <summary>Builds the showcase into the current scene; false for a name that is not known.</summary>
+    public static bool TryBuild(string name)
+    {
+        if (!_builders.TryGetValue(name, out var build)) return false;
+        build();
+        return true;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Skyledge.App.Tests;
+
+/// <summary>Runs the built executable with a command line and an environment of the test's choosing.</summary>
+public static class AppProcess
+{
+    /// <summary>A run that has not ended by then has hung; it is killed and the test fails.</summary>
+    const int HANG_GUARD_MS = 120_000;
+
+    public static (int exitCode, string output) Run(IDictionary<string, string?> environment, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(ExecutablePath());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (key, value) in environment)
+        {
+            if (value == null) info.Environment.Remove(key);
+            else info.Environment[key] = value;
+        }
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(HANG_GUARD_MS))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Skyledge {string.Join(' ', args)} did not end.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The executable built beside this test project, in the same configuration.</summary>
+    static string ExecutablePath()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var configuration = here.Parent!.Name;
+        for (var dir = here; dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Skyledge.sln")))
+                return Path.Combine(dir.FullName, "src", "Skyledge", "bin", configuration, here.Name, "Skyledge.dll");
+        throw new FileNotFoundException("The solution folder above the test binaries was not found.");
+    }
+}

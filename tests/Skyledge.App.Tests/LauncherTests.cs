@@ -1,0 +1,54 @@
+namespace Skyledge.App.Tests;
+
+/// <summary>The executable end to end: without a display, and drawing into a real window.</summary>
+public sealed class LauncherTests : IClassFixture<XvfbDisplay>
+{
+    static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    readonly XvfbDisplay _display;
+    readonly ITestOutputHelper _output;
+
+    public LauncherTests(XvfbDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    [Fact]
+    public void Headless_run_needs_no_display_and_ends_well()
+    {
+        var (code, output) = AppProcess.Run(NoDisplay, "--headless", "--frames", "300");
+        Assert.True(code == 0, output);
+    }
+
+    [Fact]
+    public void Window_without_a_display_fails_with_a_reason()
+    {
+        var (code, output) = AppProcess.Run(NoDisplay, "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Contains("display", output);
+    }
+
+    [Fact]
+    public void Screenshot_shows_a_drawn_window_of_the_default_size()
+    {
+        if (_display.name == null)
+        {
+            _output.WriteLine($"Not checked: {_display.reason}.");
+            return;
+        }
+        var file = Path.Combine(Path.GetTempPath(), $"skyledge-shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = _display.name }, "--screenshot", file, "--frames", "5");
+            Assert.True(code == 0, output);
+            var png = PngImage.Read(file);
+            Assert.Equal((450, 800), (png.width, png.height));
+            Assert.True(png.CountColours() > 64, $"only {png.CountColours()} colours");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}

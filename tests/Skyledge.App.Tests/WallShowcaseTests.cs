@@ -1,0 +1,50 @@
+namespace Skyledge.App.Tests;
+
+/// <summary>The wall showcase end to end, with the shipped tables and the game's own content.</summary>
+public sealed class WallShowcaseTests : IClassFixture<XvfbDisplay>
+{
+    readonly XvfbDisplay _display;
+    readonly ITestOutputHelper _output;
+
+    public WallShowcaseTests(XvfbDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    [Fact]
+    public void AThousandFramesOfClimbingFindEveryModelTheWallAsksFor()
+    {
+        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null },
+            "--showcase", "wall", "--headless", "--frames", "1000", "--seed", "7");
+
+        Assert.True(code == 0, output);
+        // A missing hold, obstacle, coin, scenery, sky or particle object is logged as a warning.
+        Assert.DoesNotContain("[warn]", output);
+        Assert.DoesNotContain("[error]", output);
+        Assert.Contains("CustomMap", output);
+    }
+
+    [Fact]
+    public void TheWallIsDrawn()
+    {
+        if (_display.name == null)
+        {
+            _output.WriteLine($"Not checked: {_display.reason}.");
+            return;
+        }
+        var file = Path.Combine(Path.GetTempPath(), $"skyledge-wall-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = _display.name },
+                "--showcase", "wall", "--screenshot", file, "--frames", "120");
+            Assert.True(code == 0, output);
+            var png = PngImage.Read(file);
+            Assert.True(png.CountColours() > 256, $"only {png.CountColours()} colours");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}

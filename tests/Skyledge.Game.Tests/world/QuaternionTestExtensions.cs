@@ -1,0 +1,9 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge.Game.Tests;
+
+public static class QuaternionTestExtensions
+{
+    public static float ToEulerY(this Quaternion q) => EulerMath.ToEuler(q).Y;
+}
