@@ -1,24 +1,19 @@
 using Ostrel;
 using Skyledge.Engine;
+using Skyledge.Game.Tests.UI;
 
 namespace Skyledge.Game.Tests.Services.Audio;
 
-public sealed class AudioManagerTests : GameTest
+public sealed class AudioManagerTests : ScreenTest
 {
     const int JUMP = 1005;
     const int HOME_MUSIC = 1018;   // a clip of well over five seconds
     const int NO_ROW = 999;
 
-    readonly AudioManager _audio = AudioManager.instance;
-
-    public AudioManagerTests()
-    {
-        PlayerDataOperator.instance.playerData = new PlayerData();
-        _audio.Initialize();
-    }
+    static AudioManager _audio => AudioManager.instance;
 
     /// <summary>Frames in which the manager's per-frame step runs, as the game scene's entry does it.</summary>
-    void SteppedFrames(int count)
+    static void SteppedFrames(int count)
     {
         for (var i = 0; i < count; i++)
         {
