@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Skyledge.App.Tests;
 
-/// <summary>Runs the built executable with a command line and an environment of the test's choosing.</summary>
+/// <summary>
+/// Runs the built executable with a command line and an environment of the test's choosing, keeping
+/// its player files in a fresh folder so that no run touches the real data folder.
+/// </summary>
 public static class AppProcess
 {
     /// <summary>A run that has not ended by then has hung; it is killed and the test fails.</summary>
@@ -10,8 +13,17 @@ public static class AppProcess
 
     public static (int exitCode, string output) Run(IDictionary<string, string?> environment, params string[] args)
     {
+        var dataDir = Directory.CreateTempSubdirectory("skyledge-data-");
+        try { return Run(environment, dataDir.FullName, args); }
+        finally { dataDir.Delete(recursive: true); }
+    }
+
+    static (int exitCode, string output) Run(IDictionary<string, string?> environment, string dataDir, string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(ExecutablePath());
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDir);
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var (key, value) in environment)
         {

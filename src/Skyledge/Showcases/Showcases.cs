@@ -9,6 +9,7 @@ public static class Showcases
     {
         ["rocks"] = RockShowcase.Build,
         ["wall"] = WallShowcase.Build,
+        ["ui"] = UiShowcase.Build,
         ["game"] = GameScenes.Start,
     };
 
