@@ -83,8 +83,10 @@ sealed class UIRenderer
         {
             var count = Math.Min(MAX_BATCH_VERTICES, end - start) / 3 * 3;
             Rlgl.CheckRenderBatchLimit(count);
+            // A texture change opens a new draw call that keeps a stale drawing mode, and a mode change resets
+            // the texture: setting the texture, then the mode, then the texture again leaves both right.
+            Rlgl.SetTexture(texture.Id);
             Rlgl.Begin((int)DrawMode.Triangles);
-            // rlgl resets the texture when the drawing mode changes, so it is set after the mode.
             Rlgl.SetTexture(texture.Id);
             for (var i = start; i < start + count; i++)
             {
@@ -124,6 +126,7 @@ sealed class UIRenderer
                 {
                     if (quads > 0) Rlgl.End();
                     Rlgl.CheckRenderBatchLimit(4 * MAX_BATCH_QUADS);
+                    Rlgl.SetTexture(texture.Id);
                     Rlgl.Begin((int)DrawMode.Quads);
                     Rlgl.SetTexture(texture.Id);
                     SetColor(cmd.color);
