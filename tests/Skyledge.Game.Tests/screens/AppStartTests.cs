@@ -24,7 +24,15 @@ public sealed class AppStartTests : ScreenTest
         GameScenes.Start();
         Assert.Equal(GameScenes.LOGO_SCENE, SceneManager.activeScene.name);
 
-        Frames(4);
+        // The game scene is loaded at the end of the frame after the logo's first; its services are up
+        // at once, the preloader and the home panel follow in the next frame.
+        Frames(2);
+        Assert.Equal(GameScenes.GAME_SCENE, SceneManager.activeScene.name);
+        Assert.Equal(["AudioSourceObject", "UICanvas"], Persistent().Order());
+        Assert.Empty(Stack());
+        Frames();
+        Assert.Equal([UIName.Home], Stack());
+        Frames();
 
         Assert.Equal(GameScenes.GAME_SCENE, SceneManager.activeScene.name);
         Assert.Equal([UIName.Home], Stack());
