@@ -24,6 +24,11 @@ public sealed class UICanvas : UIView
             if (child.sceneObject.name == CAMERA_NAME) uiCamera = child.sceneObject.GetComponent<Camera>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (uiCamera != null && uiCamera.transform.IsChildOf(transform)) uiCamera = null;
+    }
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) UIManager.instance.CloseTop();
