@@ -1,7 +1,7 @@
 using Skyledge.Engine;
 using Skyledge.Game.Tests.UI;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.Foundation;
 
 public sealed class CacheTests : ScreenTest
 {
