@@ -45,6 +45,16 @@ public sealed class AppStartTests : ScreenTest
         Assert.Equal(3, saved.lotteryInfo.freeLotteryCount);
     }
 
+    [Fact]
+    public void The_services_start_in_their_fixed_order_and_the_device_is_reported_last()
+    {
+        Launch();
+
+        string[] milestones = ["AppEnter", "A new player record", "Analytics Initialize", "一整天外", "Lottery : 5", "submitDeviceInfo"];
+        var seen = Logged(LogLevel.Info).Select(m => Array.FindIndex(milestones, m.Contains)).Where(i => i >= 0);
+        Assert.Equal(Enumerable.Range(0, milestones.Length), seen);
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData(null, true)]
