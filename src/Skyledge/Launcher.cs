@@ -10,6 +10,8 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        if (args is ["save", ..]) return SaveCommand.Run(args[1..]);
+        args = BuildSettings.Start(AppContext.BaseDirectory, args);
         var cl = CommandLine.Parse(args, out var error);
         if (cl == null)
         {
@@ -22,7 +24,6 @@ public static class Launcher
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
-        if (cl.rest is ["save", .. var saveArgs]) return SaveCommand.Run(saveArgs);
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
         var showcase = cl.showcase ?? Showcases.DEFAULT;

@@ -1,3 +1,4 @@
+using Ostrel;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -5,6 +6,8 @@ namespace Skyledge;
 /// <summary>The battle scene's entry: a new battle controller for every battle, stepped every frame.</summary>
 public class ChallengeEntrence : Component
 {
+    const int MUSIC_CLIMB = 1001;
+
     GameCenter? _gameCenter;
 
     /// <summary>The battle camera, set when the scene is built.</summary>
@@ -23,7 +26,9 @@ public class ChallengeEntrence : Component
         _gameCenter?.Teardown();
         _gameCenter = new GameCenter();
         _gameCenter.Initialize(data.gameMode, _followCamera);
+        CombatGuide.instance.CreateView();
         _gameCenter.ReadyCombat(data.gameMode);
+        AudioManager.instance.PlayBGM(MUSIC_CLIMB, true, 0f);
     }
 
     void OnBattleStart(BattleStartSignalData data)
@@ -32,7 +37,11 @@ public class ChallengeEntrence : Component
         data.battleView = null;
     }
 
-    protected override void Update() => _gameCenter?.Update();
+    protected override void Update()
+    {
+        _gameCenter?.Update();
+        AudioManager.instance.Update();
+    }
 
     protected override void OnDestroy()
     {

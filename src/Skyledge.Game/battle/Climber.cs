@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ostrel;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -12,7 +13,7 @@ namespace Skyledge;
 public class Climber : Entity
 {
     /// <summary>Offset from a fulcrum's position to the climber standing on it.</summary>
-    public static Vector3 excursion = Vector3.Zero;
+    public static readonly Vector3 excursion = Vector3.Zero;
 
     /// <summary>Standing still longer than this starts the extra energy drain.</summary>
     const float WAIT_SECONDS = 1.5f;
@@ -35,6 +36,11 @@ public class Climber : Entity
     const int EFFECT_COIN_CRIT = 2011;
     const float FAULT_EFFECT_SECONDS = 1.2f;
     const float FAULT_EFFECT_DISTANCE = 1.4f;
+
+    const int SOUND_FALL = 1003;
+    const int SOUND_JUMP = 1005;
+    const int SOUND_COIN = 1006;
+    const int SOUND_FAULT = 1007;
 
     bool _dead;
     int _maxEnergy;
@@ -166,6 +172,7 @@ public class Climber : Entity
         _waitTime = WAIT_SECONDS;
         _waitLongSub = 0f;
         LeaveCurrent();
+        if (!invincible) PlaySound(SOUND_JUMP);
         Play(_operation == Operation.Right ? "rightclimb_1" : "leftclimb_1");
         _customPosition = position;
         _mover.Translation(position, _target, jumpTime, ExecuteActionEndCall, excursion);
@@ -180,6 +187,7 @@ public class Climber : Entity
         _mover.Parabola(position, THROW_SPEED * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f), THROW_SECONDS, ExecuteActionEndCall);
         RecordFall();
         Play("die");
+        PlaySound(SOUND_FALL);
         DispatchSignal(true);
     }
 
@@ -191,6 +199,7 @@ public class Climber : Entity
         _customPosition = position;
         _mover.Parabola(position, Vector3.Zero, FREE_FALL_SECONDS, ExecuteActionEndCall);
         RecordFall();
+        PlaySound(SOUND_FALL);
         DispatchSignal(true);
     }
 
@@ -201,6 +210,8 @@ public class Climber : Entity
         latest = current;
         current = null;
     }
+
+    static void PlaySound(int id) => AudioManager.instance.PlayAudio(id, -1f, false, 1f);
 
     void RecordFall() => PlayerDataOperator.instance.playerData?.SetRip(_gameMode, (int)position.Y);
 
@@ -234,6 +245,7 @@ public class Climber : Entity
         hold.containItem = false;
         var crit = Util.Random(0f, 1f) <= GetValue<float>(BBKey.COIN_CRIT);
         _effMgr.Add(crit ? EFFECT_COIN_CRIT : EFFECT_COIN, hold.position, Util.uniqueKey, null, Vector3.Zero, false, -1f, true);
+        PlaySound(SOUND_COIN);
         var amount = crit ? (int)(hold.coin * Util.Random(2f, 3f)) : hold.coin;
         coin += amount;
         var data = PoolManager.Pop<FollowViewCreateSignalData>();
@@ -261,6 +273,7 @@ public class Climber : Entity
         var parent = view?.transform;
         if (parent != null)
             _effMgr.Add(EFFECT_FAULT, new Vector3(0f, 0f, -FAULT_EFFECT_DISTANCE), Util.uniqueKey, parent, Vector3.Zero, false, FAULT_EFFECT_SECONDS, true);
+        PlaySound(SOUND_FAULT);
         if (PlayerDataOperator.instance.playerData?.setting.isVibrate == true) Device.Vibrate();
         DispatchSignal(false);
     }

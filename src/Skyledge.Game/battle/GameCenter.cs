@@ -35,6 +35,11 @@ public class GameCenter
     {
         _gameProxy?.StartBattle(character);
         CheckCharacter(character);
+        if (_gameProxy == null || PlayerDataOperator.instance.playerData?.playerGuide.firstCombat != true) return;
+        // The run waits for the first tap, which also makes the first jump.
+        _gameProxy.pause = true;
+        var rules = _gameProxy;
+        CombatGuide.instance.StartGuide(CombatGuideContent.FIRST_COMBAT, () => rules.pause = false);
     }
 
     /// <summary>A character lent for one run is given back once that run has begun.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Config;
+using Ostrel;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -27,6 +28,11 @@ public abstract class GameProxy
 
     const float MAP_CHECK_SECONDS = 1f;
 
+    const int SOUND_COIN = 1006;
+
+    /// <summary>A burst of pickups sounds at most this often.</summary>
+    const float COIN_SOUND_GAP_SECONDS = 0.05f;
+
     /// <summary>The destination shows once it is this close above the climber, and hides this far below it.</summary>
     const float DESTINATION_RANGE = 20f;
 
@@ -46,6 +52,8 @@ public abstract class GameProxy
     protected bool _executed = true;
     protected int _currentTreasureStage;
     protected int _getCoin;
+    protected int _latestGetCoin;
+    protected float _coinAudioTime;
     protected float _checkMapTime;
     protected FollowCamera? _camera;
     protected readonly MapController _mapCtrl = new();
@@ -79,6 +87,7 @@ public abstract class GameProxy
     {
         pause = false;
         _camera = camera;
+        _coinAudioTime = 0f;
         _record = Record.current;
         _themeMgr.Initialize();
     }
@@ -212,6 +221,7 @@ public abstract class GameProxy
                 CheckThief();
             }
             if (!_climber.unload) CollectCoin();
+            PlayCoinGetAudio();
             _themeMgr.CheckThemArea(_climber.meter);
         }
         _mapCtrl.Update();
@@ -264,6 +274,16 @@ public abstract class GameProxy
                 _mapCtrl.RemoveCoin(i);
             }
         }
+    }
+
+    void PlayCoinGetAudio()
+    {
+        if (_getCoin < 1 || _getCoin <= _latestGetCoin) return;
+        _coinAudioTime -= Time.deltaTime;
+        if (_coinAudioTime > 0f) return;
+        _latestGetCoin = _getCoin;
+        _coinAudioTime = COIN_SOUND_GAP_SECONDS;
+        AudioManager.instance.PlayAudio(SOUND_COIN, -1f, false, 1f);
     }
 
     /// <summary>Plays one tap handed over by the battle controller.</summary>
@@ -378,7 +398,7 @@ public abstract class GameProxy
                     _record.revive = false;
                     climber.view?.SetActive(false);
                     // The revive panel takes it from here: a revive, or the settlement when declined.
-                    Log.Info($"Revive offered at {_record.meter} m.");
+                    UIManager.instance.Push(UIName.Revive);
                 }
                 else
                 {
@@ -469,7 +489,7 @@ public abstract class GameProxy
     {
         SettleAccounts();
         OnCombatEnd();
-        Log.Info($"Run settled at {_record.meter} m with {_record.coin} coins.");
+        UIManager.instance.Push(UIName.Prelude);
     }
 
     void SettleAccounts()

@@ -1,3 +1,4 @@
+using Ostrel;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -20,11 +21,20 @@ public class Sprint
 
     public const float REVIVE_SECONDS = 6f;
 
+    const int SOUND_SPRINT = 1023;
+    const int MUSIC_SPRINT = 1019;
+    const int MUSIC_CLIMB = 1001;
+
+    /// <summary>The sprint music takes over this long before the start sound has finished.</summary>
+    const float MUSIC_LEAD_SECONDS = 0.5f;
+
     int _latestCombo;
+    bool _guide;
     float _duration;
     readonly Climber _climber;
     SprintType _sprintType = SprintType.None;
     readonly Action<bool, SprintType> _changeInvincible;
+    TimerHandle? _musicTimer;
 
     public int maxSprint = MAX_SPRINT_START;
     public float remaining;
@@ -41,6 +51,8 @@ public class Sprint
 
     public void Update()
     {
+        // Frozen while the first-sprint hint shows, so none of the sprint is lost to reading it.
+        if (_guide) return;
         UpdateSprintEnergy();
         UpdateInvincibleTime();
     }
@@ -81,7 +93,19 @@ public class Sprint
 
     void OnEnter(SprintType type)
     {
-        StartSprint(type);
+        if (type == SprintType.Natural && PlayerDataOperator.instance.playerData?.playerGuide.firstSprint == true)
+        {
+            _guide = true;
+            CombatGuide.instance.StartGuide(CombatGuideContent.FIRST_SPRINT, () =>
+            {
+                _guide = false;
+                StartSprint(type);
+            });
+        }
+        else
+        {
+            StartSprint(type);
+        }
         _changeInvincible(true, _sprintType);
     }
 
@@ -92,11 +116,23 @@ public class Sprint
         data.sprintType = type;
         data.duration = remaining;
         Dispatcher.instance.Dispatch(SignalName.SPRINT, data);
+        var source = AudioManager.instance.PlayAudio(SOUND_SPRINT, -1f, false, 1f);
+        if (source == null) return;
+        Timers.Cancel(_musicTimer);
+        _musicTimer = Timers.Register(source.length - MUSIC_LEAD_SECONDS, () =>
+        {
+            _musicTimer = null;
+            AudioManager.instance.PlayBGM(MUSIC_SPRINT, true, 0f);
+        });
     }
 
     void OnExit(SprintType type)
     {
         if (type == SprintType.Natural) value = 0f;
+        // A sprint shorter than its start sound must not leave the sprint music playing after it.
+        Timers.Cancel(_musicTimer);
+        _musicTimer = null;
+        AudioManager.instance.PlayBGM(MUSIC_CLIMB, true, 0f);
         var data = PoolManager.Pop<SprintSignalData>();
         data.active = false;
         data.sprintType = type;

@@ -6,15 +6,13 @@ namespace Skyledge.App;
 
 /// <summary>
 /// Plays a battle by itself: taps the side of the hold in reach a beat after each landing, now and
-/// then the wrong side, accepts the revive after a fall and starts a new run after the settlement.
+/// then the wrong side, and starts a new run once the last one's world has been cleared.
 /// </summary>
 public sealed class AutoClimber : Component
 {
     /// <summary>A beat between landings, so each jump is seen; quick enough to chain taps in a sprint.</summary>
     const float TAP_GAP_SECONDS = 0.25f;
     const int WRONG_TAP_EVERY = 17;
-    const float REVIVE_DELAY_SECONDS = 1.2f;
-    const float RESTART_DELAY_SECONDS = 1.5f;
 
     /// <summary>The showcase fills most of the gauge at the start, so a sprint comes within seconds.</summary>
     const float STARTING_GAUGE = 64f;
@@ -25,17 +23,16 @@ public sealed class AutoClimber : Component
 
     float _wait;
     int _taps;
-    bool _pending;
 
     GameProxy? rules => entry?.gameCenter?.gameProxy;
 
     protected override void Start()
     {
-        Dispatcher.instance.Register<SettleSignalData>(SignalName.SETTLE, OnSettle);
+        Dispatcher.instance.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
         StartRun();
     }
 
-    protected override void OnDestroy() => Dispatcher.instance.Remove<SettleSignalData>(SignalName.SETTLE, OnSettle);
+    protected override void OnDestroy() => Dispatcher.instance.Remove<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
 
     void StartRun()
     {
@@ -49,29 +46,15 @@ public sealed class AutoClimber : Component
         Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
         if (rules?.climber != null) rules.climber.sprint.value = STARTING_GAUGE;
         _wait = 0.6f;
-        _pending = false;
     }
 
-    void OnSettle(SettleSignalData _)
-    {
-        Timers.Register(RESTART_DELAY_SECONDS, () =>
-        {
-            Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
-            StartRun();
-        });
-    }
+    // The next run begins outside the clearing of the last one.
+    void OnCombatExit(CombatExitSignalData _) => Timers.Register(0f, StartRun);
 
     protected override void Update()
     {
         var climber = rules?.climber;
-        if (climber == null || climber.unload) return;
-        if (climber.dead)
-        {
-            if (_pending || !rules!.executed || rules.record.revive) return;
-            _pending = true;
-            Timers.Register(REVIVE_DELAY_SECONDS, Revive);
-            return;
-        }
+        if (climber == null || climber.unload || climber.dead) return;
         if (!rules!.executed || climber.actionCmd != ActionCmd.None || (entry!.gameCenter?.queued ?? 0) > 0) return;
         _wait -= Time.deltaTime;
         if (_wait > 0f) return;
@@ -86,18 +69,6 @@ public sealed class AutoClimber : Component
         tap.sequential = climber.invincible;
         Dispatcher.instance.Dispatch(SignalName.INPUT, tap);
         _wait = climber.invincible ? 0f : TAP_GAP_SECONDS;
-    }
-
-    void Revive()
-    {
-        _pending = false;
-        var climber = rules?.climber;
-        if (climber == null || climber.unload) return;
-        climber.view?.SetActive(true);
-        Dispatcher.instance.Dispatch(SignalName.REVIVE, PoolManager.Pop<ReviveSignalData>());
-        var open = PoolManager.Pop<InputControlSignalData>();
-        open.forbid = false;
-        Dispatcher.instance.Dispatch(SignalName.INPUT_CONTROL, open);
     }
 
     /// <summary>The side whose nearest hold on the next row is one column over, or moves.</summary>

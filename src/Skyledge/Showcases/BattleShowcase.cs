@@ -1,12 +1,14 @@
 using System.Numerics;
 using Skyledge;
+using Ostrel;
 using Skyledge.Engine;
 
 namespace Skyledge.App;
 
 /// <summary>
 /// A run that plays itself: the hero climbs the generated wall under the battle camera, with coins,
-/// the thief, destinations and a sprint, and a line of the run's numbers at the top.
+/// the thief, destinations and a sprint, and a line of the run's numbers at the top. Where the game's
+/// revive and result panels are not there yet, stand-ins accept the revive and start the next run.
 /// </summary>
 public static class BattleShowcase
 {
@@ -19,6 +21,11 @@ public static class BattleShowcase
     {
         WallContent.Register();
         BattleContent.Register();
+        ScreenContent.Register();
+        StandIn<AutoRevivePanel>(UIName.Revive);
+        StandIn<AutoPreludePanel>(UIName.Prelude);
+        UIManager.instance.Initialize();
+        AudioManager.instance.Initialize();
         var player = PlayerDataOperator.instance.playerData;
         player.playerGuide.firstCombat = false;
         player.playerGuide.firstSprint = false;
@@ -41,21 +48,23 @@ public static class BattleShowcase
         var auto = new SceneObject("AutoClimber").AddComponent<AutoClimber>();
         auto.entry = entry;
 
-        var font = Font.LoadDefault();
-        UIDrawList.build = list => DrawLine(list, font, entry);
+        var top = UIManager.instance.uiCanvas?.top;
+        if (top == null) return;
+        var line = UIKit.Label("RunLine", top, "", new Vector2(0f, Canvas.REFERENCE_HEIGHT / 2f - 70f), new Vector2(Canvas.REFERENCE_WIDTH, 90f), 44f, Color.white);
+        line.raycastTarget = false;
+        line.sceneObject.AddComponent<RunLine>().entry = entry;
     }
 
-    static void DrawLine(UIDrawList list, Font font, ChallengeEntrence entry)
+    /// <summary>The showcase's own panel where the game's is not there yet.</summary>
+    static void StandIn<TPanel>(UIName name) where TPanel : UIPanelView, new()
     {
-        var rules = entry.gameCenter?.gameProxy;
-        var climber = rules?.climber;
-        if (rules == null || climber == null) return;
-        var text = $"{climber.meter} m   combo {climber.combo}   energy {climber.energy:0}   coins {climber.coin}   thief {rules.ufo?.meter ?? 0} m";
-        if (climber.invincible) text += "   SPRINT";
-        var size = MathF.Max(11f, Screen.width * 0.032f);
-        var width = font.MeasureWidth(text, size);
-        var at = new Vector2(MathF.Round((Screen.width - width) / 2f), MathF.Round(size * 0.8f));
-        list.AddText(font, text, at + new Vector2(1f, 1f), size, new Color(0f, 0f, 0f, 0.5f));
-        list.AddText(font, text, at, size, Color.white);
+        var path = UIAssetContent.PathOf(name);
+        if (Resources.IsRegistered(path)) return;
+        Resources.RegisterTemplate(path, () =>
+        {
+            var root = UIKit.Root(name.ToString());
+            root.sceneObject.AddComponent<TPanel>();
+            return UIKit.Finish(root);
+        });
     }
 }

@@ -12,6 +12,7 @@ public static class Showcases
         ["ui"] = UiShowcase.Build,
         ["advert"] = ServicesShowcase.BuildAdvert,
         ["leaderboard"] = ServicesShowcase.BuildLeaderboard,
+        ["game"] = GameScenes.Start,
         ["battle"] = BattleShowcase.Build,
     };
 

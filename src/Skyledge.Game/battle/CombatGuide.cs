@@ -1,0 +1,38 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>The first-time hints of a battle: the first tap and the first sprint, each shown once per player.</summary>
+public sealed class CombatGuide : Singleton<CombatGuide>
+{
+    /// <summary>Input stays closed this long once a hint shows, so a tap already on its way cannot dismiss it unseen.</summary>
+    const float SHIELD_SECONDS = 1f;
+
+    CombatGuideView? _guideView;
+
+    /// <summary>Takes the hint panel when the player still has a hint to see.</summary>
+    public void CreateView()
+    {
+        var guide = PlayerDataOperator.instance.playerData?.playerGuide;
+        if (guide == null || (!guide.firstCombat && !guide.firstSprint)) return;
+        _guideView = UIManager.instance.GetSingleUI(UIName.CombatGuide) as CombatGuideView;
+    }
+
+    /// <summary>Shows hint <paramref name="content"/>; <paramref name="call"/> runs when the player has dismissed it.</summary>
+    public void StartGuide(int content, Action? call)
+    {
+        if (_guideView == null || _guideView.isDestroyed)
+        {
+            // Without a panel nobody could dismiss the hint; whatever waits for it must not wait forever.
+            Log.Warning($"No hint panel for hint {content}; the battle goes on without it.");
+            call?.Invoke();
+            return;
+        }
+        _guideView.guideEndCall = call;
+        _guideView.CombatGuide(content);
+        var data = PoolManager.Pop<InputControlSignalData>();
+        data.forbid = true;
+        data.shieldTime = SHIELD_SECONDS;
+        Dispatcher.instance.Dispatch(SignalName.INPUT_CONTROL, data);
+    }
+}
