@@ -21,6 +21,23 @@ public class ChallengeEntrence : Component
         Dispatcher.instance.Register<CombatReadySignalData>(SignalName.COMBAT_READY, OnCombatReady);
     }
 
+    /// <summary>The game scene opens on the home panel, with advertising and the platform's leaderboard ready.</summary>
+    protected override void Start()
+    {
+        UIManager.instance.Push(UIName.Home);
+        AdController.instance.Initialize();
+        switch (GamePlatform.current)
+        {
+            case Platform.IOS:
+                IOSGame.instance.Init();
+                break;
+            case Platform.Google:
+                GooglePlayGame.instance.Init();
+                GooglePlayGame.instance.Authenticating();
+                break;
+        }
+    }
+
     void OnCombatReady(CombatReadySignalData data)
     {
         _gameCenter?.Teardown();

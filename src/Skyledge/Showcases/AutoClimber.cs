@@ -36,6 +36,8 @@ public sealed class AutoClimber : Component
 
     void StartRun()
     {
+        // A run leaves the home panel, as the home panel's start button does.
+        if (UIManager.instance.current == UIName.Home) UIManager.instance.Pop();
         Record.current = null;
         var ready = PoolManager.Pop<CombatReadySignalData>();
         ready.gameMode = mode;
