@@ -8,7 +8,7 @@ namespace Skyledge;
 /// began, centred on the wall, looking a little ahead while the climber rises, and eases there without
 /// overshoot. Its animator plays the sprint's pull-back and return.
 /// </summary>
-public class FollowCamera : Component
+public class FollowCamera : UIView
 {
     const float _delayTime = 0.3f;
 

@@ -9,7 +9,7 @@ namespace Skyledge;
 /// goes out as an input signal, marked sequential when it follows the previous one quickly. Clicks
 /// reach it through the UI's event system, so it sits on a full-screen raycast target of the battle panel.
 /// </summary>
-public class GameInput : Component, IPointerClickHandler
+public class GameInput : UIView, IPointerClickHandler
 {
     const float _limtClickTime = 0.4f;
 

@@ -54,7 +54,7 @@ public class Sprint
         // Frozen while the first-sprint hint shows, so none of the sprint is lost to reading it.
         if (_guide) return;
         UpdateSprintEnergy();
-        UpdateInvincibleTime();
+        if (!_guide) UpdateInvincibleTime();
     }
 
     void UpdateSprintEnergy()

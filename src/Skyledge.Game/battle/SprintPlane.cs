@@ -3,7 +3,7 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>The backdrop of a natural sprint: streaks rushing past, shown while the sprint lasts and faded out after it.</summary>
-public class SprintPlane : Component
+public class SprintPlane : UIView
 {
     Animator? _animator;
     MeshRenderer? _meshRenderer;
