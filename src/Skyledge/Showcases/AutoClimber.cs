@@ -19,7 +19,10 @@ public sealed class AutoClimber : Component
 
     public ChallengeEntrence? entry;
     public GameMode mode = GameMode.Stage;
-    public int character = PlayerData.FIRST_CHARACTER;
+    /// <summary>Each run is climbed by the next of the five characters.</summary>
+    const int CHARACTERS = 5;
+
+    int _runs;
 
     float _wait;
     int _taps;
@@ -43,7 +46,7 @@ public sealed class AutoClimber : Component
         ready.gameMode = mode;
         Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
         var start = PoolManager.Pop<BattleStartSignalData>();
-        start.character = character;
+        start.character = PlayerData.FIRST_CHARACTER + _runs++ % CHARACTERS;
         start.gameMode = mode;
         Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
         if (rules?.climber != null) rules.climber.sprint.value = STARTING_GAUGE;
