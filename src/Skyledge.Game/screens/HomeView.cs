@@ -41,6 +41,7 @@ public sealed class HomeView : UIPanelView
 
     /// <summary>The painted sky, shown only while no scene camera draws the world behind the panel.</summary>
     internal SceneObject? _backdrop;
+    internal Image? _portrait;
     int _gameModeIndex;
     int _currentHero;
     int _adKey = -1;
@@ -82,6 +83,7 @@ public sealed class HomeView : UIPanelView
         PoolManager.Push(dep);
 
         SetObjectActive(_backdrop, Camera.main == null);
+        SetObjectActive(_portrait?.sceneObject, Camera.main == null);
         ReloadImages(_playerData.setting.language);
         if (_bestText != null)
         {
@@ -154,6 +156,11 @@ public sealed class HomeView : UIPanelView
             _currentModel = Factory.SpawnHero(c, MODEL_POSITION, MODEL_EULER);
         }
         Util.Play(_currentModel?.GetComponent<Animator>(), "mall_standby");
+        if (_portrait != null)
+        {
+            var row = csv_table.instance().get_info<character>(c);
+            _portrait.sprite = row == null ? null : Resources.Load<Sprite>(MetaSprites.PORTRAIT_FOLDER + row.model);
+        }
     }
 
     void RefreshProperty()

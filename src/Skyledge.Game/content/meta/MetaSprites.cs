@@ -13,7 +13,16 @@ public static class MetaSprites
     public const string SYMBOL_FOLDER = "UI/Image/Lottery/symbol_";
     public const string VIDEO = "UI/Image/icon_video";
     public const string RANK = "UI/Image/icon_rank";
-    public const string MACHINE = "UI/Image/Lottery/machine";
+    public const string PORTRAIT_FOLDER = "UI/Image/Hero/";
+
+    static readonly (string model, Color suit, Color trim, Color skin)[] HEROES =
+    [
+        ("rook", Color.FromBytes(70, 104, 150), Color.FromBytes(236, 178, 62), Color.FromBytes(232, 190, 150)),
+        ("mika", Color.FromBytes(222, 84, 118), Color.FromBytes(255, 230, 238), Color.FromBytes(244, 206, 172)),
+        ("bolt", Color.FromBytes(246, 202, 40), Color.FromBytes(40, 44, 60), Color.FromBytes(226, 180, 140)),
+        ("yeti", Color.FromBytes(232, 240, 248), Color.FromBytes(110, 170, 220), Color.FromBytes(170, 200, 226)),
+        ("nova", Color.FromBytes(120, 70, 190), Color.FromBytes(90, 230, 220), Color.FromBytes(236, 196, 164)),
+    ];
 
     static readonly Color Gold = UIStyle.GOLD;
     static readonly Color GoldDark = Color.FromBytes(214, 146, 32);
@@ -58,6 +67,9 @@ public static class MetaSprites
             .Circle(0.34f, 0.56f, 0.16f, Color.FromBytes(214, 222, 234)).Circle(0.56f, 0.48f, 0.22f, Color.FromBytes(214, 222, 234))
             .Circle(0.72f, 0.58f, 0.14f, Color.FromBytes(214, 222, 234)).Box(0.52f, 0.66f, 0.30f, 0.08f, 0.08f, Color.FromBytes(214, 222, 234)), 160));
 
+        foreach (var (model, suit, trim, skin) in HEROES)
+            Resources.Register(PORTRAIT_FOLDER + model, () => Icon(c => Climber(c, suit, trim, skin), 256));
+
         Resources.Register(VIDEO, () => Icon(c => c
             .Box(0.44f, 0.5f, 0.34f, 0.26f, 0.08f, White).Polygon(White, (0.76f, 0.36f), (0.96f, 0.24f), (0.96f, 0.76f), (0.76f, 0.64f))
             .Polygon(UIStyle.ORANGE, (0.36f, 0.36f), (0.58f, 0.5f), (0.36f, 0.64f)), 128));
@@ -97,6 +109,21 @@ public static class MetaSprites
             points[i] = (cx + radius * MathF.Cos(a), cy + radius * MathF.Sin(a));
         }
         return c.Polygon(color, points);
+    }
+
+    /// <summary>A climber reaching up with both hands, as the panels show a character without a scene camera.</summary>
+    static SpriteCanvas Climber(SpriteCanvas c, Color suit, Color trim, Color skin)
+    {
+        var dark = new Color(suit.r * 0.7f, suit.g * 0.7f, suit.b * 0.7f);
+        return c
+            .Box(0.5f, 0.95f, 0.30f, 0.03f, 0.03f, new Color(0f, 0f, 0f, 0.18f))
+            .Segment(0.42f, 0.36f, 0.26f, 0.10f, 0.07f, suit).Segment(0.58f, 0.36f, 0.74f, 0.10f, 0.07f, suit)
+            .Circle(0.26f, 0.09f, 0.045f, skin).Circle(0.74f, 0.09f, 0.045f, skin)
+            .Segment(0.44f, 0.66f, 0.38f, 0.90f, 0.08f, dark).Segment(0.56f, 0.66f, 0.62f, 0.90f, 0.08f, dark)
+            .Box(0.38f, 0.92f, 0.06f, 0.03f, 0.02f, trim).Box(0.62f, 0.92f, 0.06f, 0.03f, 0.02f, trim)
+            .Box(0.5f, 0.52f, 0.14f, 0.18f, 0.06f, suit).Box(0.5f, 0.66f, 0.15f, 0.03f, 0.01f, trim)
+            .Circle(0.5f, 0.25f, 0.11f, skin).Arc(0.5f, 0.25f, 0.115f, 0.05f, 180f, 360f, dark)
+            .Circle(0.46f, 0.27f, 0.012f, UIStyle.INK).Circle(0.54f, 0.27f, 0.012f, UIStyle.INK);
     }
 
     static SpriteCanvas Stage(SpriteCanvas c, Color flag) => c

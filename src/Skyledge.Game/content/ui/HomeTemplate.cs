@@ -43,7 +43,8 @@ public static class HomeTemplate
         best.rectTransform!.pivot = new Vector2(0f, 0.5f);
         view._bestText = best;
 
-        UIKit.Label("Title", root, "Skyledge", new Vector2(0f, 760f), new Vector2(1100f, 170f), 130f, UIStyle.INK);
+        UIKit.Label("Title", root, "Skyledge", new Vector2(0f, 800f), new Vector2(1100f, 170f), 120f, UIStyle.INK);
+        view._portrait = UIKit.Picture("Portrait", root, null, new Vector2(380f, 560f), new Vector2(340f, 340f), Color.white);
 
         ModeChooser(root, view);
 

@@ -8,11 +8,15 @@ public sealed class AchievementManager : Singleton<AchievementManager>
     public readonly List<Achievement> achievements = new();
     readonly List<Achievement> _check = new();
 
+    /// <summary>True once the list has been built; the home screen and the panel build it when nothing has yet.</summary>
+    public bool loaded { get; private set; }
+
     public void Initialize() => LoadAllAchievement();
 
     public void LoadAllAchievement()
     {
         achievements.Clear();
+        loaded = true;
         var player = PlayerDataOperator.instance.playerData;
         foreach (var id in csv_table.instance().get_table<achievement>().Keys)
         {
@@ -29,6 +33,7 @@ public sealed class AchievementManager : Singleton<AchievementManager>
     /// <summary>Marks every open achievement whose goal is met as ready, and saves once when any changed.</summary>
     public void Check(AchievementDependence dep)
     {
+        if (!loaded) LoadAllAchievement();
         _check.Clear();
         foreach (var achievement in achievements)
         {

@@ -20,7 +20,9 @@ public sealed class AchievementView : UIPanelView
 
     public override void OnEnter()
     {
-        var achievements = AchievementManager.instance.achievements;
+        var manager = AchievementManager.instance;
+        if (!manager.loaded) manager.LoadAllAchievement();
+        var achievements = manager.achievements;
         var count = achievements.Count;
         _content?.SetSize(_content.rect.width, count * 80 + count * 22 + 128);
         _load = StartRoutine(LoadAchievements(achievements.ToList()));
