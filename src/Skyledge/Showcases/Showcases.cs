@@ -10,6 +10,13 @@ public static class Showcases
         ["rocks"] = RockShowcase.Build,
         ["wall"] = WallShowcase.Build,
         ["game"] = GameScenes.Start,
+        ["home"] = MetaShowcase.Build(null),
+        ["lottery"] = MetaShowcase.Build(UIName.Lottery),
+        ["spin"] = MetaShowcase.Build(UIName.Lottery, spin: true),
+        ["shop"] = MetaShowcase.Build(UIName.Shop),
+        ["achievements"] = MetaShowcase.Build(UIName.Achievement),
+        ["nickname"] = MetaShowcase.Build(UIName.Nickename),
+        ["chinese"] = MetaShowcase.Build(UIName.Lottery, chinese: true),
     };
 
     public static IEnumerable<string> names => _builders.Keys;

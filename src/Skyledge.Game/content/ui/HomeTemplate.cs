@@ -50,7 +50,7 @@ public static class HomeTemplate
 
         UIKit.TextButton("BtnStart", root, START, new Vector2(0f, -90f), new Vector2(700f, 190f), UIStyle.GREEN, view.OnStartBattleClick);
         var tryFast = UIKit.TextButton("BtnFastTry", root, TRY_FAST, new Vector2(40f, -270f), new Vector2(560f, 130f), UIStyle.ORANGE, view.OnBtnFastModeTryClick);
-        tryFast.GetComponentInChildren<Text>()!.fontSize = UIStyle.SMALL_SIZE;
+        tryFast.GetComponentInChildren<Text>(true)!.fontSize = UIStyle.SMALL_SIZE;
         UIKit.Picture("Video", tryFast.transform, MetaSprites.VIDEO, new Vector2(-300f, 0f), new Vector2(110f, 110f), Color.white);
 
         for (var i = 0; i < PROPERTIES.Length; i++)
