@@ -12,7 +12,7 @@ public static class AchievementTemplate
     const int TITLE = 3007005;
     const float LIST_SCALE = 1.6f;
     const float VIEW_WIDTH = 1000f;
-    const float VIEW_HEIGHT = 1480f;
+    const float VIEW_HEIGHT = 1620f;
     const float CONTENT_WIDTH = VIEW_WIDTH / LIST_SCALE;
     static readonly int[] GROUP_TITLES = [3004018, 3004023, 3004019];
     static readonly Color[] GROUP_COLOURS = [UIStyle.ORANGE, UIStyle.BLUE, UIStyle.GREEN];
@@ -31,10 +31,10 @@ public static class AchievementTemplate
         var card = UIKit.Card(root, new Vector2(0f, 0f), new Vector2(1120f, 1860f));
         UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 860f), new Vector2(640f, 150f), UIStyle.TITLE_BAR, true);
         UIKit.Picture("TitleIcon", card, UISprites.TROPHY, new Vector2(-230f, 866f), new Vector2(100f, 100f), Color.white);
-        UIKit.LanguageLabel("Title", card, TITLE, new Vector2(40f, 866f), new Vector2(460f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Title", card, TITLE, new Vector2(40f, 866f), new Vector2(480f, 130f), 68f, Color.white);
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 870f), 130f, Color.white, view.OnBtnCloseClick);
 
-        var viewport = UIKit.Rect("Viewport", card, new Vector2(0f, -40f), new Vector2(VIEW_WIDTH, VIEW_HEIGHT));
+        var viewport = UIKit.Rect("Viewport", card, new Vector2(0f, -80f), new Vector2(VIEW_WIDTH, VIEW_HEIGHT));
         viewport.sceneObject.AddComponent<RectMask>();
         UIKit.Picture(viewport, null, new Color(0.93f, 0.95f, 0.98f)).raycastTarget = true;
         var content = RectTransform.Create("Content", viewport);
@@ -95,7 +95,8 @@ public static class AchievementTemplate
         var view = root.sceneObject.AddComponent<AchieveElementView>();
         view._elementBg = UIKit.Picture(UIKit.Stretched("Back", root), "UI/Image/Img_ditu", Color.white, true);
         UIKit.Picture("Trophy", root, UISprites.TROPHY, new Vector2(-255f, 0f), new Vector2(50f, 50f), Color.white);
-        view._descText = UIKit.Label("Desc", root, "", new Vector2(-50f, 14f), new Vector2(360f, 36f), 24f, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._descText = UIKit.Label("Desc", root, "", new Vector2(-40f, 14f), new Vector2(380f, 36f), 22f, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._descText.wrap = false;
         view._coinIcon = UIKit.Picture("Coin", root, UISprites.COIN, new Vector2(-215f, -20f), new Vector2(26f, 26f), Color.white).sceneObject;
         view._rewardText = UIKit.Label("Reward", root, "", new Vector2(-140f, -20f), new Vector2(120f, 30f), 22f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
 
@@ -109,7 +110,8 @@ public static class AchievementTemplate
         var image = (Image)button.targetGraphic!;
         image.sprite = Resources.Load<Sprite>("UI/Image/Img_jingxing_2");
         view._getImg = image;
-        view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(120f, 50f), 24f, Color.white);
+        view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(124f, 50f), 20f, Color.white);
+        view._stateText.wrap = false;
 
         var done = UIKit.Rect("Completed", root, new Vector2(220f, 0f), new Vector2(130f, 56f));
         UIKit.Picture("Tick", done, UISprites.CIRCLE, new Vector2(-40f, 0f), new Vector2(40f, 40f), UIStyle.GREEN);

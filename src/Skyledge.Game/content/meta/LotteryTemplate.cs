@@ -74,7 +74,7 @@ public static class LotteryTemplate
 
         var stake = UIKit.Rect("Stake", card, new Vector2(0f, -240f), new Vector2(1000f, 160f));
         UIKit.LanguageLabel("Label", stake, STAKE, new Vector2(-360f, 0f), new Vector2(240f, 120f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
-        SignButton("BtnLess", stake, "−", new Vector2(-150f, 0f), new Vector2(140f, 140f), UIStyle.BLUE, () => view.OnBtnDirectionClick(-1));
+        SignButton("BtnLess", stake, "-", new Vector2(-150f, 0f), new Vector2(140f, 140f), UIStyle.BLUE, () => view.OnBtnDirectionClick(-1));
         UIKit.Picture("StakeBack", stake, UISprites.PANEL, new Vector2(90f, 0f), new Vector2(300f, 140f), new Color(0.93f, 0.95f, 0.98f), true);
         UIKit.Picture("StakeCoin", stake, UISprites.COIN, new Vector2(-10f, 0f), new Vector2(70f, 70f), Color.white);
         view._consumeText = UIKit.Label("Value", stake, "0", new Vector2(120f, 0f), new Vector2(200f, 120f), UIStyle.TITLE_SIZE, UIStyle.INK);
@@ -86,7 +86,7 @@ public static class LotteryTemplate
         UIKit.LanguageLabel("Label", free, PULL, new Vector2(0f, 30f), new Vector2(600f, 110f), UIStyle.TITLE_SIZE, Color.white);
         var count = UIKit.Rect("Count", free, new Vector2(0f, -52f), new Vector2(600f, 60f));
         UIKit.LanguageLabel("Label", count, FREE_PULLS, new Vector2(-40f, 0f), new Vector2(400f, 60f), 40f, Color.white, TextAnchor.MiddleRight);
-        view._freeText = UIKit.Label("Value", count, "3", new Vector2(200f, 0f), new Vector2(80f, 60f), 44f, Color.white, TextAnchor.MiddleLeft);
+        view._freeText = UIKit.Label("Value", count, "3", new Vector2(215f, 0f), new Vector2(80f, 60f), 44f, Color.white, TextAnchor.MiddleLeft);
         view._parts[0] = free.sceneObject;
         var video = UIKit.Rect("Video", pull.transform, Vector2.Zero, new Vector2(700f, 200f));
         UIKit.Picture("Icon", video, MetaSprites.VIDEO, new Vector2(-280f, 20f), new Vector2(100f, 100f), Color.white);

@@ -8,7 +8,6 @@ public static class ShopTemplate
 {
     const int TITLE = 3007004;
     const int TRY = 3004004;
-    const int SELECT = 3004001;
 
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Shop), Build);
 
@@ -40,7 +39,8 @@ public static class ShopTemplate
 
         var select = UIKit.Button("BtnSelect", root, new Vector2(0f, -800f), new Vector2(620f, 190f), Color.white, () => { });
         ((Image)select.targetGraphic!).sprite = Resources.Load<Sprite>("UI/Button/Btn_goumai");
-        UIKit.LanguageLabel("Text", select.transform, SELECT, new Vector2(0f, 4f), new Vector2(580f, 170f), UIStyle.BUTTON_TEXT_SIZE, Color.white);
+        // A plain caption: the panel writes "Select" or "Selected" into it.
+        UIKit.Label("Text", select.transform, "", new Vector2(0f, 4f), new Vector2(580f, 170f), UIStyle.BUTTON_TEXT_SIZE, Color.white);
         view._btnSelect = select;
 
         var part2 = UIKit.Rect("Part2", root, new Vector2(0f, -800f), new Vector2(1100f, 200f));

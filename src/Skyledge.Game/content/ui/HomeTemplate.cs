@@ -51,7 +51,8 @@ public static class HomeTemplate
         UIKit.TextButton("BtnStart", root, START, new Vector2(0f, -90f), new Vector2(700f, 190f), UIStyle.GREEN, view.OnStartBattleClick);
         var tryFast = UIKit.TextButton("BtnFastTry", root, TRY_FAST, new Vector2(40f, -270f), new Vector2(560f, 130f), UIStyle.ORANGE, view.OnBtnFastModeTryClick);
         tryFast.GetComponentInChildren<Text>(true)!.fontSize = UIStyle.SMALL_SIZE;
-        UIKit.Picture("Video", tryFast.transform, MetaSprites.VIDEO, new Vector2(-300f, 0f), new Vector2(110f, 110f), Color.white);
+        tryFast.GetComponentInChildren<Text>(true)!.rectTransform!.anchoredPosition = new Vector2(50f, 4f);
+        UIKit.Picture("Video", tryFast.transform, MetaSprites.VIDEO, new Vector2(-200f, 2f), new Vector2(96f, 96f), Color.white);
 
         for (var i = 0; i < PROPERTIES.Length; i++)
             view._propertyViews[i] = PropertyCard(root, i, new Vector2((i - 1) * 400f, -590f));
@@ -81,7 +82,7 @@ public static class HomeTemplate
         UIKit.IconButton("BtnModeLeft", chooser, UISprites.ARROW_LEFT, new Vector2(-450f, 0f), 150f, UIStyle.BLUE, () => view.OnBtnModeDirClick(-1));
         UIKit.IconButton("BtnModeRight", chooser, UISprites.ARROW_RIGHT, new Vector2(450f, 0f), 150f, UIStyle.BLUE, () => view.OnBtnModeDirClick(1));
         view._modeImg = UIKit.Picture("ModeImage", chooser, null, new Vector2(-210f, 0f), new Vector2(200f, 200f), Color.white);
-        var mode = UIKit.LanguageLabel("ModeName", chooser, STAGE_MODE, new Vector2(90f, 0f), new Vector2(420f, 140f), UIStyle.TITLE_SIZE, UIStyle.INK);
+        var mode = UIKit.LanguageLabel("ModeName", chooser, STAGE_MODE, new Vector2(100f, 0f), new Vector2(440f, 140f), 72f, UIStyle.INK);
         view._modeText = mode.GetComponent<TextLanguage>();
         view._fastModeTip = UIKit.LanguageLabel("FastModeTip", root, FAST_LOCKED, new Vector2(0f, 100f), new Vector2(1100f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK).sceneObject;
     }
@@ -95,8 +96,8 @@ public static class HomeTemplate
         UIKit.Picture("Back", card, UISprites.PANEL, Vector2.Zero, new Vector2(370f, 420f), new Color(1f, 1f, 1f, 0.94f), true);
         UIKit.Picture("Icon", card, icon, new Vector2(-120f, 150f), new Vector2(90f, 90f), Color.white);
         UIKit.LanguageLabel("Name", card, nameId, new Vector2(40f, 150f), new Vector2(250f, 90f), UIStyle.SMALL_SIZE, UIStyle.INK);
-        UIKit.LanguageLabel("LevelLabel", card, LEVEL, new Vector2(-40f, 70f), new Vector2(160f, 70f), 40f, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
-        view._levelText = UIKit.Label("Level", card, "1", new Vector2(80f, 70f), new Vector2(100f, 70f), 48f, UIStyle.INK, TextAnchor.MiddleLeft);
+        UIKit.LanguageLabel("LevelLabel", card, LEVEL, new Vector2(-50f, 70f), new Vector2(160f, 70f), 40f, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
+        view._levelText = UIKit.Label("Level", card, "1", new Vector2(90f, 70f), new Vector2(100f, 70f), 48f, UIStyle.INK, TextAnchor.MiddleLeft);
         view._promteText = UIKit.Label("Promote", card, "", new Vector2(0f, -10f), new Vector2(340f, 90f), 64f, color);
 
         var glow = UIKit.Picture("Glow", card, UISprites.BUTTON, new Vector2(0f, -130f), new Vector2(336f, 150f), UIStyle.GOLD, true);
