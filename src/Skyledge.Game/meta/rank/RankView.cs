@@ -36,7 +36,7 @@ public sealed class RankView : UIPanelView
 
     public void OnBtnCloseClick() => UIManager.instance.Pop();
 
-    void OnRankRep(WebRep rep, Rank rank)
+    internal void OnRankRep(WebRep rep, Rank rank)
     {
         _webRep = rep;
         _rank = rank;
