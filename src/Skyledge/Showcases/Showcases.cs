@@ -19,6 +19,7 @@ public static class Showcases
         ["shop"] = MetaShowcase.Build(UIName.Shop),
         ["achievements"] = MetaShowcase.Build(UIName.Achievement),
         ["nickname"] = MetaShowcase.Build(UIName.Nickename),
+        ["ranking"] = MetaShowcase.Build(UIName.Rank),
         ["chinese"] = MetaShowcase.Build(UIName.Lottery, chinese: true),
     };
 

@@ -96,8 +96,7 @@ public static class MetaSprites
     static Sprite Medal(Color face, Color rim) => Icon(c => c
         .Polygon(UIStyle.RED, (0.30f, 0.02f), (0.46f, 0.02f), (0.56f, 0.40f), (0.40f, 0.40f))
         .Polygon(UIStyle.BLUE, (0.54f, 0.02f), (0.70f, 0.02f), (0.60f, 0.40f), (0.44f, 0.40f))
-        .Circle(0.5f, 0.62f, 0.34f, rim).Circle(0.5f, 0.62f, 0.28f, face)
-        .Also(s => Star(s, 0.5f, 0.63f, 0.17f, rim)), 128);
+        .Circle(0.5f, 0.62f, 0.34f, rim).Circle(0.5f, 0.62f, 0.28f, face), 128);
 
     static SpriteCanvas Star(SpriteCanvas c, float cx, float cy, float r, Color color)
     {

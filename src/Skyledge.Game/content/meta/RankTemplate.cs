@@ -32,7 +32,7 @@ public static class RankTemplate
         UIKit.LanguageLabel("Title", card, TITLE, new Vector2(0f, 876f), new Vector2(560f, 130f), UIStyle.TITLE_SIZE, Color.white);
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 880f), 130f, Color.white, view.OnBtnCloseClick);
 
-        var list = UIKit.Rect("List", card, new Vector2(0f, 90f), new Vector2(LIST_WIDTH, 1420f));
+        var list = UIKit.Rect("List", card, new Vector2(0f, 60f), new Vector2(LIST_WIDTH, 1380f));
         list.sceneObject.SetActive(false);
         UIKit.Picture(list, null, new Color(0.93f, 0.95f, 0.98f)).raycastTarget = true;
         list.sceneObject.AddComponent<RectMask>();
@@ -40,7 +40,7 @@ public static class RankTemplate
         content.anchorMin = new Vector2(0f, 1f);
         content.anchorMax = new Vector2(1f, 1f);
         content.pivot = new Vector2(0f, 1f);
-        content.sizeDelta = new Vector2(0f, 1420f);
+        content.sizeDelta = new Vector2(0f, 1380f);
         content.anchoredPosition = Vector2.Zero;
         var first = BuildItem();
         first.transform.SetParent(content, false);
@@ -59,7 +59,7 @@ public static class RankTemplate
         UIKit.LanguageLabel("Label", own, MY_RANK, new Vector2(-360f, 50f), new Vector2(240f, 60f), 40f, UIStyle.INK_SOFT);
         view._sorderText = UIKit.Label("Place", own, "-", new Vector2(-360f, -30f), new Vector2(240f, 100f), UIStyle.TITLE_SIZE, UIStyle.ORANGE);
         view._nameText = UIKit.Label("Name", own, "", new Vector2(20f, 0f), new Vector2(460f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
-        view._meterText = UIKit.Label("Meter", own, "", new Vector2(370f, 0f), new Vector2(220f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleRight);
+        view._meterText = UIKit.Label("Meter", own, "", new Vector2(340f, 0f), new Vector2(220f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleRight);
         return UIKit.Finish(root);
     }
 
@@ -72,10 +72,10 @@ public static class RankTemplate
         var view = root.sceneObject.AddComponent<RankItemView>();
         view._rankBg = UIKit.Picture(UIKit.Stretched("Back", root), "UI/Image/Img_ph_bg_2", Color.white, true);
         view._rankBg.rectTransform!.Stretch(16f, 4f, 16f, 4f);
-        view._flagImg = UIKit.Picture("Medal", root, null, new Vector2(-380f, 0f), new Vector2(110f, 110f), Color.white);
-        view._sorderText = UIKit.Label("Place", root, "", new Vector2(-380f, 0f), new Vector2(140f, 110f), UIStyle.BODY_SIZE, UIStyle.INK);
+        view._flagImg = UIKit.Picture("Medal", root, null, new Vector2(-380f, -8f), new Vector2(110f, 110f), Color.white);
+        view._sorderText = UIKit.Label("Place", root, "", new Vector2(-380f, -4f), new Vector2(140f, 110f), UIStyle.BODY_SIZE, UIStyle.INK);
         view._nameText = UIKit.Label("Name", root, "", new Vector2(-20f, 0f), new Vector2(500f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
-        view._meterText = UIKit.Label("Meter", root, "", new Vector2(360f, 0f), new Vector2(220f, 110f), UIStyle.BODY_SIZE, UIStyle.BLUE, TextAnchor.MiddleRight);
+        view._meterText = UIKit.Label("Meter", root, "", new Vector2(330f, 0f), new Vector2(220f, 110f), UIStyle.BODY_SIZE, UIStyle.BLUE, TextAnchor.MiddleRight);
         root.sceneObject.SetActive(true);
         return root.sceneObject;
     }
