@@ -178,4 +178,21 @@ public sealed class HomeViewTests : MetaPanelTest
         Assert.Equal([7001, 7002], player.achievements.Select(a => a.id).Order());
         Assert.Equal(":260m", home._bestText!.text);
     }
+
+    [Fact]
+    public void On_the_games_own_ranking_a_player_without_a_nickname_is_asked_for_one_first()
+    {
+        var platform = GamePlatform.current;
+        GamePlatform.current = Platform.Inner;
+        try
+        {
+            var home = Home();
+            home.OnBtnRankClick();
+            Assert.Equal([UIName.Nickename, UIName.Home], Stack());
+        }
+        finally
+        {
+            GamePlatform.current = platform;
+        }
+    }
 }
