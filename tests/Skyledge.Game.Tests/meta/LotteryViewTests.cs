@@ -95,6 +95,7 @@ public sealed class LotteryViewTests : MetaPanelTest
         Assert.False(view._btnLottery!.interactable);
         Assert.Equal(player.coin, Saved()!.coin);
         Assert.Equal(2, player.lotteryInfo.freeLotteryCount);
+        Assert.Equal("2", view._freeText!.text);
 
         for (var i = 0; i < 600 && view.isLottery; i++) Frames();
         Assert.False(view.isLottery);

@@ -36,6 +36,14 @@ public static class LotteryTemplate
     {
         var root = new SceneObject(LotteryView.MACHINE_NAME);
         root.SetActive(false);
+        // The light states: their clips only time the lamps, which the panel's bulbs follow.
+        var controller = new AnimatorController("lottery")
+            .AddState("deng_0", new AnimationClip("deng_0", 1.2f, loop: true))
+            .AddState("kuaiguan", new AnimationClip("kuaiguan", 0.3f))
+            .AddState("deng_1", new AnimationClip("deng_1", 0.4f, loop: true))
+            .AddState("deng_2", new AnimationClip("deng_2", 0.3f, loop: true))
+            .SetDefaultState("deng_0");
+        root.AddComponent<Animator>().runtimeAnimatorController = controller;
         var machine = root.AddComponent<LotteryMachine>();
         for (var i = 0; i < 3; i++)
         {
@@ -66,6 +74,7 @@ public static class LotteryTemplate
         UIKit.Picture("Face", frame, UISprites.PANEL, Vector2.Zero, new Vector2(970f, 530f), MACHINE, true);
         view._reelStrips = new LotteryReelStrip?[3];
         for (var i = 0; i < 3; i++) view._reelStrips[i] = Reel(frame, i);
+        view._lamps = Lamps(frame);
         UIKit.Picture("PaylineLeft", frame, UISprites.ARROW_RIGHT, new Vector2(-475f, 0f), new Vector2(50f, 70f), MACHINE_RIM);
         UIKit.Picture("PaylineRight", frame, UISprites.ARROW_LEFT, new Vector2(475f, 0f), new Vector2(50f, 70f), MACHINE_RIM);
 
@@ -107,6 +116,22 @@ public static class LotteryTemplate
     {
         var button = UIKit.Button(name, parent, position, size, color, onClick);
         UIKit.Label("Sign", button.transform, sign, new Vector2(0f, 6f), size, 96f, Color.white);
+    }
+
+    static LotteryLamps Lamps(RectTransform frame)
+    {
+        frame.sceneObject.SetActive(false);
+        var lamps = frame.sceneObject.AddComponent<LotteryLamps>();
+        var images = new List<Image>();
+        for (var i = 0; i < 11; i++)
+        {
+            var x = -450f + i * 90f;
+            images.Add(UIKit.Picture("LampTop" + i, frame, UISprites.CIRCLE, new Vector2(x, 258f), new Vector2(26f, 26f), Color.white));
+            images.Add(UIKit.Picture("LampBottom" + i, frame, UISprites.CIRCLE, new Vector2(-x, -258f), new Vector2(26f, 26f), Color.white));
+        }
+        lamps._lamps = images.ToArray();
+        frame.sceneObject.SetActive(true);
+        return lamps;
     }
 
     static LotteryReelStrip Reel(Transform frame, int index)

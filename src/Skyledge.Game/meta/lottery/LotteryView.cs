@@ -43,6 +43,7 @@ public sealed class LotteryView : UIPanelView
     internal Button? _btnLottery;
     internal readonly SceneObject?[] _parts = new SceneObject?[2];
     internal LotteryReelStrip?[] _reelStrips = [];
+    internal LotteryLamps? _lamps;
 
     int _consume;
     int _adKey = -1;
@@ -92,6 +93,7 @@ public sealed class LotteryView : UIPanelView
         if (_lotteryMacine == null) Log.Error($"No lottery machine at '{MACHINE_PATH}{MACHINE_NAME}'; the reels cannot turn.");
         for (var i = 0; i < _reelStrips.Length; i++)
             if (_reelStrips[i] is { } strip) strip.reel = _lotteryMacine?._rolls.ElementAtOrDefault(i);
+        if (_lamps != null) _lamps.machine = _lotteryMacine?._lotteryAnimatior;
         RefreshLottery();
     }
 
@@ -102,6 +104,7 @@ public sealed class LotteryView : UIPanelView
         _effMgr.RemoveAllEffect();
         foreach (var strip in _reelStrips)
             if (strip != null) strip.reel = null;
+        if (_lamps != null) _lamps.machine = null;
         if (_lotteryMacine != null) ResourceManager.instance.Unload(_lotteryMacine.sceneObject);
         _lotteryMacine = null;
     }
@@ -174,6 +177,10 @@ public sealed class LotteryView : UIPanelView
         {
             _lotteryInfo.latestLotteryTime = clock();
             RefreshLottery();
+        }
+        else
+        {
+            RefreshButton();
         }
         PlayerDataOperator.instance.SavePlayerData();
         // Without a machine there is nothing to wait for: the pull ends at once.
