@@ -18,6 +18,12 @@ public static class Factory
             Log.Warning($"Character {character} is not in the character table; no model is shown.");
             return null;
         }
+        // A build without the hero models still shows the characters: the panels fall back to their pictures.
+        if (!Resources.IsRegistered(HERO_FOLDER + row.model))
+        {
+            Log.Info($"Character {character} has no model at '{HERO_FOLDER}{row.model}' in this build; its picture stands in.");
+            return null;
+        }
         var hero = ResourceManager.instance.Load(HERO_FOLDER, row.model);
         if (hero == null) return null;
         var anim = hero.GetComponent<AnimationOverride>() ?? hero.AddComponent<AnimationOverride>();

@@ -5,31 +5,26 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>
-/// A scrolling list of any length that keeps only the cells in view alive: a cell whose slot scrolls out
-/// goes back to a pool and is handed to the next slot that scrolls in. Cells sit in a grid of
-/// <see cref="m_Row"/> columns (a vertical list) or rows (a horizontal one) inside the content of the
-/// scroll area on the same object; the owner fills each cell through its callback.
+/// A scrolling list of any length that keeps only the cells in view alive: a cell whose slot scrolls
+/// out goes back to a pool and is handed to the next slot that scrolls in. The owner fills each cell
+/// through one callback with the entry's 1-based index. Cells are laid out in rows (vertical list) or
+/// columns (horizontal list) of <see cref="m_Row"/> cells inside the content of the scroll area on
+/// the same object. The content's first child, when it has one, is the first cell; further cells are
+/// made from <see cref="m_CellTemplate"/>.
 /// </summary>
 public class BaseLoopList : Component
 {
     public int m_Row = 1;
     public bool m_IsVertical = true;
     public float m_Spacing;
-    public SceneObject? m_CellTemplate;
-
-    /// <summary>Makes a fresh cell like the template when the pool runs dry (scene objects are built, not copied).</summary>
-    public Template? m_CellSource;
+    public Template? m_CellTemplate;
     public bool m_IsClearList;
 
     protected CallBackFunc? m_CallBackFunc;
-    protected object? m_Members;
     protected RectTransform? rectTrans;
-    protected float m_PlaneWidth;
-    protected float m_PlaneHeight;
-    protected float m_ContentWidth;
-    protected float m_ContentHeight;
-    protected float m_CellObjectWidth;
-    protected float m_CellObjectHeight;
+    protected float m_PlaneWidth, m_PlaneHeight;
+    protected float m_ContentWidth, m_ContentHeight;
+    protected float m_CellObjectWidth, m_CellObjectHeight;
     protected SceneObject? m_Content;
     protected RectTransform? m_ContentRectTrans;
     protected bool m_isInited;
@@ -41,41 +36,40 @@ public class BaseLoopList : Component
     protected int m_MaxIndex = -1;
     protected readonly Stack<SceneObject> poolsObj = new();
 
+    public IReadOnlyList<CellInfo> cellInfos => m_CellInfos;
     public int minIndex => m_MinIndex;
     public int maxIndex => m_MaxIndex;
-    public IReadOnlyList<CellInfo> cellInfos => m_CellInfos;
     public int pooledCount => poolsObj.Count;
-
-    public virtual void OnDrag() { }
+    public RectTransform? contentRect => m_ContentRectTrans;
 
     public virtual void Init(CallBackFunc func)
     {
-        DisposeAll();
         m_CallBackFunc = func;
         if (m_isInited) return;
 
         m_ScrollRect = GetComponent<ScrollRect>();
         m_ContentRectTrans = m_ScrollRect?.content;
         m_Content = m_ContentRectTrans?.sceneObject;
-        if (m_ScrollRect == null || m_ContentRectTrans == null)
+        if (m_ContentRectTrans == null)
         {
-            Log.Error($"Recycling list '{name}' has no scroll area with a content; it shows nothing.");
+            Log.Error($"BaseLoopList on '{name}' has no scroll area with a content; it shows nothing.");
             return;
         }
-        var template = m_CellTemplate ?? (m_ContentRectTrans.childCount > 0 ? m_ContentRectTrans.GetChild(0).sceneObject : null);
-        if (template?.transform is not RectTransform cellRect)
+        var first = m_ContentRectTrans.childCount > 0
+            ? m_ContentRectTrans.GetChild(0).sceneObject
+            : m_CellTemplate?.Instantiate(m_ContentRectTrans);
+        if (first?.transform is not RectTransform cell)
         {
-            Log.Error($"Recycling list '{name}' has no cell template; it shows nothing.");
+            Log.Error($"BaseLoopList on '{name}' has no cell to show its entries in; it shows nothing.");
             return;
         }
-        m_CellTemplate = template;
-        SetPoolsObj(template);
+        SetPoolsObj(first);
 
-        cellRect.pivot = new Vector2(0f, 1f);
-        CheckAnchor(cellRect);
-        cellRect.anchoredPosition = Vector2.Zero;
-        m_CellObjectWidth = cellRect.rect.width;
-        m_CellObjectHeight = cellRect.rect.height;
+        cell.pivot = new Vector2(0f, 1f);
+        CheckAnchor(cell);
+        cell.anchoredPosition = Vector2.Zero;
+        m_CellObjectWidth = cell.rect.width;
+        m_CellObjectHeight = cell.rect.height;
 
         rectTrans = transform as RectTransform;
         UpdateSize();
@@ -84,53 +78,36 @@ public class BaseLoopList : Component
         m_ContentRectTrans.pivot = new Vector2(0f, 1f);
         CheckAnchor(m_ContentRectTrans);
 
-        m_ScrollRect.onValueChanged.RemoveAllListeners();
+        m_ScrollRect!.onValueChanged.RemoveAllListeners();
         m_ScrollRect.onValueChanged.AddListener(_ => ScrollRectListener());
         m_isInited = true;
     }
 
-    /// <summary>Keeps a corner or edge anchoring the list can lay out from; anything else becomes the list's own edge.</summary>
-    void CheckAnchor(RectTransform rect)
+    public void UpdateSize()
     {
-        var min = rect.anchorMin;
-        var max = rect.anchorMax;
-        if (m_IsVertical)
-        {
-            if (min == new Vector2(0f, 1f) && (max == new Vector2(0f, 1f) || max == new Vector2(1f, 1f))) return;
-            rect.anchorMin = new Vector2(0f, 1f);
-            rect.anchorMax = new Vector2(1f, 1f);
-        }
-        else
-        {
-            if ((min == new Vector2(0f, 1f) || min == Vector2.Zero) && max == new Vector2(0f, 1f)) return;
-            rect.anchorMin = Vector2.Zero;
-            rect.anchorMax = new Vector2(0f, 1f);
-        }
+        if (rectTrans == null) return;
+        m_PlaneWidth = rectTrans.rect.width;
+        m_PlaneHeight = rectTrans.rect.height;
     }
-
-    public virtual void ShowList(string numStr) { }
 
     public virtual void ShowList(int num)
     {
         if (!m_isInited || m_ContentRectTrans == null) return;
-        m_MinIndex = -1;
-        m_MaxIndex = -1;
-        num = Math.Max(0, num);
-
-        var lines = (int)MathF.Ceiling(num / (float)Math.Max(1, m_Row));
+        m_MinIndex = m_MaxIndex = -1;
+        var lines = (int)Math.Ceiling(num / (float)Math.Max(1, m_Row));
         var content = m_ContentRectTrans;
         if (m_IsVertical)
         {
-            var height = Math.Max((m_Spacing + m_CellObjectHeight) * lines, m_PlaneHeight);
-            content.SetSize(content.rect.width, height);
-            m_ContentHeight = height;
+            m_ContentHeight = Math.Max((m_Spacing + m_CellObjectHeight) * lines, m_PlaneHeight);
+            m_ContentWidth = content.rect.width;
+            content.SetSize(m_ContentWidth, m_ContentHeight);
             if (num != m_MaxCount) content.anchoredPosition = new Vector2(content.anchoredPosition.X, 0f);
         }
         else
         {
-            var width = Math.Max((m_Spacing + m_CellObjectWidth) * lines, m_PlaneWidth);
-            content.SetSize(width, content.rect.height);
-            m_ContentWidth = width;
+            m_ContentWidth = Math.Max((m_Spacing + m_CellObjectWidth) * lines, m_PlaneWidth);
+            m_ContentHeight = content.rect.height;
+            content.SetSize(m_ContentWidth, m_ContentHeight);
             if (num != m_MaxCount) content.anchoredPosition = new Vector2(0f, content.anchoredPosition.Y);
         }
 
@@ -151,32 +128,19 @@ public class BaseLoopList : Component
         var infos = new CellInfo[num];
         for (var i = 0; i < num; i++)
         {
-            var info = new CellInfo();
-            if (i >= kept)
+            var info = i < kept ? m_CellInfos[i] : new CellInfo { pos = SlotPosition(i) };
+            if (IsOutRange(info.pos))
             {
-                info.pos = SlotPosition(i);
-                if (!IsOutRange(info.pos))
-                {
-                    NoteInView(i);
-                    info.obj = Place(GetPoolsObj(), info.pos, i);
-                    Func(info.obj);
-                }
+                if (i < kept) SetPoolsObj(info.obj);
+                info.obj = null;
             }
             else
             {
-                info.pos = m_CellInfos[i].pos;
-                var obj = m_CellInfos[i].obj;
-                if (IsOutRange(info.pos))
-                {
-                    SetPoolsObj(obj);
-                }
-                else
-                {
-                    NoteInView(i);
-                    info.obj = Place(obj ?? GetPoolsObj(), info.pos, i);
-                    info.obj.SetActive(true);
-                    Func(info.obj);
-                }
+                if (m_MinIndex == -1) m_MinIndex = i;
+                m_MaxIndex = i;
+                info.obj ??= GetPoolsObj();
+                Place(info.obj, info.pos, i);
+                Func(info.obj);
             }
             infos[i] = info;
         }
@@ -185,16 +149,72 @@ public class BaseLoopList : Component
         m_IsInited = true;
     }
 
-    void NoteInView(int i)
+    /// <summary>Fills every cell in view again.</summary>
+    public virtual void UpdateList()
     {
-        if (m_MinIndex == -1) m_MinIndex = i;
-        m_MaxIndex = i;
+        foreach (var info in m_CellInfos)
+            if (info.obj != null && !IsOutRange(info.pos)) Func(info.obj);
     }
 
-    static SceneObject Place(SceneObject cell, Vector3 pos, int i)
+    /// <summary>Fills the cell of the 1-based <paramref name="index"/> again, when it is in view.</summary>
+    public void UpdateCell(int index)
     {
-        if (cell.transform is RectTransform rect) rect.anchoredPosition = new Vector2(pos.X, pos.Y);
-        cell.name = i.ToString(CultureInfo.InvariantCulture);
+        if (index < 1 || index > m_CellInfos.Length) return;
+        var info = m_CellInfos[index - 1];
+        if (info.obj != null && !IsOutRange(info.pos)) Func(info.obj);
+    }
+
+    /// <summary>The recycling pass of each scroll movement: cells leave the slots that left the view and fill those that entered it.</summary>
+    public virtual void ScrollRectListener()
+    {
+        for (var i = 0; i < m_CellInfos.Length; i++)
+        {
+            ref var info = ref m_CellInfos[i];
+            var outside = IsOutRange(info.pos);
+            if (outside && info.obj != null)
+            {
+                SetPoolsObj(info.obj);
+                info.obj = null;
+            }
+            else if (!outside && info.obj == null)
+            {
+                info.obj = GetPoolsObj();
+                Place(info.obj, info.pos, i);
+                Func(info.obj);
+            }
+        }
+    }
+
+    public virtual SceneObject GetPoolsObj()
+    {
+        var cell = poolsObj.Count > 0 ? poolsObj.Pop() : MakeCell();
+        cell.transform.SetParent(m_ContentRectTrans, true);
+        cell.transform.localScale = Vector3.One;
+        cell.SetActive(true);
+        return cell;
+    }
+
+    public virtual void SetPoolsObj(SceneObject? cell)
+    {
+        if (cell == null) return;
+        poolsObj.Push(cell);
+        cell.SetActive(false);
+    }
+
+    /// <summary>A new cell from the template, shaped like the first one.</summary>
+    SceneObject MakeCell()
+    {
+        var cell = m_CellTemplate?.Instantiate();
+        if (cell == null)
+        {
+            Log.Error($"BaseLoopList on '{name}' needs more cells but has no cell template; an empty cell stands in.");
+            cell = RectTransform.Create("cell").sceneObject;
+        }
+        if (cell.transform is RectTransform rt)
+        {
+            rt.pivot = new Vector2(0f, 1f);
+            CheckAnchor(rt);
+        }
         return cell;
     }
 
@@ -206,8 +226,7 @@ public class BaseLoopList : Component
             : new Vector3(i / r * (m_CellObjectWidth + m_Spacing), -(i % r * (m_CellObjectHeight + m_Spacing)), 0f);
     }
 
-    /// <summary>True when the slot lies wholly outside the viewport.</summary>
-    protected bool IsOutRange(Vector3 pos)
+    bool IsOutRange(Vector3 pos)
     {
         var content = m_ContentRectTrans!.anchoredPosition;
         if (m_IsVertical)
@@ -219,100 +238,34 @@ public class BaseLoopList : Component
         return x < -m_CellObjectWidth || x > m_PlaneWidth;
     }
 
-    /// <summary>Calls back for a cell with its entry number: the slot number in its name, plus one.</summary>
-    protected void Func(SceneObject cell)
+    static void Place(SceneObject cell, Vector3 pos, int index)
+    {
+        if (cell.transform is RectTransform rt) rt.anchoredPosition = new Vector2(pos.X, pos.Y);
+        cell.name = index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    void Func(SceneObject cell)
     {
         if (!int.TryParse(cell.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)) return;
         m_CallBackFunc?.Invoke(cell, index + 1);
     }
 
-    /// <summary>Fills every cell in view again.</summary>
-    public virtual void UpdateList()
+    void CheckAnchor(RectTransform rect)
     {
-        foreach (var info in m_CellInfos)
-            if (info.obj != null && !IsOutRange(info.pos)) Func(info.obj);
-    }
-
-    /// <summary>Fills the cell of entry <paramref name="index"/> (from 1) again, when it is in view.</summary>
-    public void UpdateCell(int index)
-    {
-        if (index < 1 || index > m_CellInfos.Length)
+        Vector2 min = rect.anchorMin, max = rect.anchorMax;
+        if (m_IsVertical)
         {
-            Log.Warning($"Recycling list '{name}' has no entry {index}.");
-            return;
+            var keep = min == new Vector2(0f, 1f) && (max == new Vector2(0f, 1f) || max == new Vector2(1f, 1f));
+            if (keep) return;
+            rect.anchorMin = new Vector2(0f, 1f);
+            rect.anchorMax = new Vector2(1f, 1f);
         }
-        var info = m_CellInfos[index - 1];
-        if (info.obj != null && !IsOutRange(info.pos)) Func(info.obj);
-    }
-
-    public void UpdateSize()
-    {
-        if (rectTrans == null) return;
-        m_PlaneWidth = rectTrans.rect.width;
-        m_PlaneHeight = rectTrans.rect.height;
-    }
-
-    public virtual void ScrollRectListener() => NormalPerformanceMode();
-
-    void NormalPerformanceMode()
-    {
-        if (m_ContentRectTrans == null) return;
-        for (var i = 0; i < m_CellInfos.Length; i++)
+        else
         {
-            var info = m_CellInfos[i];
-            var out_ = IsOutRange(info.pos);
-            if (out_ && info.obj != null)
-            {
-                SetPoolsObj(info.obj);
-                m_CellInfos[i].obj = null;
-            }
-            else if (!out_ && info.obj == null)
-            {
-                var cell = Place(GetPoolsObj(), info.pos, i);
-                m_CellInfos[i].obj = cell;
-                Func(cell);
-            }
+            var keep = max == new Vector2(0f, 1f) && (min == new Vector2(0f, 1f) || min == Vector2.Zero);
+            if (keep) return;
+            rect.anchorMin = Vector2.Zero;
+            rect.anchorMax = new Vector2(0f, 1f);
         }
     }
-
-    public virtual SceneObject GetPoolsObj()
-    {
-        var cell = poolsObj.Count > 0 ? poolsObj.Pop() : Fresh();
-        cell.transform.SetParent(m_ContentRectTrans, true);
-        cell.transform.localScale = Vector3.One;
-        cell.SetActive(true);
-        return cell;
-    }
-
-    /// <summary>A new cell shaped like the template.</summary>
-    SceneObject Fresh()
-    {
-        var cell = m_CellSource?.Instantiate();
-        if (cell == null)
-        {
-            Log.Error($"Recycling list '{name}' ran out of cells and has no cell source; an empty cell stands in.");
-            cell = RectTransform.Create("cell").sceneObject;
-        }
-        if (cell.transform is RectTransform rect)
-        {
-            rect.pivot = new Vector2(0f, 1f);
-            CheckAnchor(rect);
-        }
-        return cell;
-    }
-
-    public virtual void SetPoolsObj(SceneObject? cell)
-    {
-        if (cell == null) return;
-        poolsObj.Push(cell);
-        cell.SetActive(false);
-    }
-
-    public virtual void OnClickCell(SceneObject cell) { }
-    public virtual void OnClickExpand() { }
-    public virtual void SetToPageIndex(int index) { }
-    public virtual void OnBeginDrag() { }
-    public virtual void OnEndDrag() { }
-    public virtual void DisposeAll() { }
-    public virtual void OnDragListener(Vector2 position) { }
 }

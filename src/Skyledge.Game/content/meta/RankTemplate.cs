@@ -50,7 +50,7 @@ public static class RankTemplate
         scroll.horizontal = false;
         var loop = list.sceneObject.AddComponent<BaseLoopList>();
         loop.m_Spacing = 12f;
-        loop.m_CellSource = Resources.LoadTemplate(ITEM_PATH);
+        loop.m_CellTemplate = Resources.LoadTemplate(ITEM_PATH);
         view._loopList = loop;
         list.sceneObject.SetActive(true);
 
