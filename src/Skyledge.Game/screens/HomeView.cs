@@ -82,8 +82,8 @@ public sealed class HomeView : UIPanelView
         AchievementManager.instance.Check(dep);
         PoolManager.Push(dep);
 
-        SetObjectActive(_backdrop, Camera.main == null);
-        SetObjectActive(_portrait?.sceneObject, Camera.main == null);
+        SetObjectActive(_backdrop, !SceneCamera.exists);
+        SetObjectActive(_portrait?.sceneObject, !SceneCamera.exists);
         ReloadImages(_playerData.setting.language);
         if (_bestText != null)
         {

@@ -98,7 +98,7 @@ public static class LotteryTemplate
         view._freeText = UIKit.Label("Value", count, "3", new Vector2(215f, 0f), new Vector2(80f, 60f), 44f, Color.white, TextAnchor.MiddleLeft);
         view._parts[0] = free.sceneObject;
         var video = UIKit.Rect("Video", pull.transform, Vector2.Zero, new Vector2(700f, 200f));
-        UIKit.Picture("Icon", video, MetaSprites.VIDEO, new Vector2(-280f, 20f), new Vector2(100f, 100f), Color.white);
+        UIKit.Picture("Icon", video, UISprites.VIDEO, new Vector2(-280f, 20f), new Vector2(100f, 100f), Color.white);
         UIKit.LanguageLabel("Label", video, VIDEO_PULLS, new Vector2(50f, 26f), new Vector2(540f, 100f), 46f, Color.white);
         view._parts[1] = video.sceneObject;
         video.sceneObject.SetActive(false);

@@ -11,7 +11,6 @@ namespace Skyledge;
 public static class MetaSprites
 {
     public const string SYMBOL_FOLDER = "UI/Image/Lottery/symbol_";
-    public const string VIDEO = "UI/Image/icon_video";
     public const string RANK = "UI/Image/icon_rank";
     public const string PORTRAIT_FOLDER = "UI/Image/Hero/";
 
@@ -70,9 +69,6 @@ public static class MetaSprites
         foreach (var (model, suit, trim, skin) in HEROES)
             Resources.Register(PORTRAIT_FOLDER + model, () => Icon(c => Climber(c, suit, trim, skin), 256));
 
-        Resources.Register(VIDEO, () => Icon(c => c
-            .Box(0.44f, 0.5f, 0.34f, 0.26f, 0.08f, White).Polygon(White, (0.76f, 0.36f), (0.96f, 0.24f), (0.96f, 0.76f), (0.76f, 0.64f))
-            .Polygon(UIStyle.ORANGE, (0.36f, 0.36f), (0.58f, 0.5f), (0.36f, 0.64f)), 128));
         Resources.Register(RANK, () => Icon(c => c
             .Box(0.5f, 0.62f, 0.13f, 0.30f, 0.03f, Gold).Box(0.2f, 0.72f, 0.13f, 0.20f, 0.03f, Color.FromBytes(216, 224, 236))
             .Box(0.8f, 0.78f, 0.13f, 0.14f, 0.03f, Color.FromBytes(232, 160, 96)).Box(0.5f, 0.93f, 0.46f, 0.04f, 0.02f, UIStyle.INK), 128));

@@ -50,7 +50,7 @@ public static class ShopTemplate
         view._priceText = UIKit.Label("Price", buy.transform, "", new Vector2(50f, 4f), new Vector2(260f, 150f), UIStyle.BUTTON_TEXT_SIZE, Color.white);
         view._btnBuy = buy;
         var video = UIKit.Button("BtnVideo", part2, new Vector2(270f, 0f), new Vector2(460f, 190f), UIStyle.ORANGE, () => { });
-        UIKit.Picture("Icon", video.transform, MetaSprites.VIDEO, new Vector2(-150f, 4f), new Vector2(110f, 110f), Color.white);
+        UIKit.Picture("Icon", video.transform, UISprites.VIDEO, new Vector2(-150f, 4f), new Vector2(110f, 110f), Color.white);
         UIKit.LanguageLabel("Label", video.transform, TRY, new Vector2(50f, 4f), new Vector2(300f, 150f), UIStyle.BODY_SIZE, Color.white);
         view._btnVideo = video;
         return UIKit.Finish(root);

@@ -52,7 +52,7 @@ public static class HomeTemplate
         var tryFast = UIKit.TextButton("BtnFastTry", root, TRY_FAST, new Vector2(40f, -270f), new Vector2(560f, 130f), UIStyle.ORANGE, view.OnBtnFastModeTryClick);
         tryFast.GetComponentInChildren<Text>(true)!.fontSize = UIStyle.SMALL_SIZE;
         tryFast.GetComponentInChildren<Text>(true)!.rectTransform!.anchoredPosition = new Vector2(50f, 4f);
-        UIKit.Picture("Video", tryFast.transform, MetaSprites.VIDEO, new Vector2(-200f, 2f), new Vector2(96f, 96f), Color.white);
+        UIKit.Picture("Video", tryFast.transform, UISprites.VIDEO, new Vector2(-200f, 2f), new Vector2(96f, 96f), Color.white);
 
         for (var i = 0; i < PROPERTIES.Length; i++)
             view._propertyViews[i] = PropertyCard(root, i, new Vector2((i - 1) * 400f, -590f));
@@ -116,7 +116,7 @@ public static class HomeTemplate
         view._coinImg = UIKit.Picture("Coin", levelUp.transform, UISprites.COIN, new Vector2(-95f, 4f), new Vector2(76f, 76f), Color.white);
         view._consumeText = UIKit.Label("Price", levelUp.transform, "0", new Vector2(30f, 4f), new Vector2(200f, 100f), 54f, Color.white);
         view._adBtn = UIKit.Button("BtnVideo", levelUp.transform, new Vector2(-95f, 4f), new Vector2(110f, 100f), UIStyle.ORANGE, view.OnAdClick);
-        UIKit.Picture("Icon", view._adBtn.transform, MetaSprites.VIDEO, new Vector2(0f, 2f), new Vector2(80f, 80f), Color.white);
+        UIKit.Picture("Icon", view._adBtn.transform, UISprites.VIDEO, new Vector2(0f, 2f), new Vector2(80f, 80f), Color.white);
         view._adBtn.sceneObject.SetActive(false);
         card.sceneObject.SetActive(true);
         return view;

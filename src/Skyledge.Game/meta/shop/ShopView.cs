@@ -63,7 +63,7 @@ public sealed class ShopView : UIPanelView
     public override void OnEnter()
     {
         _playerData = PlayerDataOperator.instance.playerData;
-        var painted = Camera.main == null;
+        var painted = !SceneCamera.exists;
         SetObjectActive(_backdrop, painted);
         SetObjectActive(_portrait?.sceneObject, painted);
         ShowCoins();
