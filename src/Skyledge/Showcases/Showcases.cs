@@ -1,6 +1,9 @@
 namespace Skyledge.App;
 
-/// <summary>Scenes that show one part of the engine on its own, by name (`--showcase NAME`).</summary>
+/// <summary>
+/// The first scene by name (`--showcase NAME`): the game itself, which runs when no name is given, or a
+/// scene that shows one part of the game or the engine on its own.
+/// </summary>
 public static class Showcases
 {
     public const string DEFAULT = "rocks";
