@@ -37,8 +37,6 @@ public static class Launcher
             Console.Error.WriteLine("Skyledge: --screenshot needs the window; it cannot be used with --headless");
             return 2;
         }
-        PlayerDataOperator.instance.Initialize(Application.version);
-        PlayerDataOperator.instance.SavePlayerData();
 
         if (cl.headless)
         {

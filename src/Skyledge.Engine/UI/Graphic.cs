@@ -23,6 +23,12 @@ public abstract class Graphic : Component, IColorTarget, IMaterialTarget
 
     protected Color drawColor => color * tint;
 
+    /// <summary>What the graphic draws with stays loaded while the graphic lives; subclasses add their pictures.</summary>
+    public override void CollectAssets(ICollection<Asset> into)
+    {
+        if (material != null) into.Add(material);
+    }
+
     protected internal override void Awake()
     {
         if (transform is not RectTransform)

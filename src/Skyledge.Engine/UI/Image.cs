@@ -10,6 +10,12 @@ namespace Skyledge.Engine;
 public sealed class Image : Graphic
 {
     public Sprite? sprite;
+
+    public override void CollectAssets(ICollection<Asset> into)
+    {
+        base.CollectAssets(into);
+        if (sprite != null) into.Add(sprite);
+    }
     public ImageType type = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Horizontal;
     public int fillOrigin;

@@ -7,6 +7,12 @@ public sealed class RawImage : Graphic
 {
     public Texture? texture;
 
+    public override void CollectAssets(ICollection<Asset> into)
+    {
+        base.CollectAssets(into);
+        if (texture != null) into.Add(texture);
+    }
+
     /// <summary>The part of the texture shown, in texture coordinates (0 to 1, y down).</summary>
     public RectangleF uvRect = new(0, 0, 1, 1);
 

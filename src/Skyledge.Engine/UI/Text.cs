@@ -27,6 +27,12 @@ public sealed class Text : Graphic
 
     public Font font { get => _font ??= Font.LoadDefault(); set => _font = value; }
 
+    public override void CollectAssets(ICollection<Asset> into)
+    {
+        base.CollectAssets(into);
+        if (_font != null) into.Add(_font);
+    }
+
     /// <summary>Width of the longest line without wrapping.</summary>
     public float preferredWidth => Layout(float.PositiveInfinity).width;
 

@@ -23,6 +23,7 @@ public sealed class AppEnter : UIView
         csv_table.instance().init();
         PlayerDataOperator.instance.Initialize(Application.version);
         UIManager.instance.Initialize();
+        Advertising.createTip = UIManager.instance.CreateTip;
         AudioManager.instance.Initialize();
         Analytics.instance.Initialize();
     }

@@ -16,6 +16,7 @@ public static class GameScenes
     public static void Start()
     {
         ScreenContent.Register();
+        MetaContent.Register();
         SceneManager.Register(LOGO_SCENE, BuildLogo);
         SceneManager.Register(GAME_SCENE, BuildGame);
         SceneManager.LoadSceneNow(LOGO_SCENE);

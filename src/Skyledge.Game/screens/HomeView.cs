@@ -1,47 +1,266 @@
+using System.Globalization;
+using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
 namespace Skyledge;
 
 /// <summary>
-/// The home panel as it stands until the full home screen lands: the player's coins and best height,
-/// the two mode buttons and the buttons of the other panels. A mode button starts the preloading run
-/// through the loading panel.
+/// The home screen: coins and best height, the chosen character standing in the scene, the mode
+/// choice, three upgrades, and the ways to the lottery, shop, settings, achievements and ranking. The
+/// stage mode starts from the start button; the fast mode only through its video trial.
 /// </summary>
 public sealed class HomeView : UIPanelView
 {
     public const int HOME_MUSIC = 1018;
     public const int HOME_AMBIENCE = 1029;
+    public const int FAST_MODE_METER = 2000;
+    public const int FIRST_THEME = 1001;
+    const int TIP_FAST_BY_VIDEO = 3004032;
+    const int LEVEL_UP_EFFECT = 2010;
+    const float LEVEL_UP_EFFECT_BACK = 2f;
 
+    public static readonly Vector3 MODEL_POSITION = new(1.39f, -3.725f, -31.41f);
+    public static readonly Vector3 MODEL_EULER = new(0f, -158f, 0f);
+
+    static readonly List<PropertyType> _propertyTypes = [PropertyType.EnergyLimit, PropertyType.SprintTime, PropertyType.CoinCrit];
+    static readonly GameMode[] _gameModes = [GameMode.Stage, GameMode.Fast];
+    static readonly int[] MODE_NAMES = [3007001, 3007002];
+
+    internal Image? _modeImg;
     internal Text? _coinText;
-    internal Text? _meterText;
+    internal Text? _bestText;
+    internal PropertyView?[] _propertyViews = new PropertyView?[3];
+    internal ImageLanguage?[] _gameImgs = [];
+    internal SceneObject? _achieveTip;
+    internal SceneObject? _fastModeTip;
+
+    /// <summary>The mode's name beside its picture, for players who do not read the picture.</summary>
+    internal TextLanguage? _modeText;
+
+    /// <summary>The painted sky, shown only while no scene camera draws the world behind the panel.</summary>
+    internal SceneObject? _backdrop;
+    internal Image? _portrait;
+    int _gameModeIndex;
+    int _currentHero;
+    int _adKey = -1;
+    PlayerData _playerData = null!;
+    SceneObject? _currentModel;
+    EffectManager _effMgr = null!;
+    Routine? _submission;
+
+    public bool faseModeUnlock => _playerData.historyMeter >= FAST_MODE_METER;
+    public GameMode gameMode => _gameModes[_gameModeIndex];
+    internal int adKey => _adKey;
+    internal SceneObject? currentModel => _currentModel;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _effMgr = new EffectManager();
+        Dispatcher.instance.Register<LanguageChangeSignalData>(SignalName.LANGUAGE_CHANGE, OnLanguageChange);
+        Dispatcher.instance.Register<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+    }
+
+    protected override void OnDestroy()
+    {
+        Dispatcher.instance.Remove<LanguageChangeSignalData>(SignalName.LANGUAGE_CHANGE, OnLanguageChange);
+        Dispatcher.instance.Remove<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _effMgr.RemoveAllEffect();
+    }
+
+    protected override void Update() => _effMgr.Update(Time.deltaTime);
 
     public override void OnEnter()
     {
-        AudioManager.instance.PlayBGM(HOME_MUSIC, true, 0f);
-        if (!AudioManager.instance.CheckAudioIsPlaying(HOME_AMBIENCE)) AudioManager.instance.PlayAudio(HOME_AMBIENCE, -1f, true, 1f);
-        Refresh();
+        _gameModeIndex = 0;
+        _playerData = PlayerDataOperator.instance.playerData;
+
+        var dep = PoolManager.Pop<AchievementDependence>();
+        dep.playerData = _playerData;
+        AchievementManager.instance.Check(dep);
+        PoolManager.Push(dep);
+
+        SetObjectActive(_backdrop, !SceneCamera.exists);
+        SetObjectActive(_portrait?.sceneObject, !SceneCamera.exists);
+        ReloadImages(_playerData.setting.language);
+        if (_bestText != null)
+        {
+            _bestText.text = string.Format(CultureInfo.InvariantCulture, ":{0}m", _playerData.historyMeter);
+            _bestText.rectTransform!.SetSize(_bestText.preferredWidth, _bestText.rectTransform.rect.height);
+        }
+        SetObjectActive(_achieveTip, _playerData.CotainReadyAchieve());
+
+        for (var i = 0; i < _propertyViews.Length; i++) _propertyViews[i]?.Initialize(_propertyTypes[i], PropertyChange);
+        RefreshProperty();
+        SetModeImage(_playerData.setting.language);
+        ShowModel();
+
+        var theme = PoolManager.Pop<ThemeChangeSignalData>();
+        theme.themeId = FIRST_THEME;
+        Dispatcher.instance.Dispatch(SignalName.THEME_CHANGE, theme);
+
+        var audio = AudioManager.instance;
+        audio.PlayBGM(HOME_MUSIC, true, 0f);
+        // The loop is stopped when a battle starts; coming home without one must not double it.
+        if (!audio.CheckAudioIsPlaying(HOME_AMBIENCE)) audio.PlayAudio(HOME_AMBIENCE, -1f, true, 1f);
     }
 
-    public override void OnResume() => Refresh();
-
-    public void OnBtnModeClick(GameMode mode)
+    public override void OnResume()
     {
-        AudioManager.instance.StopAudio(HOME_AMBIENCE);
+        RefreshProperty();
+        ShowModel();
+        SetObjectActive(_achieveTip, _playerData.CotainReadyAchieve());
+    }
+
+    void OnLanguageChange(LanguageChangeSignalData data)
+    {
+        ReloadImages(data.language);
+        SetModeImage(data.language);
+    }
+
+    void ReloadImages(Language language)
+    {
+        foreach (var image in _gameImgs) image?.Reload(image.PathFor(language));
+    }
+
+    void SetModeImage(Language language)
+    {
+        if (_modeImg == null) return;
+        var path = string.Format("{0}{1}/{2}", "UI/Image/", language, "Img_" + gameMode.ToString().ToLowerInvariant());
+        _modeImg.sprite = Resources.Load<Sprite>(path);
+        if (_modeImg.sprite == null) Log.Warning($"No mode picture at '{path}'.");
+        _modeImg.SetNativeSize();
+        if (_modeText != null)
+        {
+            _modeText.languageId = MODE_NAMES[_gameModeIndex];
+            var label = _modeText.GetComponent<Text>();
+            if (label != null) label.text = Util.GetText(_modeText.languageId);
+        }
+    }
+
+    void ShowModel()
+    {
+        var c = _playerData.tryCharacter > 0 ? _playerData.tryCharacter : _playerData.character;
+        if (c == _currentHero && _currentModel != null && !_currentModel.isDestroyed)
+        {
+            _currentModel.SetActive(true);
+            _currentModel.transform.position = MODEL_POSITION;
+            _currentModel.transform.rotation = EulerMath.FromEuler(MODEL_EULER);
+        }
+        else
+        {
+            _currentHero = c;
+            ResourceManager.instance.Unload(_currentModel);
+            _currentModel = Factory.SpawnHero(c, MODEL_POSITION, MODEL_EULER);
+        }
+        Util.Play(_currentModel?.GetComponent<Animator>(), "mall_standby");
+        if (_portrait != null)
+        {
+            var row = csv_table.instance().get_info<character>(c);
+            _portrait.sprite = row == null ? null : Resources.Load<Sprite>(MetaSprites.PORTRAIT_FOLDER + row.model);
+        }
+    }
+
+    void RefreshProperty()
+    {
+        var coin = _playerData.coin;
+        var assist = PropertyAssist.instance;
+        var videoProperty = assist.NotEnough(coin) && _playerData.propertyLevelRecord == 2
+            ? assist.GetMaxNotEnough(coin)?.type ?? PropertyType.None
+            : PropertyType.None;
+        foreach (var view in _propertyViews) view?.RefreshView(coin, videoProperty);
+        if (_coinText != null) _coinText.text = string.Format(CultureInfo.InvariantCulture, "{0:N0}", coin);
+    }
+
+    void PropertyChange(PropertyType type)
+    {
+        RefreshProperty();
+        var row = Array.Find(_propertyViews, v => v?.type == type);
+        if (row == null) return;
+        _effMgr.Add(LEVEL_UP_EFFECT, row.position - Vector3.UnitZ * LEVEL_UP_EFFECT_BACK, Util.uniqueKey, null, Vector3.Zero, false, -1f, true);
+    }
+
+    public void OnBtnModeDirClick(int dir)
+    {
+        var i = _gameModeIndex + dir;
+        if (i < 0 || i > _gameModes.Length - 1) return;
+        _gameModeIndex = i;
+        SetModeImage(_playerData.setting.language);
+        if (!faseModeUnlock && gameMode == GameMode.Stage) SetObjectActive(_fastModeTip, false);
+    }
+
+    public void OnStartBattleClick()
+    {
+        if (gameMode == GameMode.Fast)
+        {
+            UIManager.instance.CreateTip(TIP_FAST_BY_VIDEO);
+            return;
+        }
+        StartBattle(gameMode);
+    }
+
+    public void OnBtnFastModeTryClick()
+    {
+        _adKey = Util.uniqueKey;
+        AdController.instance.Fetch(_adKey, AdType.Rewarded);
+        Analytics.instance.AdClick(AdClick.FastTry);
+    }
+
+    void OnAdvertising(AdvertisingSignalData data)
+    {
+        if (data.adKey != _adKey || data.schedule != AdvertisingSchedule.Complete) return;
+        _adKey = -1;
+        StartBattle(GameMode.Fast);
+    }
+
+    void StartBattle(GameMode mode)
+    {
+        var model = _currentModel;
         UIManager.instance.Pop();
-        // BATTLE-HOOK: the pending battle record (Ready) takes the chosen mode and character here.
+        // BATTLE-HOOK: the pending battle record takes the run here, as soon as the battle side lands:
+        // Ready.current with character = tryCharacter > 0 ? tryCharacter : character, gameMode = mode,
+        // prelude = Prelude.Start and hero = the model shown here.
+        Log.Info($"A {mode} run starts with character {(_playerData.tryCharacter > 0 ? _playerData.tryCharacter : _playerData.character)} ({(model != null ? "model shown" : "no model")}).");
         var data = PoolManager.Pop<CacheSignalData>();
         data.state = CacheState.Load;
         Dispatcher.instance.Dispatch(SignalName.CACHE, data);
     }
 
-    public void OnBtnPanelClick(UIName panel) => UIManager.instance.Push(panel);
+    public void OnBtnLotteryClick() => UIManager.instance.Push(UIName.Lottery);
 
-    void Refresh()
+    public void OnBtnSettingClick() => UIManager.instance.Push(UIName.Setting);
+
+    public void OnBtnAchievementClick() => UIManager.instance.Push(UIName.Achievement);
+
+    public void OnBtnShopClick()
     {
-        var data = PlayerDataOperator.instance.playerData;
-        if (data == null) return;
-        if (_coinText != null) _coinText.text = data.coin.ToString();
-        if (_meterText != null) _meterText.text = data.historyMeter + "m";
+        // The shop shows its own models; the next resume makes this one again.
+        ResourceManager.instance.Unload(_currentModel);
+        _currentModel = null;
+        _currentHero = 0;
+        UIManager.instance.Push(UIName.Shop);
+    }
+
+    public void OnBtnRankClick()
+    {
+        switch (GamePlatform.current)
+        {
+            case Platform.Google:
+                GooglePlayGame.instance.ShowLeaderboard();
+                break;
+            case Platform.IOS:
+                IOSGame.instance.ShowLeaderboard();
+                break;
+            case Platform.Inner when string.IsNullOrEmpty(_playerData.nickename):
+                UIManager.instance.Push(UIName.Nickename);
+                break;
+            case Platform.Inner:
+                StopRoutine(_submission);
+                _submission = StartRoutine(RankService.SubmitScore(_playerData.nickename!, _playerData.historyMeter,
+                    () => UIManager.instance.Push(UIName.Rank)));
+                break;
+        }
     }
 }

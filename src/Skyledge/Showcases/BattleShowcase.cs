@@ -22,11 +22,13 @@ public static class BattleShowcase
         WallContent.Register();
         BattleContent.Register();
         ScreenContent.Register();
+        MetaContent.Register();
         StandIn<AutoRevivePanel>(UIName.Revive);
         StandIn<AutoPreludePanel>(UIName.Prelude);
         UIManager.instance.Initialize();
         AudioManager.instance.Initialize();
-        var player = PlayerDataOperator.instance.playerData;
+        // The player's own record, read but never saved here; its hints are skipped for this run only.
+        var player = PlayerDataOperator.instance.playerData ?? PlayerDataOperator.instance.LoadPlayerData(Application.version);
         player.playerGuide.firstCombat = false;
         player.playerGuide.firstSprint = false;
 

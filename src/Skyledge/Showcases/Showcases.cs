@@ -1,6 +1,9 @@
 namespace Skyledge.App;
 
-/// <summary>Scenes that show one part of the engine on its own, by name (`--showcase NAME`).</summary>
+/// <summary>
+/// The first scene by name (`--showcase NAME`): the game itself, which runs when no name is given, or a
+/// scene that shows one part of the game or the engine on its own.
+/// </summary>
 public static class Showcases
 {
     public const string DEFAULT = "rocks";
@@ -13,6 +16,14 @@ public static class Showcases
         ["advert"] = ServicesShowcase.BuildAdvert,
         ["leaderboard"] = ServicesShowcase.BuildLeaderboard,
         ["game"] = GameScenes.Start,
+        ["home"] = MetaShowcase.Build(null),
+        ["lottery"] = MetaShowcase.Build(UIName.Lottery),
+        ["spin"] = MetaShowcase.Build(UIName.Lottery, spin: true),
+        ["shop"] = MetaShowcase.Build(UIName.Shop),
+        ["achievements"] = MetaShowcase.Build(UIName.Achievement),
+        ["nickname"] = MetaShowcase.Build(UIName.Nickename),
+        ["ranking"] = MetaShowcase.Build(UIName.Rank),
+        ["chinese"] = MetaShowcase.Build(UIName.Lottery, chinese: true),
         ["battle"] = BattleShowcase.Build,
     };
 

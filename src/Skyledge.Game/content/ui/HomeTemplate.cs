@@ -3,21 +3,25 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>The home panel: the sky, the title, coins and best height, the two mode buttons and a row of panel buttons.</summary>
+/// <summary>
+/// The home panel: coins and best height on top, the mode chooser, start and fast-mode trial, three
+/// upgrade cards, and a row of buttons to the other panels. The painted sky stands in for the scene
+/// behind the character while the game scene has no camera of its own.
+/// </summary>
 public static class HomeTemplate
 {
     const int STAGE_MODE = 3007001;
-    const int FAST_MODE = 3007002;
-    const int STAGE_HINT = 3007015;
-    const int FAST_HINT = 3007016;
     const int BEST = 3001004;
+    const int START = 3004036;
+    const int TRY_FAST = 3004033;
+    const int FAST_LOCKED = 3004030;
+    const int LEVEL = 3004015;
 
-    static readonly (UIName panel, string icon, Color color)[] PANEL_BUTTONS =
+    static readonly (int name, string icon, Color color)[] PROPERTIES =
     [
-        (UIName.Lottery, UISprites.COIN, UIStyle.ORANGE),
-        (UIName.Shop, UISprites.CART, UIStyle.BLUE),
-        (UIName.Achievement, UISprites.TROPHY, UIStyle.GREEN),
-        (UIName.Setting, UISprites.GEAR, Color.white),
+        (3004012, UISprites.ENERGY, UIStyle.GREEN),
+        (3004013, UISprites.CLOCK, UIStyle.BLUE),
+        (3004014, UISprites.COIN, UIStyle.ORANGE),
     ];
 
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Home), Build);
@@ -26,35 +30,95 @@ public static class HomeTemplate
     {
         var root = UIKit.Root("HomeView");
         var view = root.sceneObject.AddComponent<HomeView>();
-        UIKit.Picture(UIKit.Stretched("Sky", root), UISprites.SKY, Color.white);
+        view._backdrop = UIKit.Picture(UIKit.Stretched("Sky", root), UISprites.SKY, Color.white).sceneObject;
 
         var top = UIKit.Rect("TopBar", root, new Vector2(0f, 990f), new Vector2(1180f, 150f));
-        UIKit.Picture("CoinBack", top, UISprites.BUTTON, new Vector2(-330f, 0f), new Vector2(440f, 120f), new Color(1f, 1f, 1f, 0.85f), true);
+        UIKit.Picture("CoinBack", top, UISprites.BUTTON, new Vector2(-330f, 0f), new Vector2(440f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
         UIKit.Picture("CoinIcon", top, UISprites.COIN, new Vector2(-490f, 0f), new Vector2(100f, 100f), Color.white);
-        view._coinText = UIKit.Label("Coins", top, "0", new Vector2(-250f, 0f), new Vector2(300f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
-        UIKit.Picture("MeterBack", top, UISprites.BUTTON, new Vector2(330f, 0f), new Vector2(440f, 120f), new Color(1f, 1f, 1f, 0.85f), true);
-        UIKit.LanguageLabel("BestLabel", top, BEST, new Vector2(220f, 0f), new Vector2(180f, 110f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
-        view._meterText = UIKit.Label("Best", top, "0m", new Vector2(400f, 0f), new Vector2(240f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._coinText = UIKit.Label("Coins", top, "0", new Vector2(-300f, 0f), new Vector2(300f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        UIKit.Picture("MeterBack", top, UISprites.BUTTON, new Vector2(330f, 0f), new Vector2(440f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
+        UIKit.Picture("MeterIcon", top, UISprites.TROPHY, new Vector2(170f, 0f), new Vector2(90f, 90f), Color.white);
+        UIKit.LanguageLabel("BestLabel", top, BEST, new Vector2(270f, 0f), new Vector2(110f, 110f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
+        var best = UIKit.Label("Best", top, ":0m", new Vector2(330f, 0f), new Vector2(240f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        best.rectTransform!.pivot = new Vector2(0f, 0.5f);
+        view._bestText = best;
 
-        UIKit.Picture("Logo", root, UISprites.LOGO, new Vector2(0f, 560f), new Vector2(520f, 520f), Color.white);
-        UIKit.Label("Title", root, "Skyledge", new Vector2(0f, 220f), new Vector2(1100f, 180f), 140f, UIStyle.INK);
+        UIKit.Label("Title", root, "Skyledge", new Vector2(0f, 800f), new Vector2(1100f, 170f), 120f, UIStyle.INK);
+        view._portrait = UIKit.Picture("Portrait", root, null, new Vector2(380f, 560f), new Vector2(340f, 340f), Color.white);
 
-        ModeButton(root, view, GameMode.Stage, STAGE_MODE, STAGE_HINT, -80f, UIStyle.GREEN);
-        ModeButton(root, view, GameMode.Fast, FAST_MODE, FAST_HINT, -420f, UIStyle.ORANGE);
+        ModeChooser(root, view);
 
-        var panels = PANEL_BUTTONS.Where(p => Resources.IsRegistered(UIAssetContent.PathOf(p.panel))).ToArray();
-        for (var i = 0; i < panels.Length; i++)
+        UIKit.TextButton("BtnStart", root, START, new Vector2(0f, -90f), new Vector2(700f, 190f), UIStyle.GREEN, view.OnStartBattleClick);
+        var tryFast = UIKit.TextButton("BtnFastTry", root, TRY_FAST, new Vector2(40f, -270f), new Vector2(560f, 130f), UIStyle.ORANGE, view.OnBtnFastModeTryClick);
+        tryFast.GetComponentInChildren<Text>(true)!.fontSize = UIStyle.SMALL_SIZE;
+        tryFast.GetComponentInChildren<Text>(true)!.rectTransform!.anchoredPosition = new Vector2(50f, 4f);
+        UIKit.Picture("Video", tryFast.transform, UISprites.VIDEO, new Vector2(-200f, 2f), new Vector2(96f, 96f), Color.white);
+
+        for (var i = 0; i < PROPERTIES.Length; i++)
+            view._propertyViews[i] = PropertyCard(root, i, new Vector2((i - 1) * 400f, -590f));
+
+        var nav = new (string name, string icon, Color color, Action click)[]
         {
-            var (panel, icon, color) = panels[i];
-            var x = (i - (panels.Length - 1) / 2f) * 240f;
-            UIKit.IconButton("Btn" + panel, root, icon, new Vector2(x, -850f), 190f, color, () => view.OnBtnPanelClick(panel));
+            ("BtnLottery", MetaSprites.SYMBOL_FOLDER + 1, UIStyle.ORANGE, view.OnBtnLotteryClick),
+            ("BtnShop", UISprites.CART, UIStyle.BLUE, view.OnBtnShopClick),
+            ("BtnAchievement", UISprites.TROPHY, UIStyle.GREEN, view.OnBtnAchievementClick),
+            ("BtnRank", MetaSprites.RANK, Color.FromBytes(150, 110, 220), view.OnBtnRankClick),
+            ("BtnSetting", UISprites.GEAR, Color.white, view.OnBtnSettingClick),
+        };
+        for (var i = 0; i < nav.Length; i++)
+        {
+            var (name, icon, color, click) = nav[i];
+            var button = UIKit.IconButton(name, root, icon, new Vector2((i - 2) * 230f, -940f), 190f, color, click);
+            if (name == "BtnAchievement")
+                view._achieveTip = UIKit.Picture("AchieveTip", button.transform, UISprites.CIRCLE, new Vector2(70f, 70f), new Vector2(56f, 56f), UIStyle.RED).sceneObject;
         }
         return UIKit.Finish(root);
     }
 
-    static void ModeButton(Transform root, HomeView view, GameMode mode, int caption, int hint, float y, Color color)
+    static void ModeChooser(Transform root, HomeView view)
     {
-        UIKit.TextButton("Btn" + mode, root, caption, new Vector2(0f, y), new Vector2(760f, 200f), color, () => view.OnBtnModeClick(mode));
-        UIKit.LanguageLabel("Hint" + mode, root, hint, new Vector2(0f, y - 150f), new Vector2(1180f, 90f), 40f, UIStyle.INK);
+        var chooser = UIKit.Rect("ModeChooser", root, new Vector2(0f, 290f), new Vector2(1000f, 300f));
+        UIKit.Picture("Back", chooser, UISprites.PANEL, Vector2.Zero, new Vector2(720f, 280f), new Color(1f, 1f, 1f, 0.92f), true);
+        UIKit.IconButton("BtnModeLeft", chooser, UISprites.ARROW_LEFT, new Vector2(-450f, 0f), 150f, UIStyle.BLUE, () => view.OnBtnModeDirClick(-1));
+        UIKit.IconButton("BtnModeRight", chooser, UISprites.ARROW_RIGHT, new Vector2(450f, 0f), 150f, UIStyle.BLUE, () => view.OnBtnModeDirClick(1));
+        view._modeImg = UIKit.Picture("ModeImage", chooser, null, new Vector2(-210f, 0f), new Vector2(200f, 200f), Color.white);
+        var mode = UIKit.LanguageLabel("ModeName", chooser, STAGE_MODE, new Vector2(100f, 0f), new Vector2(440f, 140f), 72f, UIStyle.INK);
+        view._modeText = mode.GetComponent<TextLanguage>();
+        view._fastModeTip = UIKit.LanguageLabel("FastModeTip", root, FAST_LOCKED, new Vector2(0f, 100f), new Vector2(1100f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK).sceneObject;
+    }
+
+    static PropertyView PropertyCard(Transform root, int index, Vector2 position)
+    {
+        var (nameId, icon, color) = PROPERTIES[index];
+        var card = UIKit.Rect("Property" + index, root, position, new Vector2(370f, 420f));
+        card.sceneObject.SetActive(false);
+        var view = card.sceneObject.AddComponent<PropertyView>();
+        UIKit.Picture("Back", card, UISprites.PANEL, Vector2.Zero, new Vector2(370f, 420f), new Color(1f, 1f, 1f, 0.94f), true);
+        UIKit.Picture("Icon", card, icon, new Vector2(-120f, 150f), new Vector2(90f, 90f), Color.white);
+        UIKit.LanguageLabel("Name", card, nameId, new Vector2(40f, 150f), new Vector2(250f, 90f), UIStyle.SMALL_SIZE, UIStyle.INK);
+        UIKit.LanguageLabel("LevelLabel", card, LEVEL, new Vector2(-50f, 70f), new Vector2(160f, 70f), 40f, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
+        view._levelText = UIKit.Label("Level", card, "1", new Vector2(90f, 70f), new Vector2(100f, 70f), 48f, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._promteText = UIKit.Label("Promote", card, "", new Vector2(0f, -10f), new Vector2(340f, 90f), 64f, color);
+
+        var glow = UIKit.Picture("Glow", card, UISprites.BUTTON, new Vector2(0f, -130f), new Vector2(336f, 150f), UIStyle.GOLD, true);
+        var shine = card.sceneObject.AddComponent<LegacyAnimation>();
+        var clip = new AnimationClip("shiny", 1.2f, loop: true).AddAlpha("Glow", (0f, 0.15f), (0.6f, 0.85f), (1.2f, 0.15f));
+        shine.AddClip(clip);
+        shine.clip = clip;
+        shine.playAutomatically = false;
+        shine.wrapMode = WrapMode.Loop;
+        glow.color = new Color(1f, 1f, 1f, 0f);
+        view._shinyAnimation = shine;
+
+        var levelUp = UIKit.Button("BtnLevelUp", card, new Vector2(0f, -130f), new Vector2(310f, 124f), color, view.OnLevelUpClick);
+        view._levelUpBtn = levelUp;
+        view._levelUpBg = (Image)levelUp.targetGraphic!;
+        view._coinImg = UIKit.Picture("Coin", levelUp.transform, UISprites.COIN, new Vector2(-95f, 4f), new Vector2(76f, 76f), Color.white);
+        view._consumeText = UIKit.Label("Price", levelUp.transform, "0", new Vector2(30f, 4f), new Vector2(200f, 100f), 54f, Color.white);
+        view._adBtn = UIKit.Button("BtnVideo", levelUp.transform, new Vector2(-95f, 4f), new Vector2(110f, 100f), UIStyle.ORANGE, view.OnAdClick);
+        UIKit.Picture("Icon", view._adBtn.transform, UISprites.VIDEO, new Vector2(0f, 2f), new Vector2(80f, 80f), Color.white);
+        view._adBtn.sceneObject.SetActive(false);
+        card.sceneObject.SetActive(true);
+        return view;
     }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>The shop: coins on top, the character between two arrows, its name and bonus, and select, buy or try below.</summary>
+public static class ShopTemplate
+{
+    const int TITLE = 3007004;
+    const int TRY = 3004004;
+
+    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Shop), Build);
+
+    static SceneObject Build()
+    {
+        var root = UIKit.Root("ShopView");
+        var view = root.sceneObject.AddComponent<ShopView>();
+        view._backdrop = UIKit.Picture(UIKit.Stretched("Sky", root), UISprites.SKY, Color.white).sceneObject;
+        UIKit.Picture(UIKit.Stretched("Catcher", root), null, new Color(0f, 0f, 0f, 0f)).raycastTarget = true;
+
+        var top = UIKit.Rect("TopBar", root, new Vector2(0f, 990f), new Vector2(1180f, 150f));
+        UIKit.IconButton("BtnClose", top, UISprites.ARROW_LEFT, new Vector2(-500f, 0f), 140f, UIStyle.BLUE, view.OnBtnClose);
+        UIKit.Picture("TitleBar", top, UISprites.BUTTON, new Vector2(-120f, 0f), new Vector2(420f, 130f), UIStyle.TITLE_BAR, true);
+        UIKit.LanguageLabel("Title", top, TITLE, new Vector2(-120f, 4f), new Vector2(400f, 120f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.Picture("CoinBack", top, UISprites.BUTTON, new Vector2(380f, 0f), new Vector2(400f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
+        UIKit.Picture("CoinIcon", top, UISprites.COIN, new Vector2(230f, 0f), new Vector2(96f, 96f), Color.white);
+        view._coinText = UIKit.Label("Coins", top, "0", new Vector2(410f, 0f), new Vector2(260f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+
+        UIKit.Picture("Spot", root, UISprites.CIRCLE, new Vector2(0f, -120f), new Vector2(760f, 180f), new Color(1f, 1f, 1f, 0.45f));
+        view._portrait = UIKit.Picture("Portrait", root, null, new Vector2(0f, 260f), new Vector2(760f, 760f), Color.white);
+        view._btnDirs[0] = UIKit.IconButton("BtnPrevious", root, UISprites.ARROW_LEFT, new Vector2(-480f, 260f), 160f, UIStyle.BLUE, () => view.OnBtnDirClick(-1));
+        view._btnDirs[1] = UIKit.IconButton("BtnNext", root, UISprites.ARROW_RIGHT, new Vector2(480f, 260f), 160f, UIStyle.BLUE, () => view.OnBtnDirClick(1));
+        view._indexText = UIKit.Label("Index", root, "", new Vector2(0f, -230f), new Vector2(300f, 70f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
+
+        var info = UIKit.Rect("Info", root, new Vector2(0f, -450f), new Vector2(1000f, 340f));
+        UIKit.Picture("Back", info, UISprites.PANEL, Vector2.Zero, new Vector2(1000f, 340f), new Color(1f, 1f, 1f, 0.94f), true);
+        view._nameText = UIKit.Label("Name", info, "", new Vector2(0f, 100f), new Vector2(900f, 110f), UIStyle.TITLE_SIZE, UIStyle.INK);
+        view._detialText = UIKit.Label("Detail", info, "", new Vector2(0f, -50f), new Vector2(900f, 180f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
+
+        var select = UIKit.Button("BtnSelect", root, new Vector2(0f, -800f), new Vector2(620f, 190f), Color.white, () => { });
+        ((Image)select.targetGraphic!).sprite = Resources.Load<Sprite>("UI/Button/Btn_goumai");
+        // A plain caption: the panel writes "Select" or "Selected" into it.
+        UIKit.Label("Text", select.transform, "", new Vector2(0f, 4f), new Vector2(580f, 170f), UIStyle.BUTTON_TEXT_SIZE, Color.white);
+        view._btnSelect = select;
+
+        var part2 = UIKit.Rect("Part2", root, new Vector2(0f, -800f), new Vector2(1100f, 200f));
+        view._part2 = part2.sceneObject;
+        var buy = UIKit.Button("BtnBuy", part2, new Vector2(-250f, 0f), new Vector2(460f, 190f), UIStyle.GREEN, () => { });
+        UIKit.Picture("Coin", buy.transform, UISprites.COIN, new Vector2(-120f, 4f), new Vector2(110f, 110f), Color.white);
+        view._priceText = UIKit.Label("Price", buy.transform, "", new Vector2(50f, 4f), new Vector2(260f, 150f), UIStyle.BUTTON_TEXT_SIZE, Color.white);
+        view._btnBuy = buy;
+        var video = UIKit.Button("BtnVideo", part2, new Vector2(270f, 0f), new Vector2(460f, 190f), UIStyle.ORANGE, () => { });
+        UIKit.Picture("Icon", video.transform, UISprites.VIDEO, new Vector2(-150f, 4f), new Vector2(110f, 110f), Color.white);
+        UIKit.LanguageLabel("Label", video.transform, TRY, new Vector2(50f, 4f), new Vector2(300f, 150f), UIStyle.BODY_SIZE, Color.white);
+        view._btnVideo = video;
+        return UIKit.Finish(root);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>The ranking of the game's own service: the places it returns in a recycling list, and the player's own place.</summary>
+public sealed class RankView : UIPanelView
+{
+    internal Text? _nameText;
+    internal Text? _sorderText;
+    internal Text? _meterText;
+    internal BaseLoopList? _loopList;
+    Rank? _rank;
+    PlayerData _playerData = null!;
+    WebRep? _webRep;
+    readonly Dictionary<SceneObject, RankItemView?> _rankItemDict = new();
+    Routine? _request;
+
+    public Rank? rank => _rank;
+
+    public override void OnEnter()
+    {
+        _loopList?.Init(OnRankItem);
+        _playerData = PlayerDataOperator.instance.playerData;
+        ShowOwnRow(null);
+        _request = StartRoutine(RankService.Ranking(_playerData.nickename ?? "", OnRankRep));
+    }
+
+    public override void OnExit() => StopRoutine(_request);
+
+    public override bool OnEscape()
+    {
+        OnBtnCloseClick();
+        return true;
+    }
+
+    public void OnBtnCloseClick() => UIManager.instance.Pop();
+
+    internal void OnRankRep(WebRep rep, Rank rank)
+    {
+        _webRep = rep;
+        _rank = rank;
+        _loopList?.ShowList(rank.ranks.Count);
+        ShowOwnRow(rep.data?.user_rank);
+    }
+
+    void ShowOwnRow(int? userRank)
+    {
+        if (_nameText != null) _nameText.text = _playerData.nickename ?? "";
+        if (_sorderText != null) _sorderText.text = userRank is > 0 ? userRank.Value.ToString(CultureInfo.InvariantCulture) : "-";
+        if (_meterText != null) _meterText.text = _playerData.historyMeter.ToString(CultureInfo.InvariantCulture) + "m";
+    }
+
+    void OnRankItem(SceneObject cell, int index)
+    {
+        if (_rank == null || index < 1 || index > _rank.ranks.Count) return;
+        if (!_rankItemDict.TryGetValue(cell, out var item))
+        {
+            item = cell.GetComponent<RankItemView>();
+            _rankItemDict[cell] = item;
+        }
+        item?.Refresh(_rank.ranks[index - 1], _webRep?.data?.user_rank ?? 0);
+    }
+}

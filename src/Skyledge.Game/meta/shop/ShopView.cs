@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Numerics;
+using Config;
+using Ostrel;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The shop: one character at a time as a model, with its name and bonus, and what the player can do
+/// with it: select it when owned or borrowed, else buy it with coins or borrow it for a run for a video.
+/// </summary>
+public sealed class ShopView : UIPanelView
+{
+    public static readonly Vector3 MODEL_POSITION = new(0.33f, -3.718f, -27.64f);
+    public static readonly Vector3 MODEL_EULER = new(0f, 188f, 0f);
+    const int TIP_NOT_ENOUGH_COINS = 3004021;
+    const int SELECT = 3004001;
+    const int SELECTED = 3004002;
+
+    internal Text? _nameText;
+    internal Text? _coinText;
+    internal Text? _detialText;
+    internal Text? _priceText;
+    internal Button? _btnSelect;
+    internal Button? _btnBuy;
+    internal Button? _btnVideo;
+    internal Button?[] _btnDirs = new Button?[2];
+    internal Button?[] _btnShops = [];
+    internal SceneObject? _part2;
+    internal Text? _indexText;
+
+    /// <summary>A painted likeness and the sky behind it, shown while no scene camera draws the model.</summary>
+    internal Image? _portrait;
+    internal SceneObject? _backdrop;
+    int _adKey = -1;
+    Shop _shop = null!;
+    ShopItemModel? _currentItem;
+    ShopItemModel? _videoItem;
+    PlayerData _playerData = null!;
+    SceneObject? _currentModel;
+
+    public ShopItemModel? currentItem => _currentItem;
+    internal Shop shop => _shop;
+    internal int adKey => _adKey;
+    internal SceneObject? currentModel => _currentModel;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _btnSelect?.onClick.AddListener(OnBtnSelectClick);
+        _btnBuy?.onClick.AddListener(OnBtnBuyClick);
+        _btnVideo?.onClick.AddListener(OnBtnVideoClick);
+        Dispatcher.instance.Register<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+    }
+
+    protected override void OnDestroy()
+    {
+        Util.Play(Camera.main?.GetComponent<Animator>(), "camera_stand");
+        Dispatcher.instance.Remove<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+    }
+
+    public override void OnEnter()
+    {
+        _playerData = PlayerDataOperator.instance.playerData;
+        var painted = !SceneCamera.exists;
+        SetObjectActive(_backdrop, painted);
+        SetObjectActive(_portrait?.sceneObject, painted);
+        ShowCoins();
+        _shop = new Shop();
+        _shop.Initialize();
+        var index = _shop.items.FindIndex(i => i.item == _playerData.character);
+        if (index < 0)
+        {
+            Log.Warning($"The chosen character {_playerData.character} is not on offer; the shop opens at its first offer.");
+            index = 0;
+        }
+        if (_shop.items.Count == 0)
+        {
+            Log.Error("The shop table has no offers.");
+            SetBtnDirState(0);
+            return;
+        }
+        Show(index);
+    }
+
+    public override void OnExit()
+    {
+        ResourceManager.instance.Unload(_currentModel);
+        _currentModel = null;
+    }
+
+    public override bool OnEscape()
+    {
+        OnBtnClose();
+        return true;
+    }
+
+    public void OnBtnClose() => UIManager.instance.Pop();
+
+    public void OnBtnDirClick(int dir)
+    {
+        if (_currentItem == null) return;
+        var index = _shop.items.IndexOf(_currentItem) + dir;
+        if (index < 0 || index >= _shop.items.Count) return;
+        Show(index);
+    }
+
+    void Show(int index)
+    {
+        _currentItem = _shop.items[index];
+        CreateModel(_currentItem);
+        Refresh(_currentItem);
+        SetBtnDirState(index);
+    }
+
+    void CreateModel(ShopItemModel model)
+    {
+        ResourceManager.instance.Unload(_currentModel);
+        _currentModel = Factory.SpawnHero(model.item, MODEL_POSITION, MODEL_EULER);
+        Util.Play(Camera.main?.GetComponent<Animator>(), "camera_shop");
+    }
+
+    void SetBtnDirState(int index)
+    {
+        SetObjectActive(_btnDirs[0]?.sceneObject, index > 0);
+        SetObjectActive(_btnDirs[1]?.sceneObject, index < _shop.items.Count - 1);
+        if (_indexText != null) _indexText.text = $"{index + 1} / {_shop.items.Count}";
+    }
+
+    void Refresh(ShopItemModel model)
+    {
+        var row = csv_table.instance().get_info<character>(model.item);
+        if (row == null) Log.Warning($"Shop offer {model.id}: character {model.item} is not in the character table.");
+        if (_nameText != null) _nameText.text = row == null ? "" : Util.GetText(row.name);
+        if (_portrait != null) _portrait.sprite = row == null ? null : Resources.Load<Sprite>(MetaSprites.PORTRAIT_FOLDER + row.model);
+        var detail = row == null ? null : csv_table.instance().get_info<property>(row.property);
+        if (_detialText != null) _detialText.text = detail == null ? "" : Util.GetText(detail.desc);
+
+        if (model.geted || model.isTry)
+        {
+            var chosen = _playerData.tryCharacter >= 1 ? _playerData.tryCharacter : _playerData.character;
+            var selected = model.item == chosen;
+            if (_btnSelect?.targetGraphic is Image image)
+                image.sprite = Resources.Load<Sprite>("UI/Button/" + (selected ? "Btn_goumai_yixuan" : "Btn_goumai"));
+            var caption = _btnSelect?.transform.Find("Text")?.GetComponent<Text>();
+            if (caption != null) caption.text = Util.GetText(selected ? SELECTED : SELECT);
+            PlayModel(selected ? "selection" : "mall_standby");
+            SetObjectActive(_btnSelect?.sceneObject, true);
+            SetObjectActive(_part2, false);
+        }
+        else
+        {
+            SetObjectActive(_btnVideo?.sceneObject, model.methods.Contains(ItemMethod.AD));
+            var buy = model.methods.Contains(ItemMethod.COIN);
+            SetObjectActive(_btnBuy?.sceneObject, buy);
+            if (buy && _priceText != null) _priceText.text = ShopItemModel.PriceText(model.price);
+            PlayModel("mall_standby");
+            SetObjectActive(_btnSelect?.sceneObject, false);
+            SetObjectActive(_part2, true);
+        }
+    }
+
+    void PlayModel(string stateName)
+    {
+        var animator = _currentModel?.GetComponent<Animator>();
+        if (animator == null || animator.GetCurrentAnimatorStateInfo(0).IsName(stateName)) return;
+        animator.Play(stateName);
+    }
+
+    public void OnBtnSelectClick()
+    {
+        if (_currentItem == null) return;
+        _shop.Select(_currentItem);
+        Refresh(_currentItem);
+    }
+
+    public void OnBtnBuyClick()
+    {
+        if (_currentItem == null) return;
+        if (_playerData.coin < _currentItem.price)
+        {
+            UIManager.instance.CreateTip(TIP_NOT_ENOUGH_COINS);
+            return;
+        }
+        _shop.Buy(_currentItem, ItemMethod.COIN, 0);
+        Refresh(_currentItem);
+        ShowCoins();
+    }
+
+    public void OnBtnVideoClick()
+    {
+        _videoItem = _currentItem;
+        _adKey = Util.uniqueKey;
+        AdController.instance.Fetch(_adKey, AdType.Rewarded);
+        Analytics.instance.AdClick(AdClick.CharacterTry);
+    }
+
+    void OnAdvertising(AdvertisingSignalData data)
+    {
+        if (data.adKey != _adKey || data.schedule != AdvertisingSchedule.Complete || _videoItem == null) return;
+        _adKey = -1;
+        // The loan goes to the offer the video was asked for, even if the player has looked further meanwhile.
+        _shop.Buy(_videoItem, ItemMethod.AD, 1);
+        _shop.Select(_videoItem);
+        if (_currentItem != null) Refresh(_currentItem);
+    }
+
+    void ShowCoins()
+    {
+        if (_coinText != null) _coinText.text = string.Format(CultureInfo.InvariantCulture, "{0:N0}", _playerData.coin);
+    }
+}

@@ -1,0 +1,52 @@
+using Skyledge.Engine;
+
+namespace Skyledge.App;
+
+/// <summary>
+/// The game started with a well-played record (coins, a best height, a borrowed character, waiting
+/// rewards, a few pulls left) and, once the home screen is up, one of the meta panels opened over it:
+/// `--showcase home`, `lottery`, `shop`, `achievements`, `nickname`, `ranking` (with the reference ranking service running) or `chinese` (the lottery in Chinese).
+/// </summary>
+public sealed class MetaShowcase : Component
+{
+    public UIName? panel;
+    public bool chinese;
+    public bool spin;
+    bool _opened;
+
+    public static Action Build(UIName? panel, bool chinese = false, bool spin = false) => () =>
+    {
+        var driver = new SceneObject("MetaShowcase");
+        driver.DontDestroyOnLoad();
+        var showcase = driver.AddComponent<MetaShowcase>();
+        showcase.panel = panel;
+        showcase.chinese = chinese;
+        showcase.spin = spin;
+        GameScenes.Start();
+    };
+
+    protected override void Update()
+    {
+        if (_opened || UIManager.instance.current != UIName.Home) return;
+        _opened = true;
+        var player = PlayerDataOperator.instance.playerData;
+        player.coin = 12840;
+        player.historyMeter = 1680;
+        player.setting.language = chinese ? Config.Language.SimplifiedChinese : Config.Language.English;
+        player.items.Add(new Item { id = 5003, tryCount = 0 });
+        player.lotteryInfo.freeLotteryCount = 2;
+        player.lotteryInfo.videoCount = 5;
+        player.GetProperty(PropertyType.EnergyLimit)!.value = 4;
+        player.GetProperty(PropertyType.SprintTime)!.value = 2;
+        if (panel == UIName.Rank) player.nickename = "Sky Fox";
+        UIManager.instance.Pop();
+        UIManager.instance.Push(UIName.Home);
+        if (panel is not { } name) return;
+        var view = UIManager.instance.Push(name);
+        if (spin && view is LotteryView lottery)
+        {
+            for (var i = 0; i < 20; i++) lottery.OnBtnDirectionClick(1);
+            lottery.OnBtnLotteryClick();
+        }
+    }
+}

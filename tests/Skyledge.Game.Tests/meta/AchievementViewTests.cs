@@ -1,0 +1,57 @@
+using Skyledge.Engine;
+
+namespace Skyledge.Game.Tests.meta;
+
+public sealed class AchievementViewTests : MetaPanelTest
+{
+    AchievementView OpenLoaded()
+    {
+        var view = Open<AchievementView>(UIName.Achievement);
+        for (var i = 0; i < 40 && !view.loaded; i++) Frames();
+        Assert.True(view.loaded);
+        return view;
+    }
+
+    static AchieveElementView Row(AchievementView view, int id) =>
+        view._collectViews.Select(g => g!.GetElement(id)).Single(r => r != null)!;
+
+    [Fact]
+    public void Ten_achievements_make_the_list_1148_high_and_fill_the_groups_by_state()
+    {
+        player.historyMeter = 300;
+        player.achievements.Add(new Achieve { id = 7001, state = AchievementState.COMPLETED });
+        AchievementManager.instance.LoadAllAchievement();
+        AchievementManager.instance.Check(new AchievementDependence { playerData = player });
+
+        var view = OpenLoaded();
+
+        Assert.Equal(1148f, view._content!.rect.height);
+        Assert.Equal([1, 8, 1], view._collectViews.Select(g => g!.count));
+        // Three rows or more with a spacing of 10: 80 per row, 45 for the header, 10 between rows.
+        Assert.Equal(8 * 80 + 45 + 7 * 10, view._collectViews[1]!.height);
+        Assert.Equal(AchieveCollectView.EMPTY_HEIGHT + 80, view._collectViews[0]!.height);
+    }
+
+    [Fact]
+    public void Claiming_pays_once_and_moves_the_row_to_the_completed_group_while_an_open_row_pays_nothing()
+    {
+        player.historyMeter = 120;
+        player.coin = 10;
+        AchievementManager.instance.Check(new AchievementDependence { playerData = player });
+        var view = OpenLoaded();
+        var ready = Row(view, 7001);
+        var open = Row(view, 7002);
+
+        open.OnRewardClick();
+        ready.OnRewardClick();
+        ready.OnRewardClick();
+
+        Assert.Equal(60, player.coin);
+        Assert.Same(ready, view._collectViews[2]!.GetElement(7001));
+        Assert.Null(view._collectViews[0]!.GetElement(7001));
+        Assert.True(ready._completed!.activeSelf);
+        Assert.Equal("", ready._rewardText!.text);
+        Assert.Equal(AchievementState.COMPLETED, Saved()!.GetAchieve(7001)!.state);
+        Assert.Equal(7001, AchievementManager.instance.achievements[^1].id);
+    }
+}

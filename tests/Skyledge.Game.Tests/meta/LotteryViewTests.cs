@@ -1,0 +1,216 @@
+using Ostrel;
+using Skyledge.Engine;
+
+namespace Skyledge.Game.Tests.meta;
+
+public sealed class LotteryViewTests : MetaPanelTest
+{
+    const double NOW = 1_000_000;
+    double _now = NOW;
+
+    public LotteryViewTests()
+    {
+        LotteryView.clock = () => _now;
+        player.coin = 5000;
+        player.lotteryInfo.freeLotteryCount = 3;
+        player.lotteryInfo.videoCount = 5;
+    }
+
+    public override void Dispose()
+    {
+        LotteryView.clock = () => Util.ConvertDateTimeInt(DateTime.Now);
+        base.Dispose();
+    }
+
+    static void Stake(LotteryView view, params int[] clicks)
+    {
+        foreach (var c in clicks) view.OnBtnDirectionClick(c);
+    }
+
+    static int[] Ups(int n) => Enumerable.Repeat(1, n).ToArray();
+
+    [Fact]
+    public void The_stake_steps_by_ten_up_to_a_hundred_and_by_hundreds_above()
+    {
+        var view = Open<LotteryView>(UIName.Lottery);
+        var seen = new List<int>();
+        for (var i = 0; i < 12; i++)
+        {
+            view.OnBtnDirectionClick(1);
+            seen.Add(view.consume);
+        }
+        Assert.Equal([10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 200, 300], seen);
+
+        Stake(view, -1, -1, -1);
+        Assert.Equal(90, view.consume);
+        Stake(view, 1);
+        Assert.Equal(100, view.consume);
+        Assert.Equal("4,900", view._coinText!.text);
+        Stake(view, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1);
+        Assert.Equal(0, view.consume);
+    }
+
+    [Theory]
+    [InlineData(150, 100, 3004021)]
+    [InlineData(99999, 2000, 3004022)]
+    [InlineData(1999, 1900, 3004021)]
+    public void A_stake_above_the_coins_or_above_2000_is_refused_with_its_tip(int coins, int highest, int tip)
+    {
+        player.coin = coins;
+        var view = Open<LotteryView>(UIName.Lottery);
+        Stake(view, Ups(40));
+        Assert.Equal(highest, view.consume);
+        Assert.Contains(Text(tip), Tips());
+    }
+
+    [Fact]
+    public void A_pull_without_a_stake_or_beyond_the_coins_does_nothing_but_tell()
+    {
+        var view = Open<LotteryView>(UIName.Lottery);
+        view.OnBtnLotteryClick();
+        Assert.Equal([Text(3004029)], Tips());
+
+        Stake(view, Ups(10));
+        player.coin = 50;
+        view.OnBtnLotteryClick();
+
+        Assert.Contains(Text(3004021), Tips());
+        Assert.False(view.isLottery);
+        Assert.Equal((50, 3, 0), (player.coin, player.lotteryInfo.freeLotteryCount, player.lotteryInfo.wager));
+    }
+
+    [Fact]
+    public void A_pull_settles_the_coins_at_once_and_the_reels_then_show_the_outcome()
+    {
+        player.lotteryInfo.wager = 100000;
+        var view = Open<LotteryView>(UIName.Lottery);
+        Stake(view, Ups(10));
+
+        view.OnBtnLotteryClick();
+
+        // The rich pool pays the first prize of the table: 200 times the stake.
+        Assert.True(view.isLottery);
+        Assert.Equal(5000 - 100 + 20000, player.coin);
+        Assert.Equal("????", view._totalText!.text);
+        Assert.False(view._btnLottery!.interactable);
+        Assert.Equal(player.coin, Saved()!.coin);
+        Assert.Equal(2, player.lotteryInfo.freeLotteryCount);
+        Assert.Equal("2", view._freeText!.text);
+
+        for (var i = 0; i < 600 && view.isLottery; i++) Frames();
+        Assert.False(view.isLottery);
+        Assert.True(view._btnLottery.interactable);
+        Assert.All(view._reelStrips, s => Assert.Equal(1, s!.centreSymbol));
+        Frames(60);
+        Assert.Equal("20000", view._totalText.text);
+    }
+
+    [Fact]
+    public void The_last_free_pull_starts_the_three_hour_wait_and_the_button_turns_to_the_video()
+    {
+        var view = Open<LotteryView>(UIName.Lottery);
+        Stake(view, 1);
+        for (var i = 0; i < 3; i++)
+        {
+            view.OnBtnLotteryClick();
+            for (var f = 0; f < 600 && view.isLottery; f++) Frames();
+        }
+
+        Assert.Equal(0, player.lotteryInfo.freeLotteryCount);
+        Assert.Equal(NOW, player.lotteryInfo.latestLotteryTime);
+        Assert.False(view._parts[0]!.activeSelf);
+        Assert.True(view._parts[1]!.activeSelf);
+        Assert.NotNull(view._btnLottery!.targetGraphic!.material);
+        Frames(2);
+        Assert.StartsWith("02:59", view._timeText!.text);
+
+        var coins = player.coin;
+        view.OnBtnLotteryClick();
+        Assert.False(view.isLottery);
+        Assert.Equal(coins, player.coin);
+        Assert.True(view.adKey > 0);
+    }
+
+    [Theory]
+    [InlineData(10800, 3)]
+    [InlineData(20000, 3)]
+    [InlineData(10798, 0)]
+    [InlineData(0, 0)]
+    public void Free_pulls_come_back_three_hours_after_the_last_one(double since, int free)
+    {
+        player.lotteryInfo.freeLotteryCount = 0;
+        player.lotteryInfo.latestLotteryTime = NOW - since;
+
+        var view = Open<LotteryView>(UIName.Lottery);
+
+        Assert.Equal(free, player.lotteryInfo.freeLotteryCount);
+        Assert.Equal(free > 0, view._parts[0]!.activeSelf);
+        Assert.Equal(free > 0, view._btnLottery!.targetGraphic!.material == null);
+    }
+
+    [Fact]
+    public void The_countdown_gives_the_free_pulls_back_when_it_runs_out()
+    {
+        player.lotteryInfo.freeLotteryCount = 0;
+        player.lotteryInfo.latestLotteryTime = NOW - 10800 + 3;
+        var view = Open<LotteryView>(UIName.Lottery);
+        Assert.Equal("00:00<size=60>02</size>", view._timeText!.text);
+
+        Frames(45);
+        Assert.Equal(0, player.lotteryInfo.freeLotteryCount);
+        Frames(30);
+
+        Assert.Equal(3, player.lotteryInfo.freeLotteryCount);
+        Assert.True(view._parts[0]!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(AdvertisingSchedule.Complete, true)]
+    [InlineData(AdvertisingSchedule.Skipped, false)]
+    [InlineData(AdvertisingSchedule.Play, false)]
+    public void Only_a_video_watched_to_the_end_brings_three_pulls_and_uses_one_of_the_day(AdvertisingSchedule schedule, bool granted)
+    {
+        player.lotteryInfo.freeLotteryCount = 0;
+        player.lotteryInfo.latestLotteryTime = NOW;
+        var view = Open<LotteryView>(UIName.Lottery);
+        view.OnBtnLotteryClick();
+        var key = view.adKey;
+
+        Advertise(key + 1, AdvertisingSchedule.Complete);
+        Advertise(key, schedule);
+
+        Assert.Equal(granted ? 3 : 0, player.lotteryInfo.freeLotteryCount);
+        Assert.Equal(granted ? 4f : 5f, player.lotteryInfo.videoCount);
+        Assert.Equal(granted, view._parts[0]!.activeSelf);
+    }
+
+    [Fact]
+    public void With_no_videos_left_today_the_video_button_only_tells()
+    {
+        player.lotteryInfo.freeLotteryCount = 0;
+        player.lotteryInfo.latestLotteryTime = NOW;
+        player.lotteryInfo.videoCount = 0;
+        var view = Open<LotteryView>(UIName.Lottery);
+
+        view.OnBtnLotteryClick();
+
+        Assert.Equal([Text(3004024)], Tips());
+        Assert.Equal(-1, view.adKey);
+    }
+
+    [Fact]
+    public void Leaving_during_a_pull_keeps_its_outcome_and_saves()
+    {
+        var view = Open<LotteryView>(UIName.Lottery);
+        Stake(view, Ups(10));
+        view.OnBtnLotteryClick();
+        var coins = player.coin;
+        Frames(5);
+
+        ui.Pop();
+
+        Assert.Equal(coins, player.coin);
+        Assert.Equal(coins, Saved()!.coin);
+        Assert.Equal(100, Saved()!.lotteryInfo.wager);
+    }
+}
