@@ -9,7 +9,7 @@ public sealed class FollowViewCreateSignalData : YSObject
     public string content = "";
     public float delayTime;
     public Transform? target;
-    public FollowFrom from;
+    public FollowFrom from = FollowFrom.None;
     public readonly List<UITipViewType> viewTypes = new();
 
     // The delay is left as it was: every sender sets it.

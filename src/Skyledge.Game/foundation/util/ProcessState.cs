@@ -23,5 +23,6 @@ internal static class ProcessState
         Config.csv_table.Reset();
         Config.parse_assist.Reset();
         Config.csv_tables_parser.name_map.Clear();
+        Record.current = null;
     }
 }
