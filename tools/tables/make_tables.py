@@ -159,6 +159,8 @@ TEXTS = {
     3007014: ("My rank", "我的排名"),
     3007015: ("Climb on energy: right taps refill it, wrong taps drain it.", "靠能量攀登：点对补充能量，点错消耗能量。"),
     3007016: ("Beat the clock: every stage adds time, every slip costs some.", "与时间赛跑：每过一关加时，每次失误扣时。"),
+    3007017: ("English", "简体中文"),
+    3007018: ("Version", "版本"),
 }
 
 # ---------------------------------------------------------------------------------------------

@@ -145,6 +145,7 @@ public class Transform : Component
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
+        ParentChanging();
 
         _parent?._children.Remove(this);
         var wasRoot = _parent == null;
@@ -169,7 +170,14 @@ public class Transform : Component
             }
         }
         MarkDirty();
+        ParentChanged(worldPositionStays);
     }
+
+    /// <summary>Called just before the parent changes; nodes whose placement depends on the parent note it here.</summary>
+    internal virtual void ParentChanging() { }
+
+    /// <summary>Called once the new parent and the local or world pose are in place.</summary>
+    internal virtual void ParentChanged(bool worldPositionStays) { }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -9,6 +9,7 @@ public static class Showcases
     {
         ["rocks"] = RockShowcase.Build,
         ["wall"] = WallShowcase.Build,
+        ["game"] = GameScenes.Start,
     };
 
     public static IEnumerable<string> names => _builders.Keys;

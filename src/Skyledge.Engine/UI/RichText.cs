@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+
+namespace Skyledge.Engine;
+
+/// <summary>
+/// Splits marked-up text into spans. Understood: &lt;size=N&gt;…&lt;/size&gt; and
+/// &lt;color=#RRGGBB&gt; or &lt;color=#RRGGBBAA&gt;…&lt;/color&gt;, nested in any order. Anything else that
+/// looks like a tag, a closing tag with nothing open, or a tag with an unreadable value is kept as
+/// plain text, so a stray '&lt;' in a message still shows.
+/// </summary>
+public static class RichText
+{
+    public static List<TextSpan> Parse(string text, float size, Color color)
+    {
+        var spans = new List<TextSpan>();
+        var sizes = new Stack<float>();
+        var colors = new Stack<Color>();
+        var run = new StringBuilder();
+
+        void Flush()
+        {
+            if (run.Length == 0) return;
+            spans.Add(new TextSpan(run.ToString(), sizes.Count > 0 ? sizes.Peek() : size, colors.Count > 0 ? colors.Peek() : color));
+            run.Clear();
+        }
+
+        var i = 0;
+        while (i < text.Length)
+        {
+            if (text[i] == '<' && text.IndexOf('>', i + 1) is var close and > 0)
+            {
+                var tag = text.Substring(i + 1, close - i - 1);
+                if (TryApply(tag, sizes, colors, Flush, text))
+                {
+                    i = close + 1;
+                    continue;
+                }
+            }
+            run.Append(text[i]);
+            i++;
+        }
+        Flush();
+        return spans;
+    }
+
+    /// <summary>The text without the tags that <see cref="Parse"/> understands.</summary>
+    public static string Strip(string text)
+    {
+        var sb = new StringBuilder();
+        foreach (var s in Parse(text, 1f, Color.white)) sb.Append(s.text);
+        return sb.ToString();
+    }
+
+    static bool TryApply(string tag, Stack<float> sizes, Stack<Color> colors, Action flush, string whole)
+    {
+        switch (tag)
+        {
+            case "/size" when sizes.Count > 0:
+                flush();
+                sizes.Pop();
+                return true;
+            case "/color" when colors.Count > 0:
+                flush();
+                colors.Pop();
+                return true;
+        }
+        if (tag.StartsWith("size=", StringComparison.Ordinal))
+        {
+            if (float.TryParse(tag.AsSpan(5), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f && s < 10000f)
+            {
+                flush();
+                sizes.Push(s);
+                return true;
+            }
+            Log.Warning($"Rich text: unreadable size in <{tag}> of \"{whole}\".");
+        }
+        else if (tag.StartsWith("color=", StringComparison.Ordinal))
+        {
+            if (tag.Length > 7 && tag[6] == '#' && Color.TryParseHex(tag[6..], out var c))
+            {
+                flush();
+                colors.Push(c);
+                return true;
+            }
+            Log.Warning($"Rich text: unreadable colour in <{tag}> of \"{whole}\".");
+        }
+        return false;
+    }
+}

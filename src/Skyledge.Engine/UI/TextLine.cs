@@ -1,0 +1,19 @@
+namespace Skyledge.Engine;
+
+/// <summary>
+/// One laid-out line: its runs, its top (from the block's top, downward), its height, the distance
+/// from its top to its baseline, and where the caret stands before each of its glyphs and after the last.
+/// </summary>
+public sealed class TextLine
+{
+    public readonly List<TextRun> runs = new();
+    public float top;
+    public float height;
+    public float ascent;
+    /// <summary>Width without trailing spaces (what alignment uses).</summary>
+    public float width;
+    public int firstGlyph;
+    public readonly List<float> caretX = new() { 0f };
+
+    public int glyphCount => caretX.Count - 1;
+}

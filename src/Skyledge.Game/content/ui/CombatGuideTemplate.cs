@@ -1,0 +1,39 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The battle hints: two hands tapping the left and right halves (state "shouzhi_1") or tapping
+/// fast together (state "shouzhi_2"), with a line of text. Nothing here catches taps: they go to the battle.
+/// </summary>
+public static class CombatGuideTemplate
+{
+    const int TAP_TEXT = 3001019;
+
+    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.CombatGuide), Build);
+
+    static SceneObject Build()
+    {
+        var root = UIKit.Root("CombatGuideView");
+        var backing = UIKit.Picture("TextBack", root, UISprites.PANEL, new Vector2(0f, -300f), new Vector2(1100f, 170f), new Color(0.1f, 0.13f, 0.22f, 0.75f), true);
+        var left = UIKit.Picture("HandLeft", root, UISprites.HAND, new Vector2(-330f, -620f), new Vector2(260f, 260f), Color.white);
+        var right = UIKit.Picture("HandRight", root, UISprites.HAND, new Vector2(330f, -620f), new Vector2(260f, 260f), Color.white);
+        var text = UIKit.LanguageLabel("Text", root, TAP_TEXT, new Vector2(0f, -300f), new Vector2(1060f, 150f), UIStyle.BODY_SIZE, Color.white);
+
+        Vector3 small = new(0.85f), big = Vector3.One;
+        var taps = new AnimationClip("shouzhi_1", 1.2f, loop: true)
+            .AddScale("HandLeft", (0f, big), (0.15f, small), (0.3f, big))
+            .AddScale("HandRight", (0.6f, big), (0.75f, small), (0.9f, big));
+        var fast = new AnimationClip("shouzhi_2", 0.4f, loop: true)
+            .AddScale("HandLeft", (0f, big), (0.1f, small), (0.2f, big))
+            .AddScale("HandRight", (0.2f, big), (0.3f, small), (0.4f, big));
+        var animator = root.sceneObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = new AnimatorController("guide").AddState("shouzhi_1", taps).AddState("shouzhi_2", fast);
+
+        var view = root.sceneObject.AddComponent<CombatGuideView>();
+        view._text = text;
+        view._guides = [backing.sceneObject, left.sceneObject, right.sceneObject];
+        return UIKit.Finish(root);
+    }
+}

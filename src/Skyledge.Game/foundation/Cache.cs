@@ -1,0 +1,157 @@
+using System.Numerics;
+using Config;
+using Ostrel;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The preloader. Before a battle it fills the resource manager with the battle's objects, one object
+/// or one sound per frame, behind the loading panel; after the battle it destroys them again, three per
+/// frame, so that the panels keep animating. Driven by the cache signal and its own per-frame step.
+/// </summary>
+public sealed class Cache : UIView
+{
+    const int UNLOAD_PER_FRAME = 3;
+    static readonly Vector3 OUT_OF_SIGHT = new(100f, 0f, 0f);
+
+    static readonly int[] _themeIds = [1001, 1002, 1003, 1004];
+    static readonly int[] BATTLE_SOUNDS = [1001, 1019, 1023];
+
+    bool _load;
+    bool _unload;
+    int _currentCount;
+    int _totalCount;
+    CacheState _currentCache;
+    Action<NextScene>? _onEnd;
+    Action<float>? _onRunning;
+    readonly List<int> _cacheAudios = new();
+    readonly List<string> _needCaches = new();
+    readonly List<CacheItem> _cacheItems = new();
+    readonly List<ObjectItem> _unloadItems = new();
+
+    public bool isLoading => _load;
+    public bool isUnloading => _unload;
+    public int currentCount => _currentCount;
+    public int totalCount => _totalCount;
+    public IReadOnlyList<CacheItem> cacheItems => _cacheItems;
+
+    protected override void Awake() => Dispatcher.instance.Register<CacheSignalData>(SignalName.CACHE, OnCache);
+
+    protected override void OnDestroy() => Dispatcher.instance.Remove<CacheSignalData>(SignalName.CACHE, OnCache);
+
+    void OnCache(CacheSignalData data)
+    {
+        _currentCache = data.state;
+        if (data.state == CacheState.Unload)
+        {
+            _onEnd = data.onEnd;
+            PrepareUnload();
+        }
+        else if (data.state == CacheState.Load)
+        {
+            var loading = UIManager.instance.Push(UIName.Loading) as LoadingView;
+            if (loading == null) Log.Error("Cache: the loading panel could not be opened; the objects are preloaded all the same.");
+            _onEnd = loading != null ? loading.OnEnd : null;
+            _onRunning = loading != null ? loading.OnRunning : null;
+            PrepareLoad();
+        }
+    }
+
+    void PrepareLoad()
+    {
+        _load = true;
+        _needCaches.Clear();
+        if (_cacheItems.Count == 0) BuildPreloadList();
+        _cacheAudios.Clear();
+        _cacheAudios.AddRange(BATTLE_SOUNDS);
+        foreach (var item in _cacheItems)
+            for (var i = 0; i < item.count; i++) _needCaches.Add(item.path);
+        _currentCount = 0;
+        _totalCount = _cacheAudios.Count + _needCaches.Count;
+    }
+
+    void BuildPreloadList()
+    {
+        foreach (var id in _themeIds)
+        {
+            var row = csv_table.instance().get_info<theme>(id);
+            if (row == null)
+            {
+                Log.Warning($"Cache: theme {id} is not in the theme table; its holds are not preloaded.");
+                continue;
+            }
+            for (var j = 1; j <= row.ele_count; j++) Add(string.Format("{0}{1}/{1}_{2}", "Prefab/Stone/", row.folder, j), 4);
+        }
+        Add("Prefab/Stone/gold", 20);
+        Add("Prefab/Particle/Effect_XieHuoFengHuang_Skill01_Fire", 1);
+        Add("Prefab/Particle/speed", 1);
+        Add("Prefab/Particle/GlowOrbYellow", 1);
+        Add("Prefab/Particle/JetFlame03", 1);
+        Add("Prefab/Particle/Smoke", 3);
+        Add("Prefab/scene/zhongdian", 1);
+        Add("Prefab/scene/baoxiang", 1);
+        Add("Prefab/Battle/UFO", 1);
+        Add("Prefab/Battle/Mount_01", 1);
+    }
+
+    void Add(string path, int count)
+    {
+        var item = PoolManager.Pop<CacheItem>();
+        item.path = path;
+        item.count = count;
+        _cacheItems.Add(item);
+    }
+
+    void PrepareUnload()
+    {
+        _unload = true;
+        _unloadItems.Clear();
+        foreach (var items in ResourceManager.instance.objectCacheDic.Values) _unloadItems.AddRange(items);
+        _currentCount = 0;
+        _totalCount = _unloadItems.Count;
+        ResourceManager.instance.Clear();
+    }
+
+    protected override void Update()
+    {
+        if (_load) StepLoad();
+        if (_unload) StepUnload();
+    }
+
+    void StepLoad()
+    {
+        if (_needCaches.Count > 0)
+        {
+            var obj = ResourceManager.instance.Load(_needCaches[0], true);
+            if (obj != null) obj.transform.position = OUT_OF_SIGHT;
+            _needCaches.RemoveAt(0);
+            _currentCount++;
+        }
+        else if (_cacheAudios.Count > 0)
+        {
+            AudioManager.instance.LoadSoundFile(_cacheAudios[0]);
+            _cacheAudios.RemoveAt(0);
+            _currentCount++;
+        }
+        _onRunning?.Invoke(_totalCount > 0 ? _currentCount / (float)_totalCount : 1f);
+        if (_currentCount < _totalCount) return;
+        _load = false;
+        if (_currentCache == CacheState.Load) _onEnd?.Invoke(NextScene.Battle);
+    }
+
+    void StepUnload()
+    {
+        for (var i = 0; i < UNLOAD_PER_FRAME && _unloadItems.Count > 0; i++)
+        {
+            SceneObject.Destroy(_unloadItems[0].obj);
+            _unloadItems.RemoveAt(0);
+            _currentCount++;
+        }
+        if (_currentCount < _totalCount) return;
+        _unload = false;
+        GC.Collect();
+        Resources.UnloadUnusedAssets();
+        if (_currentCache == CacheState.Unload) _onEnd?.Invoke(NextScene.Home);
+    }
+}

@@ -1,0 +1,48 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>The panel between the home screen and a battle while the preloader works: a progress bar and the language picture.</summary>
+public sealed class LoadingView : UIPanelView
+{
+    public const float CHANGE_DELAY = 0.2f;
+
+    internal Image? _scheduleImg;
+    internal ImageLanguage? _loadImg;
+
+    protected override void Start()
+    {
+        var language = PlayerDataOperator.instance.playerData?.setting.language ?? Config.Language.English;
+        _loadImg?.Reload(_loadImg.PathFor(language));
+    }
+
+    public void OnRunning(float percent)
+    {
+        if (_scheduleImg != null) _scheduleImg.fillAmount = percent;
+    }
+
+    public void OnEnd(NextScene next) => Timers.Register(CHANGE_DELAY, () => Change(next));
+
+    internal void Change(NextScene next)
+    {
+        var ui = UIManager.instance;
+        ui.Pop();
+        switch (next)
+        {
+            case NextScene.Home:
+                ui.Push(UIName.Home);
+                break;
+            case NextScene.Battle:
+                // Without a battle panel the player would face an empty screen; home is the way back.
+                if (ui.Push(UIName.Battle) == null)
+                {
+                    ui.Push(UIName.Home);
+                    break;
+                }
+                // BATTLE-HOOK: once the pending battle record (Ready) is on main, copy its gameMode,
+                // hero, prelude and character into a CombatPreludeSignalData, dispatch COMBAT_PRELUDE
+                // and clear Ready.current here.
+                break;
+        }
+    }
+}

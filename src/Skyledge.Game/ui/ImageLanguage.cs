@@ -1,0 +1,29 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// An image whose picture differs by language: its owner reloads it from
+/// "UI/Image/" + the language's name + "/" + <see cref="spriteName"/>.
+/// </summary>
+public sealed class ImageLanguage : UIView
+{
+    Image? _current;
+    public string spriteName = "";
+
+    Image? current => _current ??= GetComponent<Image>();
+
+    /// <summary>The path of the picture for a language, by the language-image rule.</summary>
+    public string PathFor(Config.Language language) => string.Format("{0}{1}/{2}", "UI/Image/", language, spriteName);
+
+    /// <summary>Puts the sprite at <paramref name="path"/> on the image at its own size; a missing sprite leaves the image without one.</summary>
+    public void Reload(string path)
+    {
+        var image = current;
+        if (image == null) return;
+        var sprite = Resources.Load<Sprite>(path);
+        if (sprite == null) Log.Warning($"No language picture at '{path}'.");
+        image.sprite = sprite;
+        image.SetNativeSize();
+    }
+}

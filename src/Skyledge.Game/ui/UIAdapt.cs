@@ -1,0 +1,43 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>Lays its children out left to right, each after the one before plus the first offset, and takes their total width.</summary>
+public sealed class UIAdapt : UIView
+{
+    internal float[] _offsets = [];
+    TimerHandle? _delayTimer;
+    RectTransform? _rectTransform;
+    readonly List<RectTransform> _rectTransforms = new();
+
+    protected override void Awake()
+    {
+        _rectTransform = transform as RectTransform;
+        foreach (var child in transform.children)
+            if (child is RectTransform rt) _rectTransforms.Add(rt);
+    }
+
+    public void Adapt()
+    {
+        var gap = _offsets.Length > 0 ? _offsets[0] : 0f;
+        var x = 0f;
+        var total = 0f;
+        foreach (var child in _rectTransforms)
+        {
+            child.anchoredPosition = new Vector2(x, child.anchoredPosition.Y);
+            x += child.rect.width + gap;
+            total += child.rect.width * child.localScale.X;
+        }
+        foreach (var offset in _offsets) total += offset;
+        _rectTransform?.SetSize(total, _rectTransform.rect.height);
+    }
+
+    public void Adapt(float delayTime)
+    {
+        Timers.Cancel(_delayTimer);
+        _delayTimer = Timers.Register(delayTime, Adapt);
+    }
+
+    protected override void OnDestroy() => Timers.Cancel(_delayTimer);
+}

@@ -1,0 +1,18 @@
+using Ostrel;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>Plays a sound on every click of the button on its object.</summary>
+public sealed class UIAddAudio : UIView
+{
+    public const int DEFAULT_SOUND = 10101;
+
+    internal int _audio = DEFAULT_SOUND;
+    Button? _button;
+
+    protected override void Awake() => _button = GetComponent<Button>();
+
+    protected override void Start() =>
+        _button?.onClick.AddListener(() => AudioManager.instance.PlayAudio(_audio, -1f, false, 1f));
+}

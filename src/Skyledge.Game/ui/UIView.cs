@@ -1,0 +1,47 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// Base of every UI component of the game. Its steps, in the order the engine calls them:
+/// <see cref="SetActive"/> (on demand), the creation step (<c>Awake</c>), the first-frame step
+/// (<c>Start</c>), the per-frame step (<c>Update</c>), the teardown step (<c>OnDestroy</c>) and the
+/// after-frame step (<c>LateUpdate</c>, after every per-frame step of the frame). All are empty here.
+/// </summary>
+public class UIView : Component
+{
+    /// <summary>Shows or hides the view's own object.</summary>
+    public virtual void SetActive(bool active) => SetObjectActive(sceneObject, active);
+
+    public Vector3 position
+    {
+        get => transform.position;
+        set => transform.position = value;
+    }
+
+    public Vector3 localPosition
+    {
+        set => transform.localPosition = value;
+    }
+
+    public Vector3 localScale
+    {
+        get => transform.localScale;
+        set => transform.localScale = value;
+    }
+
+    public Quaternion rotation
+    {
+        set => transform.rotation = value;
+    }
+
+    /// <summary>Changes the object's own active flag only when it differs, so no needless enable or disable steps run.</summary>
+    public static void SetObjectActive(SceneObject? obj, bool active)
+    {
+        if (obj == null || obj.activeSelf == active) return;
+        obj.SetActive(active);
+    }
+
+    public void SetParent(Transform? parent, bool worldPositonStays) => transform.SetParent(parent, worldPositonStays);
+}
