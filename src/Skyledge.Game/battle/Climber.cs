@@ -1,0 +1,317 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The hero during a run. It carries out the actions the rules order (jump, fatal fault, free fall),
+/// shows faults, collects the coin of every hold it lands on, passes height milestones and carries the
+/// run's energy, combo and coins. It never decides whether a tap was right; it reports the end of each
+/// action through <see cref="actionEndCall"/>.
+/// </summary>
+public class Climber : Entity
+{
+    /// <summary>Offset from a fulcrum's position to the climber standing on it.</summary>
+    public static Vector3 excursion = Vector3.Zero;
+
+    /// <summary>Standing still longer than this starts the extra energy drain.</summary>
+    const float WAIT_SECONDS = 1.5f;
+
+    const float INVINCIBLE_COIN_RANGE = 5.0f;
+    const float COIN_RANGE = 0.8f;
+
+    /// <summary>The fatal fault throws the climber up and away at this speed, 60° off the wall's side it tapped.</summary>
+    const float THROW_SPEED = 8f;
+    const float THROW_SECONDS = 1.6f;
+    const float FREE_FALL_SECONDS = 1f;
+
+    /// <summary>The first height milestone, and how much each gap grows over the one before.</summary>
+    const int FIRST_MILESTONE = 200;
+    const int MILESTONE_GAP_STEP = 100;
+
+    const int EFFECT_FAULT = 2003;
+    const int EFFECT_COIN = 2004;
+    const int EFFECT_INVINCIBLE = 2005;
+    const int EFFECT_COIN_CRIT = 2011;
+    const float FAULT_EFFECT_SECONDS = 1.2f;
+    const float FAULT_EFFECT_DISTANCE = 1.4f;
+
+    bool _dead;
+    int _maxEnergy;
+    int _meterStage;
+    float _naturalEnergySub;
+    float _energy;
+    float _waitTime = WAIT_SECONDS;
+    float _waitLongSub;
+    readonly Mover _mover = new();
+    Fulcrum? _target;
+    ActionCmd _actionCmd = ActionCmd.None;
+    Operation _operation;
+    readonly Blackboard _bb = new();
+    readonly EffectManager _effMgr = new();
+    readonly GameMode _gameMode;
+    Vector3 _customPosition;
+    int _invincibleKey;
+
+    public Vector3 initPosition;
+    public Action<ActionCmd>? actionEndCall;
+    public readonly Sprint sprint;
+    public int combo;
+    public int stageMeter;
+    public int coin;
+    public float jumpTime;
+    public Fulcrum? current;
+    public Fulcrum? latest;
+
+    public Climber(GameMode gameMode)
+    {
+        _gameMode = gameMode;
+        sprint = new Sprint(this, InvincibleStageChange);
+    }
+
+    public int meter => (int)position.Y;
+    public float energySub => _naturalEnergySub + _waitLongSub;
+    public bool invincible => sprint.remaining > 0f;
+    public float checkRange => invincible ? INVINCIBLE_COIN_RANGE : COIN_RANGE;
+    public bool dead => _dead;
+    public int maxEnergy => _maxEnergy;
+    public ActionCmd actionCmd => _actionCmd;
+
+    public float energy
+    {
+        get => _energy;
+        set => _energy = MathF.Min(value, _maxEnergy);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        _naturalEnergySub = GetValue<float>(BBKey.BASE_ENERGY_SUB);
+        _maxEnergy = GetValue<int>(BBKey.ENERGY_LIMIT);
+        _energy = _maxEnergy;
+        initPosition = position;
+    }
+
+    public void SetValue(int key, object value) => _bb.SetValue(key, value);
+
+    public T GetValue<T>(int key) => _bb.GetValue(key, default(T)!);
+
+    public override void Update()
+    {
+        if (_actionCmd == ActionCmd.None)
+        {
+            // Standing: ride the hold, which may sway or sink.
+            if (!_dead && !_mover.execute && current != null) SetPostition(current.position + excursion);
+        }
+        else if (!unload)
+        {
+            _mover.Execute(ref _customPosition);
+            SetPostition(_customPosition);
+        }
+        if (!_dead)
+        {
+            if (!invincible) UpdateWaitTime();
+            sprint.Update();
+        }
+        _effMgr.Update(Time.deltaTime);
+    }
+
+    void UpdateWaitTime()
+    {
+        if (_waitTime <= 0f) return;
+        _waitTime -= Time.deltaTime;
+        if (_waitTime <= 0f) _waitLongSub = GetValue<float>(BBKey.BASE_WAIT_SUB);
+    }
+
+    /// <summary>One frame of energy drain, counted against the target frame rate rather than the frame's length.</summary>
+    public void CheckEnergy()
+    {
+        if (_energy <= 0f) return;
+        _energy = MathF.Max(0f, _energy - energySub / Time.targetFrameRate);
+        if (_energy <= 0f) ExecuteFreeFall();
+    }
+
+    void SetPostition(Vector3 value)
+    {
+        position = value;
+        var next = stageMeter + _meterStage * MILESTONE_GAP_STEP + FIRST_MILESTONE;
+        if ((int)value.Y < next) return;
+        _meterStage++;
+        stageMeter = next;
+        var data = PoolManager.Pop<FollowViewCreateSignalData>();
+        data.viewTypes.Add(UITipViewType.ClimberMeter);
+        data.from = FollowFrom.ClimberMeter;
+        data.content = string.Format("{0}|{1}", stageMeter, _meterStage);
+        data.delayTime = 2f;
+        Dispatcher.instance.Dispatch(SignalName.FOLLOE_VIEW_CREATE, data);
+    }
+
+    public virtual void Excute(Operation operation, ActionCmd cmd, Fulcrum? target)
+    {
+        _target = target;
+        _actionCmd = cmd;
+        _operation = operation;
+        if (cmd == ActionCmd.JumpFault) ExecuteOnJumpFault();
+        else if (cmd == ActionCmd.ShortJump) ExecuteShortJump();
+    }
+
+    public virtual void ExecuteShortJump()
+    {
+        if (_target == null)
+        {
+            Log.Warning("A jump was ordered without a target; the climber stays.");
+            _actionCmd = ActionCmd.None;
+            return;
+        }
+        _waitTime = WAIT_SECONDS;
+        _waitLongSub = 0f;
+        LeaveCurrent();
+        Play(_operation == Operation.Right ? "rightclimb_1" : "leftclimb_1");
+        _customPosition = position;
+        _mover.Translation(position, _target, jumpTime, ExecuteActionEndCall, excursion);
+    }
+
+    public virtual void ExecuteOnJumpFault()
+    {
+        _dead = true;
+        LeaveCurrent();
+        var angle = (_operation == Operation.Right ? 60f : 120f) * MathF.PI / 180f;
+        _customPosition = position;
+        _mover.Parabola(position, THROW_SPEED * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f), THROW_SECONDS, ExecuteActionEndCall);
+        RecordFall();
+        Play("die");
+        DispatchSignal(true);
+    }
+
+    public void ExecuteFreeFall()
+    {
+        _dead = true;
+        _actionCmd = ActionCmd.FreeFall;
+        LeaveCurrent();
+        _customPosition = position;
+        _mover.Parabola(position, Vector3.Zero, FREE_FALL_SECONDS, ExecuteActionEndCall);
+        RecordFall();
+        DispatchSignal(true);
+    }
+
+    void LeaveCurrent()
+    {
+        if (current == null) return;
+        current.OnExit();
+        latest = current;
+        current = null;
+    }
+
+    void RecordFall() => PlayerDataOperator.instance.playerData?.SetRip(_gameMode, (int)position.Y);
+
+    void ExecuteActionEndCall()
+    {
+        var cmd = _actionCmd;
+        _actionCmd = ActionCmd.None;
+        if (!_dead)
+        {
+            latest?.PlayDownAnim();
+            current = _target;
+            current?.OnEnter();
+            _target = null;
+        }
+        actionEndCall?.Invoke(cmd);
+    }
+
+    public void OnShortJumpSuccessed()
+    {
+        CollectJumpCoin();
+        Play(_operation == Operation.Right ? "rightclimb_2" : "leftclimb_2");
+    }
+
+    void CollectJumpCoin()
+    {
+        var hold = current;
+        if (_dead || hold == null || !hold.containItem) return;
+        hold.containItem = false;
+        var crit = Util.Random(0f, 1f) <= GetValue<float>(BBKey.COIN_CRIT);
+        _effMgr.Add(crit ? EFFECT_COIN_CRIT : EFFECT_COIN, hold.position, Util.uniqueKey, null, Vector3.Zero, false, -1f, true);
+        var amount = crit ? (int)(hold.coin * Util.Random(2f, 3f)) : hold.coin;
+        coin += amount;
+        var data = PoolManager.Pop<FollowViewCreateSignalData>();
+        data.viewTypes.Add(UITipViewType.Coin);
+        data.content = amount.ToString();
+        data.crit = crit;
+        data.from = crit ? FollowFrom.CoinCrit : FollowFrom.CoinNormal;
+        data.delayTime = 1f;
+        data.target = hold.view?.transform;
+        Dispatcher.instance.Dispatch(SignalName.FOLLOE_VIEW_CREATE, data);
+    }
+
+    /// <summary>Standing on a dangerous obstacle.</summary>
+    public void OnBlocked()
+    {
+        _energy = MathF.Max(0f, _energy - GetValue<int>(BBKey.FAULT_SUB_ENERGY));
+        if (_energy <= 0f) ExecuteFreeFall();
+        else OnOperationFault();
+    }
+
+    /// <summary>A fault the climber survives.</summary>
+    public void OnOperationFault()
+    {
+        Play("fault");
+        var parent = view?.transform;
+        if (parent != null)
+            _effMgr.Add(EFFECT_FAULT, new Vector3(0f, 0f, -FAULT_EFFECT_DISTANCE), Util.uniqueKey, parent, Vector3.Zero, false, FAULT_EFFECT_SECONDS, true);
+        if (PlayerDataOperator.instance.playerData?.setting.isVibrate == true) Device.Vibrate();
+        DispatchSignal(false);
+    }
+
+    void DispatchSignal(bool gameOver)
+    {
+        var fault = PoolManager.Pop<FaultSignalData>();
+        fault.gameOver = gameOver;
+        Dispatcher.instance.Dispatch(SignalName.FAULT, fault);
+        var control = PoolManager.Pop<InputControlSignalData>();
+        control.forbid = gameOver;
+        control.shieldTime = 0f;
+        Dispatcher.instance.Dispatch(SignalName.INPUT_CONTROL, control);
+    }
+
+    public void OnInterfered()
+    {
+        combo = 0;
+        sprint.value = MathF.Max(0f, sprint.value - Sprint.INTERFERE_SUB);
+    }
+
+    public void OnRevive()
+    {
+        _dead = false;
+        current = latest;
+        if (current != null) current.fulcrumState = FulcrumState.Recover;
+        sprint.ChangeState(Sprint.REVIVE_SECONDS, SprintType.Revive);
+        view?.SetActive(true);
+    }
+
+    void InvincibleStageChange(bool invincible, SprintType type)
+    {
+        if (!invincible)
+        {
+            _effMgr.Remove(EFFECT_INVINCIBLE, _invincibleKey);
+            return;
+        }
+        var bind = (view as ClimberView)?.bind0 ?? view?.transform;
+        if (bind == null) return;
+        _effMgr.Remove(EFFECT_INVINCIBLE, _invincibleKey);
+        _invincibleKey = Util.uniqueKey;
+        _effMgr.Add(EFFECT_INVINCIBLE, new Vector3(-1f, -0.2f, 0f), _invincibleKey, bind, new Vector3(0f, 0f, 90f), true, -1f, true);
+    }
+
+    public void Play(string stateName, MatchTargetInfo? info = null)
+    {
+        if (view == null) return;
+        if (view is ClimberView climberView) climberView.Play(stateName, info);
+        else Log.Warning($"The climber's view is not a climber view; '{stateName}' is not played.");
+    }
+
+    public override void Unload()
+    {
+        base.Unload();
+        _effMgr.RemoveAllEffect();
+    }
+}

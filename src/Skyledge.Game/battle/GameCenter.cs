@@ -1,0 +1,109 @@
+namespace Skyledge;
+
+/// <summary>
+/// The battle controller: creates the rules of the chosen mode, listens to the battle's signals, keeps
+/// the taps in a queue and hands at most one per frame to the rules, and only once the climber's
+/// previous action has ended, so quick taps are played one after another instead of being lost.
+/// </summary>
+public class GameCenter
+{
+    GameProxy? _gameProxy;
+    FollowCamera? _followCamera;
+    readonly Queue<InputSignalData> _operations = new();
+
+    public GameProxy? gameProxy => _gameProxy;
+    public int queued => _operations.Count;
+
+    public void Initialize(GameMode gameMode, FollowCamera? camera)
+    {
+        _followCamera = camera;
+        _gameProxy = gameMode == GameMode.Fast ? new FastMode() : new StageMode();
+        _gameProxy.Initialize(camera);
+        var d = Dispatcher.instance;
+        d.Register<InputSignalData>(SignalName.INPUT, OnInputCall);
+        d.Register<SprintSignalData>(SignalName.SPRINT, OnSprintCall);
+        d.Register<PointCreateSignalData>(SignalName.POINT_CREATE, OnPointCreateCall);
+        d.Register<ReviveSignalData>(SignalName.REVIVE, OnReviveCall);
+        d.Register<SettleSignalData>(SignalName.SETTLE, OnSettleCall);
+        d.Register<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
+        d.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+    }
+
+    public void ReadyCombat(GameMode gameMode) => _gameProxy?.ReadyCombat(gameMode);
+
+    public void StartBattle(int character, GameMode gameMode)
+    {
+        _gameProxy?.StartBattle(character);
+        CheckCharacter(character);
+    }
+
+    /// <summary>A character lent for one run is given back once that run has begun.</summary>
+    static void CheckCharacter(int character)
+    {
+        var player = PlayerDataOperator.instance.playerData;
+        var item = player?.GetItem(character);
+        if (player == null || item == null || item.tryCount <= 0) return;
+        player.items.Remove(item);
+        player.tryCharacter = 0;
+        PlayerDataOperator.instance.SavePlayerData();
+    }
+
+    public void Update()
+    {
+        if (_gameProxy == null) return;
+        if (_operations.Count > 0 && _gameProxy.executed)
+        {
+            var data = _operations.Dequeue();
+            _gameProxy.Reactive(data);
+            PoolManager.ReturnInstance(data);
+        }
+        _gameProxy.Update();
+    }
+
+    public void Teardown()
+    {
+        var d = Dispatcher.instance;
+        d.Remove<InputSignalData>(SignalName.INPUT, OnInputCall);
+        d.Remove<SprintSignalData>(SignalName.SPRINT, OnSprintCall);
+        d.Remove<PointCreateSignalData>(SignalName.POINT_CREATE, OnPointCreateCall);
+        d.Remove<ReviveSignalData>(SignalName.REVIVE, OnReviveCall);
+        d.Remove<SettleSignalData>(SignalName.SETTLE, OnSettleCall);
+        d.Remove<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
+        d.Remove<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        ClearOperation();
+    }
+
+    void OnInputCall(InputSignalData data)
+    {
+        var copy = PoolManager.Pop<InputSignalData>();
+        copy.position = data.position;
+        copy.operation = data.operation;
+        copy.combo = data.combo;
+        copy.sequential = data.sequential;
+        _operations.Enqueue(copy);
+    }
+
+    void ClearOperation()
+    {
+        while (_operations.Count > 0) PoolManager.ReturnInstance(_operations.Dequeue());
+    }
+
+    void OnInputControl(InputControlSignalData data)
+    {
+        if (data.forbid) ClearOperation();
+    }
+
+    void OnSprintCall(SprintSignalData data)
+    {
+        ClearOperation();
+        _gameProxy?.OnSprint(data);
+    }
+
+    void OnReviveCall(ReviveSignalData data) => _gameProxy?.Revive();
+
+    void OnPointCreateCall(PointCreateSignalData data) => _gameProxy?.OnPointCreateCall(data);
+
+    void OnSettleCall(SettleSignalData data) => _gameProxy?.OnSettleCall(data);
+
+    void OnCombatExit(CombatExitSignalData data) => _gameProxy?.OnCombatExit();
+}

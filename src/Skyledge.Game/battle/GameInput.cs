@@ -1,0 +1,89 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The battle's tap input: a tap on the left half of the screen (the middle included) asks for the
+/// left hold, on the right half for the right one; Left/A and Right/D are taps on that half. Each tap
+/// goes out as an input signal, marked sequential when it follows the previous one quickly.
+/// </summary>
+public class GameInput : Component
+{
+    const float _limtClickTime = 0.4f;
+
+    /// <summary>Frame times are summed in single precision; a gap of exactly the limit must not fall either side by rounding.</summary>
+    const float CLICK_TIME_TOLERANCE = 1e-4f;
+
+    const int EFFECT_TAP = 2002;
+
+    /// <summary>The tap mark is shown this far in front of the camera.</summary>
+    const float TAP_MARK_DEPTH = 12f;
+
+    bool _enableClick = true;
+    bool _inputOpen = true;
+    float _latestClickTime;
+    readonly EffectManager _effMgr = new();
+    TimerHandle? _shieldTimer;
+
+    public bool inputOpen => _inputOpen;
+
+    protected override void Awake() => _latestClickTime = Time.time;
+
+    protected override void Start() => Dispatcher.instance.Register<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
+
+    protected override void OnDestroy()
+    {
+        Dispatcher.instance.Remove<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
+        Timers.Cancel(_shieldTimer);
+        _effMgr.RemoveAllEffect();
+    }
+
+    protected override void Update()
+    {
+        foreach (var e in Input.pointerEvents)
+            if (e.kind == PointerEventKind.Click) OnPointerClick(e.position);
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) OnPointerClick(new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) OnPointerClick(new Vector2(Screen.width * 0.75f, Screen.height * 0.5f));
+        _effMgr.Update(Time.deltaTime);
+    }
+
+    /// <summary>A tap at this screen point, in pixels from the top left.</summary>
+    public void OnPointerClick(Vector2 screen)
+    {
+        if (!_enableClick || !_inputOpen) return;
+        var operation = screen.X <= 0.5f * Screen.width ? Operation.Left : Operation.Right;
+        var camera = Camera.main;
+        if (camera != null)
+        {
+            var world = camera.ScreenToWorldPoint(new Vector3(screen, TAP_MARK_DEPTH));
+            var euler = new Vector3(0f, operation == Operation.Left ? 180f : 0f, 0f);
+            _effMgr.Add(EFFECT_TAP, world, Util.uniqueKey, null, euler, false, -1f, true);
+        }
+        OnClick(operation);
+    }
+
+    void OnClick(Operation operation)
+    {
+        var data = PoolManager.Pop<InputSignalData>();
+        data.operation = operation;
+        data.sequential = Time.time - _latestClickTime <= _limtClickTime + CLICK_TIME_TOLERANCE;
+        data.combo = true;
+        Dispatcher.instance.Dispatch(SignalName.INPUT, data);
+        _latestClickTime = Time.time;
+    }
+
+    public void OpenInput() => _inputOpen = true;
+
+    void OnInputControl(InputControlSignalData data)
+    {
+        _inputOpen = !data.forbid;
+        if (!data.forbid || data.shieldTime <= 0f) return;
+        Timers.Cancel(_shieldTimer);
+        _shieldTimer = Timers.Register(data.shieldTime, () =>
+        {
+            _shieldTimer = null;
+            _inputOpen = true;
+        });
+    }
+}

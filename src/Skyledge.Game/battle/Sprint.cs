@@ -1,0 +1,108 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The climber's power-up and invincibility. Every change of the combo adds to the gauge; a full gauge
+/// starts a natural sprint whose gauge then empties with its time. A revive grants the shorter revive
+/// invincibility instead. Every start and end is announced with the sprint signal.
+/// </summary>
+public class Sprint
+{
+    const float _sprintAdd = 1.0f;
+
+    /// <summary>Gauge capacity at the start of a run; each new treasure stage adds <see cref="MAX_SPRINT_STEP"/>.</summary>
+    public const int MAX_SPRINT_START = 80;
+    public const int MAX_SPRINT_STEP = 10;
+
+    /// <summary>What an interference takes from the gauge.</summary>
+    public const float INTERFERE_SUB = 10f;
+
+    public const float REVIVE_SECONDS = 6f;
+
+    int _latestCombo;
+    float _duration;
+    readonly Climber _climber;
+    SprintType _sprintType = SprintType.None;
+    readonly Action<bool, SprintType> _changeInvincible;
+
+    public int maxSprint = MAX_SPRINT_START;
+    public float remaining;
+    public float value;
+
+    public Sprint(Climber climber, Action<bool, SprintType> changeInvincible)
+    {
+        _climber = climber;
+        _changeInvincible = changeInvincible;
+    }
+
+    public bool invincible => remaining > 0f;
+    public SprintType sprintType => _sprintType;
+
+    public void Update()
+    {
+        UpdateSprintEnergy();
+        UpdateInvincibleTime();
+    }
+
+    void UpdateSprintEnergy()
+    {
+        if (remaining > 0f && _sprintType == SprintType.Natural)
+        {
+            value = maxSprint * remaining / _duration;
+            return;
+        }
+        if (remaining > 0f && _sprintType != SprintType.Revive) return;
+        if (_climber.combo == _latestCombo) return;
+        value = MathF.Min(maxSprint, value + _sprintAdd);
+        if (value >= maxSprint && _sprintType != SprintType.Revive) StartNatural();
+        _latestCombo = _climber.combo;
+    }
+
+    void UpdateInvincibleTime()
+    {
+        if (remaining <= 0f) return;
+        remaining = MathF.Max(0f, remaining - Time.deltaTime);
+        if (remaining > 0f) return;
+        var type = _sprintType;
+        OnExit(type);
+        // A gauge filled during the revive invincibility waits for it, then starts without a gap.
+        if (type == SprintType.Revive && value >= maxSprint) StartNatural();
+    }
+
+    void StartNatural() => ChangeState(_climber.GetValue<float>(BBKey.SPRINT_TIME), SprintType.Natural);
+
+    public void ChangeState(float duration, SprintType type)
+    {
+        remaining = _duration = duration;
+        _sprintType = type;
+        OnEnter(type);
+    }
+
+    void OnEnter(SprintType type)
+    {
+        StartSprint(type);
+        _changeInvincible(true, _sprintType);
+    }
+
+    void StartSprint(SprintType type)
+    {
+        var data = PoolManager.Pop<SprintSignalData>();
+        data.active = true;
+        data.sprintType = type;
+        data.duration = remaining;
+        Dispatcher.instance.Dispatch(SignalName.SPRINT, data);
+    }
+
+    void OnExit(SprintType type)
+    {
+        if (type == SprintType.Natural) value = 0f;
+        var data = PoolManager.Pop<SprintSignalData>();
+        data.active = false;
+        data.sprintType = type;
+        data.duration = remaining;
+        Dispatcher.instance.Dispatch(SignalName.SPRINT, data);
+        _changeInvincible(false, _sprintType);
+        _sprintType = SprintType.None;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The battle camera rig: the follow camera on the rig, the lens on a child, so the sprint can pull
+/// the lens back while the rig keeps following the climber.
+/// </summary>
+public static class BattleCameraModel
+{
+    /// <summary>Where the battle camera stands before a run; the follow keeps this offset from the climber.</summary>
+    public static readonly Vector3 START = new(0f, 5.31f, -50.2f);
+    public const float FIELD_OF_VIEW = 30f;
+
+    const float SPRINT_PULL_BACK = 7f;
+    const float SPRINT_EASE_SECONDS = 0.5f;
+
+    public static readonly AnimatorController controller = BuildController();
+
+    public static SceneObject Build()
+    {
+        var rig = new SceneObject("BattleCamera");
+        rig.transform.position = START;
+        var lens = new SceneObject("lens", rig.transform) { tag = Camera.MAIN_TAG };
+        var camera = lens.AddComponent<Camera>();
+        camera.fieldOfView = FIELD_OF_VIEW;
+        rig.AddComponent<Animator>().runtimeAnimatorController = controller;
+        rig.AddComponent<FollowCamera>();
+        return rig;
+    }
+
+    static AnimatorController BuildController()
+    {
+        const float t = SPRINT_EASE_SECONDS;
+        var back = new Vector3(0f, 0f, -SPRINT_PULL_BACK);
+        var stand = new AnimationClip("camera_battle_stand", 0.1f).AddPosition("lens", (0f, Vector3.Zero));
+        var start = new AnimationClip("camera_sprint_start", t).AddPosition("lens", (0f, Vector3.Zero), (t, back));
+        var end = new AnimationClip("camera_sprint_end", t).AddPosition("lens", (0f, back), (t, Vector3.Zero));
+        return new AnimatorController("battle_camera")
+            .AddState("camera_battle_stand", stand)
+            .AddState("camera_sprint_start", start)
+            .AddState("camera_sprint_end", end)
+            .SetDefaultState("camera_battle_stand");
+    }
+}
