@@ -1,0 +1,64 @@
+using Skyledge;
+using Skyledge.Engine;
+
+namespace Ostrel;
+
+/// <summary>
+/// The desktop's video network: every placement is ready once the network is initialised and no video is
+/// on screen, and a video is a full-screen overlay with a countdown that the player may close early.
+/// Tests can force the outcome of the next plays, which then end at once without an overlay.
+/// </summary>
+public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>, IVideoNetworkClient
+{
+    /// <summary>Length of one video, in real seconds: the game may be paused while it plays.</summary>
+    public const float VIDEO_SECONDS = 5f;
+
+    public bool supported = true;
+
+    /// <summary>When set, each play ends at once with this outcome.</summary>
+    public VideoShowResult? forcedOutcome;
+
+    LocalVideoOverlay? _showing;
+
+    public bool isSupported => supported;
+
+    public bool isInitialized { get; private set; }
+
+    /// <summary>The video on screen, if any.</summary>
+    public LocalVideoOverlay? showing => _showing is { isDestroyed: false } ? _showing : null;
+
+    /// <summary>The placement whose banner is up, if any.</summary>
+    public string? bannerPlacement { get; private set; }
+
+    public void Initialize(string appId, bool testMode)
+    {
+        isInitialized = true;
+        Log.Info($"LocalVideoNetwork: initialised for app {appId}{(testMode ? " in test mode" : "")}");
+    }
+
+    public string PlacementState(string placementId) =>
+        !isInitialized ? "not initialised" : showing != null ? "waiting for the video on screen" : "ready";
+
+    public bool IsReady(string placementId) => isInitialized && placementId.Length > 0 && showing == null;
+
+    public void Show(string placementId, Action<VideoShowResult> onResult)
+    {
+        if (forcedOutcome is { } forced)
+        {
+            onResult(forced);
+            return;
+        }
+        if (!IsReady(placementId))
+        {
+            onResult(VideoShowResult.Failed);
+            return;
+        }
+        _showing = LocalVideoOverlay.Open(placementId, VIDEO_SECONDS, onResult);
+    }
+
+    public void ShowBanner(string placementId)
+    {
+        bannerPlacement = placementId;
+        Log.Info($"LocalVideoNetwork: banner \"{placementId}\" shown");
+    }
+}

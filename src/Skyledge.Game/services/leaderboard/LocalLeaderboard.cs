@@ -1,0 +1,145 @@
+using System.Text.Json;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The desktop's game services: the local player is always signed in, each leaderboard keeps the player's
+/// best scores, best first, in a file of the data folder, and a leaderboard is shown in an overlay.
+/// A damaged file is set aside, never overwritten, and the boards start again empty.
+/// </summary>
+public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboardClient
+{
+    public const string FILE_NAME = "leaderboards.json";
+
+    /// <summary>Scores kept per leaderboard.</summary>
+    public const int MAX_ENTRIES = 10;
+
+    static readonly JsonSerializerOptions _json = new() { WriteIndented = true };
+
+    Dictionary<string, List<LeaderboardEntry>>? _boards;
+
+    public static string path => Path.Combine(Application.persistentDataPath, FILE_NAME);
+
+    public bool activated { get; private set; }
+
+    public bool isSignedIn { get; private set; }
+
+    public string userName { get; private set; } = "";
+
+    public string userId => isSignedIn ? "local/" + userName : "";
+
+    public bool isUnderage => false;
+
+    public void Activate(GameServicesConfig config)
+    {
+        activated = true;
+        Log.Info($"LocalLeaderboard: active ({config})");
+    }
+
+    public void Authenticate(Action<bool, string> onDone)
+    {
+        isSignedIn = true;
+        userName = string.IsNullOrWhiteSpace(Environment.UserName) ? "Player" : Environment.UserName;
+        onDone(true, userName);
+    }
+
+    public void ReportScore(long score, string leaderboardId, Action<bool> onDone)
+    {
+        if (!isSignedIn || score < 0)
+        {
+            Log.Warning($"LocalLeaderboard: score {score} refused ({(isSignedIn ? "negative" : "not signed in")}).");
+            onDone(false);
+            return;
+        }
+        var entries = Board(leaderboardId);
+        var at = entries.FindIndex(e => e.score < score);
+        entries.Insert(at < 0 ? entries.Count : at, new LeaderboardEntry { name = userName, score = score, date = DateTime.UtcNow });
+        if (entries.Count > MAX_ENTRIES) entries.RemoveRange(MAX_ENTRIES, entries.Count - MAX_ENTRIES);
+        onDone(Save());
+    }
+
+    /// <summary>The scores of one leaderboard, best first.</summary>
+    public IReadOnlyList<LeaderboardEntry> Entries(string leaderboardId) => Board(leaderboardId);
+
+    public void ShowLeaderboard(string leaderboardId)
+    {
+        var boards = Boards();
+        var shown = leaderboardId.Length > 0
+            ? [(leaderboardId, (IReadOnlyList<LeaderboardEntry>)Board(leaderboardId))]
+            : boards.Select(b => (b.Key, (IReadOnlyList<LeaderboardEntry>)b.Value)).ToList();
+        LeaderboardOverlay.Open(shown);
+    }
+
+    public void SignOut()
+    {
+        isSignedIn = false;
+        userName = "";
+    }
+
+    List<LeaderboardEntry> Board(string leaderboardId)
+    {
+        var boards = Boards();
+        if (!boards.TryGetValue(leaderboardId, out var entries))
+        {
+            entries = new List<LeaderboardEntry>();
+            boards.Add(leaderboardId, entries);
+        }
+        return entries;
+    }
+
+    Dictionary<string, List<LeaderboardEntry>> Boards() => _boards ??= Load();
+
+    static Dictionary<string, List<LeaderboardEntry>> Load()
+    {
+        var file = path;
+        if (!File.Exists(file)) return new Dictionary<string, List<LeaderboardEntry>>();
+        try
+        {
+            var boards = JsonSerializer.Deserialize<Dictionary<string, List<LeaderboardEntry>>>(File.ReadAllText(file), _json);
+            if (boards != null && boards.Values.All(b => b != null && b.All(e => e != null)))
+            {
+                // Kept in order whatever the file says, so the best is always first.
+                foreach (var entries in boards.Values) entries.Sort((a, b) => b.score.CompareTo(a.score));
+                return boards;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"LocalLeaderboard: {file} cannot be read ({e.Message}).");
+        }
+        SetAside(file);
+        return new Dictionary<string, List<LeaderboardEntry>>();
+    }
+
+    static void SetAside(string file)
+    {
+        var aside = $"{file}.damaged-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        try
+        {
+            File.Move(file, aside);
+            Log.Warning($"LocalLeaderboard: the damaged file was moved to {aside}; the leaderboards start empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"LocalLeaderboard: the damaged file could not be moved aside ({e.Message}).");
+        }
+    }
+
+    bool Save()
+    {
+        var file = path;
+        var temporary = file + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, JsonSerializer.Serialize(_boards, _json));
+            File.Move(temporary, file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"LocalLeaderboard: cannot save {file} ({e.Message}).");
+            return false;
+        }
+    }
+}

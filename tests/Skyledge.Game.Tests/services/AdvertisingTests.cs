@@ -1,0 +1,172 @@
+using Ostrel;
+using Skyledge.Engine;
+
+namespace Skyledge.Game.Tests.services;
+
+public sealed class AdvertisingTests : ServicesTest
+{
+    const AdvertisingSchedule Play = AdvertisingSchedule.Play;
+    const AdvertisingSchedule Complete = AdvertisingSchedule.Complete;
+    const AdvertisingSchedule Skipped = AdvertisingSchedule.Skipped;
+
+    static LocalVideoNetwork network => LocalVideoNetwork.instance;
+
+    string[] TrackedEvents() =>
+        File.Exists(LocalEventTracker.path) ? File.ReadAllLines(LocalEventTracker.path).Select(l => l.Split('\t')[1]).ToArray() : [];
+
+    public static TheoryData<AdType, VideoShowResult, AdvertisingSchedule[], string[]> Outcomes() => new()
+    {
+        { AdType.Rewarded, VideoShowResult.Finished, [Play, Complete], ["奖励广告结束"] },
+        { AdType.Rewarded, VideoShowResult.Skipped, [Play], [] },
+        { AdType.Rewarded, VideoShowResult.Failed, [Play], [] },
+        { AdType.Interstitial, VideoShowResult.Finished, [Play, Complete], ["插屏广告播放"] },
+        { AdType.Interstitial, VideoShowResult.Skipped, [Play, Skipped], ["插屏广告播放"] },
+        { AdType.Interstitial, VideoShowResult.Failed, [Play, Skipped], ["插屏广告播放"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void TheOutcomeOfAVideoReachesTheRequesterUnderItsKey(AdType type, VideoShowResult outcome, AdvertisingSchedule[] schedules, string[] events)
+    {
+        AdController.instance.Initialize();
+        network.forcedOutcome = outcome;
+        using var panel = new AdRequester();
+        using var other = new AdRequester();
+
+        panel.Fetch(type);
+
+        Assert.Equal(schedules.Select(s => (type, s)), panel.heard);
+        Assert.Empty(other.heard);
+        Assert.Equal(events, TrackedEvents());
+        Assert.Empty(tips);
+    }
+
+    [Fact]
+    public void EachPanelHearsTheEndOfItsOwnVideoOnly()
+    {
+        AdController.instance.Initialize();
+        using var revive = new AdRequester();
+        using var settle = new AdRequester();
+
+        network.forcedOutcome = VideoShowResult.Finished;
+        revive.Fetch(AdType.Rewarded);
+        network.forcedOutcome = VideoShowResult.Skipped;
+        settle.Fetch(AdType.Interstitial);
+
+        Assert.Equal([(AdType.Rewarded, Play), (AdType.Rewarded, Complete)], revive.heard);
+        Assert.Equal([(AdType.Interstitial, Play), (AdType.Interstitial, Skipped)], settle.heard);
+    }
+
+    [Fact]
+    public void TheVideoOnScreenEndsUnderItsOwnKeyAndASecondRequestMeanwhileGetsTheTip()
+    {
+        AdController.instance.Initialize();
+        using var first = new AdRequester();
+        using var second = new AdRequester();
+        first.Fetch(AdType.Rewarded);
+
+        second.Fetch(AdType.Rewarded);
+        network.showing!.Close();
+        Frames(1);
+
+        Assert.Equal([(AdType.Rewarded, Play)], first.heard);
+        Assert.Empty(second.heard);
+        Assert.Equal([Advertising.NOT_READY_TIP], tips);
+        Assert.Null(network.showing);
+    }
+
+    [Theory]
+    [InlineData(AdType.Rewarded, true)]
+    [InlineData(AdType.Interstitial, true)]
+    [InlineData(AdType.Banner, false)]
+    public void ARequestBeforeTheNetworkIsReadyWarnsAndSendsNothing(AdType type, bool tip)
+    {
+        using var panel = new AdRequester();
+
+        panel.Fetch(type);
+
+        Assert.Empty(panel.heard);
+        Assert.Equal(tip ? [Advertising.NOT_READY_TIP] : [], tips);
+        Assert.Equal([$"{type}广告资源未加载完毕"], Logged(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void AnUnsupportedNetworkFailsToInitialiseAndNothingIsEverReady()
+    {
+        network.supported = false;
+        AdController.instance.Initialize();
+        using var panel = new AdRequester();
+
+        panel.Fetch(AdType.Rewarded);
+
+        Assert.Contains("AD Initialize failed. ", Logged(LogLevel.Error));
+        Assert.Empty(panel.heard);
+        Assert.Equal([Advertising.NOT_READY_TIP], tips);
+    }
+
+    [Fact]
+    public void AnUnknownTypeIsIgnoredAndTheBannerIsShownWithoutASignal()
+    {
+        AdController.instance.Initialize();
+        using var panel = new AdRequester();
+
+        panel.Fetch((AdType)3);
+        Assert.Null(network.bannerPlacement);
+        panel.Fetch(AdType.Banner);
+
+        Assert.Empty(panel.heard);
+        Assert.Empty(tips);
+        Assert.Equal("banner", network.bannerPlacement);
+    }
+
+    [Fact]
+    public void ThePlacementsOfTheSettingsAreTheOnesPlayed()
+    {
+        var settings = new BuildSettings { adRewarded = "rv-main", adInterstitial = "iv-main" };
+        settings.Apply();
+        AdController.instance.Initialize();
+        using var panel = new AdRequester();
+
+        panel.Fetch(AdType.Rewarded);
+
+        Assert.Equal("rv-main", network.showing!.placementId);
+        Frames((int)(LocalVideoNetwork.VIDEO_SECONDS * 30) + 2);
+        Assert.Equal([(AdType.Rewarded, Play), (AdType.Rewarded, Complete)], panel.heard);
+    }
+
+    [Theory]
+    [InlineData(VideoShowResult.Finished, true)]
+    [InlineData(VideoShowResult.Failed, true)]
+    [InlineData(VideoShowResult.Skipped, false)]
+    public void AnEndedPlayAsksForItsPlacementAgainHalfASecondLater(VideoShowResult outcome, bool again)
+    {
+        AdController.instance.Initialize();
+        network.forcedOutcome = outcome;
+        using var panel = new AdRequester();
+        int Requests() => Logged(LogLevel.Info).Count(m => m.StartsWith("VideoNetwork: placement \"rewardedVideo\" is"));
+        var before = Requests();
+
+        panel.Fetch(AdType.Rewarded);
+        Frames(14);
+        Assert.Equal(before, Requests());
+        Frames(2);
+
+        Assert.Equal(before + (again ? 1 : 0), Requests());
+    }
+
+    [Theory]
+    [InlineData(AdChannel.Facebook, true)]
+    [InlineData(AdChannel.Unknown, true)]
+    [InlineData((AdChannel)42, true)]
+    [InlineData(AdChannel.AdMob, false)]
+    public void AChannelWithoutIntegrationLeavesTheManagerIdle(AdChannel channel, bool unsupported)
+    {
+        var manager = new SceneObject("AdManager").AddComponent<AdvertisementManage>();
+
+        manager.Initialzie(channel, "1234567", "video", "rewardedVideo", "banner", "");
+
+        Assert.Null(manager.Ad);
+        Assert.False(manager.IsReady(AdType.Rewarded));
+        Assert.Equal(unsupported ? [$"channel id {(int)channel} is not support. appid:1234567"] : [], Logged(LogLevel.Warning));
+    }
+}
