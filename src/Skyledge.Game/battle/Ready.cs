@@ -1,0 +1,34 @@
+using System.Diagnostics.CodeAnalysis;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>The battle the home screen has chosen, carried to the start sequence.</summary>
+public sealed class Ready : YSObject
+{
+    static Ready? _current;
+
+    public int character;
+    public GameMode gameMode;
+    public Prelude prelude;
+    public SceneObject? hero;
+
+    /// <summary>The pending battle, taken from the pool on first use; setting it gives the kept one back first.</summary>
+    [AllowNull]
+    public static Ready current
+    {
+        get => _current ??= PoolManager.Pop<Ready>();
+        set
+        {
+            if (_current != null) PoolManager.ReturnInstance(_current);
+            _current = value;
+        }
+    }
+
+    // The mode and the prelude are left as they were: every sender sets them.
+    public override void Reset()
+    {
+        hero = null;
+        character = 0;
+    }
+}
