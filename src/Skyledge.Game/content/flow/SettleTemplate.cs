@@ -33,9 +33,8 @@ public static class SettleTemplate
         var card = UIKit.Card(content, new Vector2(0f, 640f), new Vector2(1040f, 640f));
         UIKit.LanguageLabel("HeightLabel", card, HEIGHT, new Vector2(0f, 240f), new Vector2(600f, 90f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT);
         view._meterText = UIKit.Label("Meter", card, "0m", new Vector2(0f, 100f), new Vector2(900f, 200f), 180f, UIStyle.INK);
-        var badge = UIKit.Picture("NewRecord", card, UISprites.BUTTON, new Vector2(330f, 250f), new Vector2(300f, 100f), UIStyle.RED, true);
+        var badge = UIKit.Picture("NewRecord", card, UISprites.BUTTON, new Vector2(330f, 250f), new Vector2(320f, 100f), UIStyle.RED, true);
         UIKit.LanguageLabel("Label", badge.transform, NEW_BEST, new Vector2(0f, 4f), new Vector2(280f, 90f), UIStyle.SMALL_SIZE, Color.white);
-        badge.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f);
         view._newRecord = badge;
         view._historyMeterText = UIKit.Label("History", card, "", new Vector2(0f, -50f), new Vector2(900f, 100f), 48f, UIStyle.INK_SOFT);
 
@@ -55,7 +54,7 @@ public static class SettleTemplate
         view._getAnim.runtimeAnimatorController = new AnimatorController("settle_get")
             .AddState("settle_get_anim", new AnimationClip("settle_get_anim", 1.3f).AddScale("", (0f, Vector3.One), (0.2f, new Vector3(1.25f)), (1.1f, new Vector3(1.15f)), (1.3f, Vector3.One)));
 
-        var ordinary = UIKit.Rect("Ordinary", content, new Vector2(0f, 80f), new Vector2(900f, 300f));
+        var ordinary = UIKit.Rect("Ordinary", content, new Vector2(0f, -80f), new Vector2(900f, 300f));
         view._btnPlay = UIKit.TextButton("BtnPlay", ordinary, DOUBLE, Vector2.Zero, new Vector2(620f, 190f), UIStyle.ORANGE, view.OnBtnPlayClick);
         UIKit.Picture("Video", view._btnPlay.transform, FlowSprites.PLAY, new Vector2(-250f, 4f), new Vector2(90f, 90f), Color.white);
 
