@@ -16,7 +16,7 @@ public static class SettleTemplate
     const int LUCKY = 3001008;
     const int LUCKY_HINT = 3001009;
     const int STOP = 3001025;
-    const float DIAL_SIZE = 600f;
+    const float DIAL_SIZE = 520f;
 
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Settle), Build);
 
@@ -58,9 +58,9 @@ public static class SettleTemplate
         view._btnPlay = UIKit.TextButton("BtnPlay", ordinary, DOUBLE, Vector2.Zero, new Vector2(620f, 190f), UIStyle.ORANGE, view.OnBtnPlayClick);
         UIKit.Picture("Video", view._btnPlay.transform, FlowSprites.PLAY, new Vector2(-250f, 4f), new Vector2(90f, 90f), Color.white);
 
-        var lucky = UIKit.Rect("Lucky", content, new Vector2(0f, -20f), new Vector2(900f, 900f));
-        UIKit.LanguageLabel("Title", lucky, LUCKY, new Vector2(0f, 380f), new Vector2(700f, 100f), UIStyle.TITLE_SIZE, Color.white);
-        var dial = UIKit.Picture("Dial", lucky, FlowSprites.DIAL, new Vector2(0f, 20f), new Vector2(DIAL_SIZE, DIAL_SIZE), Color.white);
+        var lucky = UIKit.Rect("Lucky", content, new Vector2(0f, -100f), new Vector2(900f, 900f));
+        UIKit.LanguageLabel("Title", lucky, LUCKY, new Vector2(0f, 355f), new Vector2(700f, 100f), UIStyle.TITLE_SIZE, Color.white);
+        var dial = UIKit.Picture("Dial", lucky, FlowSprites.DIAL, new Vector2(0f, 0f), new Vector2(DIAL_SIZE, DIAL_SIZE), Color.white);
         foreach (var item in SettleLottery.lotteryItems)
         {
             foreach (var angle in item.angles)
@@ -72,16 +72,16 @@ public static class SettleTemplate
             }
         }
         view._dial = dial.transform;
-        UIKit.Picture("Pointer", lucky, FlowSprites.POINTER, new Vector2(0f, 20f + DIAL_SIZE / 2f + 10f), new Vector2(90f, 90f), Color.white);
-        view._btnStop = UIKit.TextButton("BtnStop", lucky, STOP, new Vector2(0f, -360f), new Vector2(440f, 160f), UIStyle.RED, () => { });
+        UIKit.Picture("Pointer", lucky, FlowSprites.POINTER, new Vector2(0f, DIAL_SIZE / 2f + 10f), new Vector2(90f, 90f), Color.white);
+        view._btnStop = UIKit.TextButton("BtnStop", lucky, STOP, new Vector2(0f, -370f), new Vector2(440f, 150f), UIStyle.RED, () => { });
         view._stopAnim = FlowKit.Clips(view._btnStop.sceneObject, true, FlowKit.Pop("settle_stop_anim", "", 0.8f, 1.08f, loop: true));
         view._rePart = [ordinary.sceneObject, lucky.sceneObject];
 
-        UIKit.LanguageLabel("LuckyHint", content, LUCKY_HINT, new Vector2(0f, -560f), new Vector2(1100f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK);
-        view._luckySchImg = FlowKit.Bar("LuckyBar", content, new Vector2(0f, -640f), new Vector2(800f, 60f), UIStyle.GOLD);
+        UIKit.LanguageLabel("LuckyHint", content, LUCKY_HINT, new Vector2(0f, -600f), new Vector2(1100f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK);
+        view._luckySchImg = FlowKit.Bar("LuckyBar", content, new Vector2(0f, -670f), new Vector2(800f, 60f), UIStyle.GOLD);
         view._luckySchImg.fillAmount = 0f;
 
-        view._btnGet = UIKit.TextButton("BtnGet", content, COLLECT, new Vector2(0f, -840f), new Vector2(600f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnGetClick);
+        view._btnGet = UIKit.TextButton("BtnGet", content, COLLECT, new Vector2(0f, -860f), new Vector2(600f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnGetClick);
         return UIKit.Finish(root);
     }
 }

@@ -15,7 +15,7 @@ public static class StageModeViewTemplate
 
         FlowKit.Pill("CoinBack", root, new Vector2(-400f, 0f), new Vector2(360f, 120f));
         UIKit.Picture("CoinIcon", root, UISprites.COIN, new Vector2(-525f, 0f), new Vector2(100f, 100f), Color.white);
-        view._coinText = UIKit.Label("Coin", root, "0", new Vector2(-370f, 2f), new Vector2(240f, 110f), UIStyle.BODY_SIZE, Color.white, TextAnchor.MiddleLeft);
+        view._coinText = UIKit.Label("Coin", root, "0", new Vector2(-345f, 2f), new Vector2(230f, 110f), UIStyle.BODY_SIZE, Color.white, TextAnchor.MiddleLeft);
 
         var energy = UIKit.Rect("Energy", root, new Vector2(230f, 0f), new Vector2(620f, 120f));
         view._energyImg = FlowKit.Bar("Bar", energy, new Vector2(40f, 0f), new Vector2(540f, 84f), FlowKit.ENERGY);

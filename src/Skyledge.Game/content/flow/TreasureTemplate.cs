@@ -55,7 +55,8 @@ public static class TreasureTemplate
         var chestText = Adaptive(chestRow, "Height", UIStyle.TITLE_SIZE, UIStyle.INK);
 
         UIKit.Picture("Glow", root, UISprites.CIRCLE, new Vector2(0f, 80f), new Vector2(900f, 900f), new Color(1f, 0.95f, 0.7f, 0.5f));
-        var picture = UIKit.Rect("Chest", root, new Vector2(0f, 80f), new Vector2(1000f, 1000f));
+        // The chest sits in the lower part of its camera's picture; the picture is raised to centre it on the glow.
+        var picture = UIKit.Rect("Chest", root, new Vector2(0f, 400f), new Vector2(1000f, 1000f));
         var raw = picture.sceneObject.AddComponent<RawImage>();
         var button = picture.sceneObject.AddComponent<Button>();
         button.targetGraphic = raw;
