@@ -9,18 +9,26 @@ namespace Skyledge.Game.Tests.Screens;
 /// </summary>
 public abstract class FlowTest : BattleTest
 {
-    protected readonly string folder = Directory.CreateTempSubdirectory("skyledge-flow-").FullName;
+    // A field initialiser runs before the base constructors, which already make the save file's
+    // operator: its path is fixed then, and must be this test's folder, never the player's.
+    protected readonly string folder = UseDataFolder();
     protected readonly List<uint> signals = new();
 
     protected FlowTest()
     {
-        Application.persistentDataPath = folder;
         ScreenContent.Register();
         FlowContent.Register();
         UIManager.instance.Initialize();
         AudioManager.instance.Initialize();
         foreach (var id in new[] { SignalName.COMBAT_READY, SignalName.BATTLE_START, SignalName.SETTLE, SignalName.COMBAT_EXIT, SignalName.REVIVE, SignalName.INPUT_CONTROL })
             Listen(id);
+    }
+
+    static string UseDataFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyledge-flow-").FullName;
+        Application.persistentDataPath = folder;
+        return folder;
     }
 
     void Listen(uint id)
