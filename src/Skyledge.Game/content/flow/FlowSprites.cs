@@ -47,7 +47,7 @@ public static class FlowSprites
         Resources.Register(STAR, () => Icon(c => Star(c, 0.5f, 0.5f, 0.48f, Gold).Ring(0.5f, 0.5f, 0.1f, 0.02f, GoldDark), ICON));
         Resources.Register(POINTER, () => Icon(c => c
             .Polygon(UIStyle.RED, (0.22f, 0.08f), (0.78f, 0.08f), (0.5f, 0.92f)).Circle(0.5f, 0.22f, 0.1f, White), ICON));
-        Resources.Register(DIAL, () => Icon(Dial, 512));
+        Resources.Register(DIAL, () => Icon(Dial, 256));
     }
 
     static SpriteCanvas Coin(SpriteCanvas c, Color face, Color rim) => c
