@@ -1,9 +1,13 @@
+using Skyledge;
+
 namespace Skyledge.App;
 
 /// <summary>The parsed command line of the executable.</summary>
 public sealed class CommandLine
 {
-    public const string USAGE = """
+    public const string USAGE = OPTIONS + "\n" + BuildSettings.USAGE;
+
+    const string OPTIONS = """
         Skyledge: tap to climb an endless wall.
 
         Usage: Skyledge [options]
@@ -16,8 +20,10 @@ public sealed class CommandLine
           --headless           run without a window (with --frames N)
           --frames N           run N frames, then exit 0
           --screenshot FILE    draw --frames frames (default 60), save a PNG of the window, exit 0
-          --showcase NAME      show an engine showcase instead of the game
+          --showcase NAME      show a showcase scene instead of the game (rocks, ui, wall, ...)
           --help               show this text
+
+        Build settings (from settings.json beside the executable; each can be given here instead):
         """;
 
     public string? dataDir;
@@ -27,7 +33,6 @@ public sealed class CommandLine
     public string? screenshot;
     public string? showcase;
     public bool help;
-    public readonly List<string> rest = new();
 
     /// <summary>Parses the arguments; on a mistake returns nothing and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -67,9 +72,8 @@ public sealed class CommandLine
                     if (cl.showcase == null) { error = "--showcase needs a name"; return null; }
                     break;
                 default:
-                    if (a.StartsWith("--")) { error = $"unknown option {a}"; return null; }
-                    cl.rest.Add(a);
-                    break;
+                    error = a.StartsWith("--") ? $"unknown option {a}" : $"unexpected argument {a}";
+                    return null;
             }
         }
         return cl;

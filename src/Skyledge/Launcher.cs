@@ -10,6 +10,8 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        if (args is ["save", ..]) return SaveCommand.Run(args[1..]);
+        args = BuildSettings.Start(AppContext.BaseDirectory, args);
         var cl = CommandLine.Parse(args, out var error);
         if (cl == null)
         {
@@ -22,13 +24,17 @@ public static class Launcher
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
-        if (cl.rest is ["save", .. var saveArgs]) return SaveCommand.Run(saveArgs);
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
         var showcase = cl.showcase ?? Showcases.DEFAULT;
         if (!Showcases.names.Contains(showcase))
         {
             Console.Error.WriteLine($"Skyledge: no showcase named '{showcase}' (there are: {string.Join(", ", Showcases.names)})");
+            return 2;
+        }
+        if (cl.headless && cl.screenshot != null)
+        {
+            Console.Error.WriteLine("Skyledge: --screenshot needs the window; it cannot be used with --headless");
             return 2;
         }
         PlayerDataOperator.instance.Initialize(Application.version);
@@ -46,21 +52,16 @@ public static class Launcher
 
     static int RunWindow(CommandLine cl, string showcase)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("Skyledge: there is no display to open a window on (DISPLAY is not set); use --headless to run without one.");
-            return 1;
-        }
         var backend = RaylibBackend.Open();
         if (backend == null)
         {
-            Console.Error.WriteLine("Skyledge: the window could not be opened; use --headless to run without one.");
+            Console.Error.WriteLine("Skyledge: there is no display to open the window on; use --headless to run without one.");
             return 1;
         }
         try
         {
             Runtime.Init(backend);
+            AudioSystem.Use(RaylibAudioBackend.Open());
             Showcases.TryBuild(showcase);
             Runtime.Run(cl.frames ?? (cl.screenshot != null ? DEFAULT_SCREENSHOT_FRAMES : -1));
             if (cl.screenshot != null && !backend.SaveScreenshot(Path.GetFullPath(cl.screenshot)))
@@ -72,6 +73,7 @@ public static class Launcher
         }
         finally
         {
+            AudioSystem.Use(null);
             backend.Shutdown();
         }
     }

@@ -2,34 +2,29 @@ using System.Diagnostics;
 
 namespace Skyledge.App.Tests;
 
-/// <summary>Runs the built executable with a command line and an environment of the test's choosing.</summary>
+/// <summary>
+/// Runs the built executable with a command line and an environment of the test's choosing, keeping
+/// its player files in a fresh folder so that no run touches the real data folder.
+/// </summary>
 public static class AppProcess
 {
     /// <summary>A run that has not ended by then has hung; it is killed and the test fails.</summary>
     const int HANG_GUARD_MS = 120_000;
 
-    /// <summary>
-    /// Runs the game with a data folder of its own (unless the arguments name one), so test runs never touch
-    /// the player's real save and runs side by side never share a save file.
-    /// </summary>
     public static (int exitCode, string output) Run(IDictionary<string, string?> environment, params string[] args)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("skyledge-data-");
+        try { return Run(environment, dataDir.FullName, args); }
+        finally { dataDir.Delete(recursive: true); }
+    }
+
+    static (int exitCode, string output) Run(IDictionary<string, string?> environment, string dataDir, string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(ExecutablePath());
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDir);
         foreach (var a in args) info.ArgumentList.Add(a);
-        string? dataDir = null;
-        if (!args.Contains("--data-dir"))
-        {
-            dataDir = Directory.CreateTempSubdirectory("skyledge-app-test-").FullName;
-            info.ArgumentList.Add("--data-dir");
-            info.ArgumentList.Add(dataDir);
-        }
-        try { return Run(info, environment, args); }
-        finally { if (dataDir != null) Directory.Delete(dataDir, recursive: true); }
-    }
-
-    static (int exitCode, string output) Run(ProcessStartInfo info, IDictionary<string, string?> environment, string[] args)
-    {
         foreach (var (key, value) in environment)
         {
             if (value == null) info.Environment.Remove(key);

@@ -21,12 +21,24 @@ public sealed class LauncherTests : IClassFixture<XvfbDisplay>
         Assert.True(code == 0, output);
     }
 
-    [Fact]
-    public void Window_without_a_display_fails_with_a_reason()
+    [Theory]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs the window")]
+    [InlineData("--headless --showcase nosuch", "no showcase named 'nosuch'")]
+    public void Impossible_requests_are_refused_with_a_reason(string commandLine, string reason)
     {
-        var (code, output) = AppProcess.Run(NoDisplay, "--frames", "1");
-        Assert.Equal(1, code);
-        Assert.Contains("display", output);
+        var (code, output) = AppProcess.Run(NoDisplay, commandLine.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Contains(reason, output);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":9999")]
+    public void Window_without_a_usable_display_fails_with_a_reason(string? display)
+    {
+        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--frames", "1");
+        Assert.True(code == 1, output);
+        Assert.Contains("no display", output);
     }
 
     [Fact]

@@ -19,11 +19,11 @@ public sealed class PngImage
         _pixels = pixels;
     }
 
+    /// <summary>The pixel's colour as 0xRRGGBB.</summary>
     public uint Pixel(int x, int y)
     {
         var at = (y * width + x) * _channels;
-        uint rgb = (uint)(_pixels[at] << 16 | _pixels[at + 1] << 8 | _pixels[at + 2]);
-        return rgb;
+        return (uint)(_pixels[at] << 16 | _pixels[at + 1] << 8 | _pixels[at + 2]);
     }
 
     public int CountColours()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Skyledge.App.Tests;
 
@@ -6,7 +7,7 @@ namespace Skyledge.App.Tests;
 /// A display for the window tests: the one in DISPLAY when set, otherwise a virtual one started on a
 /// free display number when Xvfb is installed, and stopped again afterwards.
 /// </summary>
-public sealed class XvfbDisplay : IDisposable
+public sealed partial class XvfbDisplay : IDisposable
 {
     readonly Process? _server;
 
@@ -35,14 +36,26 @@ public sealed class XvfbDisplay : IDisposable
                 _server = server;
                 name = $":{n}";
             }
-            else if (!server.HasExited) server.Kill();
+            else Stop(server);
         }
         if (name == null) reason = "Xvfb could not be started on any display from :140 to :199";
     }
 
     public void Dispose()
     {
-        if (_server is { HasExited: false }) _server.Kill();
+        if (_server != null) Stop(_server);
         _server?.Dispose();
     }
+
+    /// <summary>Asks the server to end, so that it removes its lock and socket files; kills it only if it will not.</summary>
+    static void Stop(Process server)
+    {
+        if (server.HasExited) return;
+        const int SIGTERM = 15;
+        _ = Kill(server.Id, SIGTERM);
+        if (!server.WaitForExit(5000)) server.Kill();
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }

@@ -6,7 +6,8 @@ namespace Skyledge.Game.Tests;
 /// <summary>
 /// Base of game tests: a fresh headless engine, every single instance, pool, listener and shared
 /// counter of the game back at its start-up state, the random generator on a fixed seed, and the log
-/// lines of the test collected in <see cref="logged"/>.
+/// lines of the test collected in <see cref="logged"/>. Each test has a data folder of its own, so nothing
+/// a test saves ever reaches the player's real data folder.
 /// </summary>
 [Collection("game")]
 public abstract class GameTest : IDisposable
@@ -15,10 +16,12 @@ public abstract class GameTest : IDisposable
 
     protected readonly HeadlessBackend backend = new();
     protected readonly List<(LogLevel level, string message)> logged = new();
+    readonly string _dataFolder = Directory.CreateTempSubdirectory("skyledge-game-test-").FullName;
 
     protected GameTest()
     {
         Runtime.Reset(backend);
+        Application.persistentDataPath = _dataFolder;
         ProcessState.ResetForTests();
         Rng.Seed(SEED);
         Log.minimumLevel = LogLevel.Error;
@@ -39,6 +42,8 @@ public abstract class GameTest : IDisposable
         Log.listener = null;
         ProcessState.ResetForTests();
         Runtime.Reset();
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (IOException) { }
         GC.SuppressFinalize(this);
     }
 }

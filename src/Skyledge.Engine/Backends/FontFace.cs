@@ -44,10 +44,11 @@ sealed class FontFace
 
     public void EvictIdle(double now)
     {
-        foreach (var (bucket, atlas) in _atlases.ToArray())
+        foreach (var (bucket, atlas) in _atlases)
             if (now - atlas.lastUsed > IDLE_SECONDS)
             {
                 atlas.Release();
+                // Removing while enumerating is allowed for the entry just read.
                 _atlases.Remove(bucket);
             }
     }

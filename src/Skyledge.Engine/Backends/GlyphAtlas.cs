@@ -19,7 +19,7 @@ sealed class GlyphAtlas
     readonly int _rasterSize;
     readonly int _baseline;
     readonly Dictionary<int, AtlasGlyph?> _glyphs = new();
-    byte[] _pixels = new byte[WIDTH * FIRST_HEIGHT * 2];
+    byte[] _pixels = Blank(FIRST_HEIGHT);
     int _height = FIRST_HEIGHT;
     int _x = PADDING, _y = PADDING, _rowHeight;
     Texture2D _texture;
@@ -47,6 +47,19 @@ sealed class GlyphAtlas
     /// <summary>Rasterises every codepoint of <paramref name="text"/> that the atlas does not hold yet, in one go.</summary>
     public void Ensure(string text)
     {
+        var missing = Missing(text);
+        if (missing == null || Rasterise(missing)) return;
+        // Full: start the atlas again with just this text's glyphs; the others come back when drawn again.
+        Clear();
+        missing = Missing(text)!;
+        if (Rasterise(missing)) return;
+        Log.Warning($"Text of {missing.Count} different characters does not fit one glyph atlas of '{_fontName}' at {_rasterSize} px; some are not drawn.");
+        foreach (var cp in missing) _glyphs.TryAdd(cp, null);
+    }
+
+    /// <summary>The codepoints of the text with a picture that the atlas lacks, each once; blanks are noted as having none.</summary>
+    List<int>? Missing(string text)
+    {
         List<int>? missing = null;
         foreach (var rune in text.EnumerateRunes())
         {
@@ -55,7 +68,16 @@ sealed class GlyphAtlas
             if (System.Text.Rune.IsWhiteSpace(rune) || System.Text.Rune.IsControl(rune)) { _glyphs[cp] = null; continue; }
             (missing ??= new List<int>()).Add(cp);
         }
-        if (missing != null) Rasterise(missing);
+        return missing;
+    }
+
+    void Clear()
+    {
+        _glyphs.Clear();
+        _pixels = Blank(_height);
+        _x = _y = PADDING;
+        _rowHeight = 0;
+        _dirty = true;
     }
 
     /// <summary>The atlas texture, uploaded again if glyphs were added since the last call.</summary>
@@ -90,8 +112,10 @@ sealed class GlyphAtlas
         _dirty = true;
     }
 
-    unsafe void Rasterise(List<int> codepoints)
+    /// <summary>Adds the glyphs; false when the atlas ran out of room (the glyphs that did not fit are left out).</summary>
+    unsafe bool Rasterise(List<int> codepoints)
     {
+        var fits = true;
         var cps = codepoints.ToArray();
         GlyphInfo* infos;
         fixed (byte* data = _fontData)
@@ -101,7 +125,7 @@ sealed class GlyphAtlas
         {
             Log.Error($"Font '{_fontName}' could not be rasterised at {_rasterSize} px.");
             foreach (var cp in cps) _glyphs[cp] = null;
-            return;
+            return true;
         }
         for (var i = 0; i < cps.Length; i++)
         {
@@ -110,8 +134,7 @@ sealed class GlyphAtlas
             if (img.Width <= 0 || img.Height <= 0 || img.Data == null) { _glyphs[cps[i]] = null; continue; }
             if (!Place(img.Width, img.Height, out var x, out var y))
             {
-                Log.Warning($"Glyph atlas of '{_fontName}' at {_rasterSize} px is full; U+{cps[i]:X4} is not drawn.");
-                _glyphs[cps[i]] = null;
+                fits = false;
                 continue;
             }
             var src = (byte*)img.Data;
@@ -119,13 +142,24 @@ sealed class GlyphAtlas
                 for (var col = 0; col < img.Width; col++)
                 {
                     var at = ((y + row) * WIDTH + x + col) * 2;
-                    _pixels[at] = 255;
                     _pixels[at + 1] = src[row * img.Width + col];
                 }
             _glyphs[cps[i]] = new AtlasGlyph(x, y, img.Width, img.Height, info.OffsetX, info.OffsetY - _baseline);
         }
         Raylib.UnloadFontData(infos, cps.Length);
         _dirty = true;
+        return fits;
+    }
+
+    /// <summary>
+    /// Transparent white: the colour channel is white everywhere, so that smooth sampling at a glyph's edge
+    /// fades its alpha without darkening it.
+    /// </summary>
+    static byte[] Blank(int height)
+    {
+        var pixels = new byte[WIDTH * height * 2];
+        for (var i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        return pixels;
     }
 
     /// <summary>Finds room on the shelves, doubling the atlas's height when the last shelf is full.</summary>
@@ -142,7 +176,7 @@ sealed class GlyphAtlas
         while (_y + h + PADDING > _height)
         {
             if (_height * 2 > MAX_HEIGHT) return false;
-            var bigger = new byte[WIDTH * _height * 2 * 2];
+            var bigger = Blank(_height * 2);
             Array.Copy(_pixels, bigger, _pixels.Length);
             _pixels = bigger;
             _height *= 2;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Skyledge.Engine.Backends;
@@ -20,6 +19,7 @@ public sealed class RaylibBackend : IBackend
     readonly Shader _lit, _unlit, _grey;
     readonly SceneRenderer _scene;
     readonly UIRenderer _ui;
+    readonly List<Camera> _cameras = new();
     readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     float _fps = -1f;
     double _lastEviction;
@@ -44,14 +44,20 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Opens the window; nothing (and a log line) when no window can be made, as on a machine without a display.</summary>
     public static RaylibBackend? Open(int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT)
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Log.Error($"The window cannot be opened: {reason}.");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
+            Log.Error("The window could not be opened (no OpenGL 3.3?).");
             return null;
         }
+        FitToMonitor(width, height);
         Raylib.SetWindowMinSize(120, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         return new RaylibBackend();
@@ -88,11 +94,16 @@ public sealed class RaylibBackend : IBackend
         }
         Raylib.BeginDrawing();
         DrawFrame();
-        if (_screenshotRequested)
+        if (!_screenshotRequested) return;
+        _screenshotRequested = false;
+        try
         {
-            _screenshotRequested = false;
             var file = Path.Combine(Application.persistentDataPath, $"Skyledge-{DateTime.Now:yyyyMMdd-HHmmss}.png");
             if (Capture(file)) Log.Info($"Screenshot saved to {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The data folder cannot take a screenshot: {e.Message}");
         }
     }
 
@@ -130,7 +141,8 @@ public sealed class RaylibBackend : IBackend
     {
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         int width = Screen.width, height = Screen.height;
-        foreach (var camera in Camera.InDrawOrder())
+        Camera.CollectInDrawOrder(_cameras);
+        foreach (var camera in _cameras)
         {
             if (camera.targetTexture is { } rt)
             {
@@ -148,6 +160,15 @@ public sealed class RaylibBackend : IBackend
             build(list);
         }
         _ui.Draw(list, _clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>On a short screen the portrait window shrinks, keeping its shape, so that it is seen whole.</summary>
+    static void FitToMonitor(int width, int height)
+    {
+        var room = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) * 0.9f;
+        if (room <= 0f || height <= room) return;
+        var scale = room / height;
+        Raylib.SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
     static bool Capture(string file)

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Skyledge.Engine.Backends;
 
 /// <summary>
-/// Draws what one camera sees: opaque meshes, then see-through ones from far to near, then billboards
-/// (depth-tested but not written, blended additively for "additive" materials and by alpha otherwise).
+/// Draws what one camera sees: opaque meshes, then see-through and additive ones from far to near, then
+/// billboards (depth-tested but not written, blended additively for "particle-add" materials and by alpha
+/// otherwise). "lit" materials get the lit shader; every other shader name draws unlit.
 /// Engine matrices are row-vector; raylib takes them transposed.
 /// </summary>
 sealed class SceneRenderer
@@ -14,6 +15,9 @@ sealed class SceneRenderer
     public const float DEFAULT_FRONT_LIGHT = 0.72f;
     public const float DEFAULT_RIGHT_LIGHT = 0.38f;
     public const float DEFAULT_RIM_POWER = 2.5f;
+
+    /// <summary>The shader name of glows and sparks: unlit, added onto what is behind.</summary>
+    const string ADDITIVE = "particle-add";
 
     // rlgl's face-culling modes.
     const int CULL_FRONT = 0;
@@ -60,7 +64,7 @@ sealed class SceneRenderer
         var eye = camera.transform.position;
         foreach (var r in _visible)
         {
-            if (r.sharedMaterial!.color.a < 0.999f)
+            if (r.sharedMaterial!.color.a < 0.999f || r.sharedMaterial.shader == ADDITIVE)
                 _transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.TransformPoint(r.mesh!.bounds.center))));
             else DrawRenderer(r);
         }
@@ -114,6 +118,8 @@ sealed class SceneRenderer
         var lit = source.shader == "lit";
         var shader = lit ? _lit : _unlit;
         var uv = new Vector4(source.mainTextureScale, source.mainTextureOffset.X, source.mainTextureOffset.Y);
+        // Frame buffers hold their picture bottom row first.
+        if (source.mainTexture is RenderTexture) uv = new Vector4(uv.X, -uv.Y, uv.Z, 1f - uv.W);
         Raylib.SetShaderValue(shader, lit ? _litUv : _unlitUv, &uv, ShaderUniformDataType.Vec4);
         if (lit)
         {
@@ -123,11 +129,14 @@ sealed class SceneRenderer
                 source.HasFloat("_RimPower") ? source.GetFloat("_RimPower") : DEFAULT_RIM_POWER);
             Raylib.SetShaderValue(shader, _litLighting, &lighting, ShaderUniformDataType.Vec3);
         }
+        var additive = source.shader == ADDITIVE;
+        if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
         _material.Shader = shader;
         _material.Maps[0].Texture = _textures.Get(source.mainTexture, TextureWrap.Repeat);
         var c = source.color;
         _material.Maps[0].Color = new Raylib_cs.Color(c.rByte, c.gByte, c.bByte, c.aByte);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix));
+        if (additive) Raylib.EndBlendMode();
     }
 
     void DrawBillboards(Camera camera)
@@ -144,13 +153,12 @@ sealed class SceneRenderer
             source.CollectBillboards(_billboards);
             if (_billboards.Count == 0) continue;
             var material = source.material;
-            var additive = material?.shader == "additive";
+            var additive = material?.shader == ADDITIVE;
             if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
             var texture = _textures.Get(material?.mainTexture, TextureWrap.Clamp);
             var tint = material?.color ?? Color.white;
             var uvScale = material?.mainTextureScale ?? Vector2.One;
             var uvOffset = material?.mainTextureOffset ?? Vector2.Zero;
-            Rlgl.SetTexture(texture.Id);
             foreach (var b in _billboards)
             {
                 var roll = b.rotation * EulerMath.DEG2RAD;
@@ -160,6 +168,7 @@ sealed class SceneRenderer
                 var c = b.color * tint;
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.SetTexture(texture.Id);
                 Rlgl.Color4ub(c.rByte, c.gByte, c.bByte, c.aByte);
                 Corner(b.position - r + u, new Vector2(0, 0), uvScale, uvOffset);
                 Corner(b.position - r - u, new Vector2(0, 1), uvScale, uvOffset);

@@ -10,12 +10,15 @@ namespace Skyledge.Engine.Backends;
 /// </summary>
 sealed class UIRenderer
 {
+    // Well inside one rlgl batch, so a long text or mesh of the UI is never cut short.
     const int MAX_BATCH_VERTICES = 3000;
+    const int MAX_BATCH_QUADS = MAX_BATCH_VERTICES / 4;
 
     readonly GpuTextures _textures;
     readonly Shader _grey;
     readonly Stack<RectangleF> _clips = new();
     readonly HashSet<FontFace> _faces = new();
+    bool _warnedUnbalancedClip;
 
     public UIRenderer(GpuTextures textures, Shader grey)
     {
@@ -80,8 +83,10 @@ sealed class UIRenderer
         {
             var count = Math.Min(MAX_BATCH_VERTICES, end - start) / 3 * 3;
             Rlgl.CheckRenderBatchLimit(count);
+            // A texture change opens a new draw call that keeps a stale drawing mode, and a mode change resets
+            // the texture: setting the texture, then the mode, then the texture again leaves both right.
+            Rlgl.SetTexture(texture.Id);
             Rlgl.Begin((int)DrawMode.Triangles);
-            // rlgl resets the texture when the drawing mode changes, so it is set after the mode.
             Rlgl.SetTexture(texture.Id);
             for (var i = start; i < start + count; i++)
             {
@@ -112,14 +117,21 @@ sealed class UIRenderer
         var k = cmd.fontSize / atlas.emPixels;
         var baseline = MathF.Round(cmd.position.Y + cmd.font.Ascent(cmd.fontSize));
         var pen = cmd.position.X;
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.CheckRenderBatchLimit(4 * cmd.text.Length);
-        Rlgl.Begin((int)DrawMode.Quads);
-        SetColor(cmd.color);
+        var quads = 0;
         foreach (var rune in cmd.text.EnumerateRunes())
         {
             if (atlas.Glyph(rune.Value) is { } g)
             {
+                if (quads % MAX_BATCH_QUADS == 0)
+                {
+                    if (quads > 0) Rlgl.End();
+                    Rlgl.CheckRenderBatchLimit(4 * MAX_BATCH_QUADS);
+                    Rlgl.SetTexture(texture.Id);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    Rlgl.SetTexture(texture.Id);
+                    SetColor(cmd.color);
+                }
+                quads++;
                 // Whole pixels keep glyphs drawn at their rasterised size sharp.
                 var x = MathF.Round(pen + g.left * k);
                 var y = MathF.Round(baseline + g.top * k);
@@ -133,6 +145,7 @@ sealed class UIRenderer
             }
             pen += cmd.font.Advance(rune.Value, cmd.fontSize);
         }
+        if (quads == 0) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -149,7 +162,8 @@ sealed class UIRenderer
     {
         if (_clips.Count == 0)
         {
-            Log.Warning("UI clip popped without a matching push; ignored.");
+            if (!_warnedUnbalancedClip) Log.Warning("UI clip popped without a matching push; ignored.");
+            _warnedUnbalancedClip = true;
             return;
         }
         _clips.Pop();

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Skyledge.Engine;
 
 /// <summary>
-/// A perspective view of the world from its object's transform, looking along the transform's forward
-/// (+z). Cameras draw in <see cref="InDrawOrder"/>: those with a target texture first, then the rest by
+/// A view of the world (perspective, or parallel when <see cref="orthographic"/>) from its object's
+/// transform, looking along the transform's forward (+z). Cameras draw in the order of
+/// <see cref="CollectInDrawOrder"/>: those with a target texture first, then the rest by
 /// <see cref="depth"/>, each drawing only the layers of its <see cref="cullingMask"/>.
 /// Viewport points run from (0, 0) at the bottom left to (1, 1) at the top right; screen points are
 /// pixels of the target with the origin at the top left and y down, like pointer positions. In both,
@@ -19,6 +20,9 @@ public sealed class Camera : Component
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
+    /// <summary>Parallel projection (a UI camera, say), showing <see cref="orthographicSize"/> units above and below the centre.</summary>
+    public bool orthographic;
+    public float orthographicSize = 5f;
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     public Color backgroundColor = Color.FromBytes(49, 77, 121);
@@ -34,11 +38,13 @@ public sealed class Camera : Component
     {
         get
         {
+            Camera? first = null;
             foreach (var c in allCameras)
+            {
                 if (c.tag == MAIN_TAG) return c;
-            foreach (var c in InDrawOrder())
-                if (c.targetTexture == null) return c;
-            return null;
+                if (c.targetTexture == null && (first == null || c.depth < first.depth)) first = c;
+            }
+            return first;
         }
     }
 
@@ -64,6 +70,12 @@ public sealed class Camera : Component
             var f = FocalScale();
             var near = MathF.Max(1e-4f, nearClipPlane);
             var far = MathF.Max(near * 1.001f, farClipPlane);
+            if (orthographic)
+                return new Matrix4x4(
+                    1f / (HalfHeight() * aspect), 0, 0, 0,
+                    0, 1f / HalfHeight(), 0, 0,
+                    0, 0, 2f / (far - near), 0,
+                    0, 0, -(far + near) / (far - near), 1);
             return new Matrix4x4(
                 f / aspect, 0, 0, 0,
                 0, f, 0, 0,
@@ -77,16 +89,17 @@ public sealed class Camera : Component
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var c = Vector3.Transform(world, worldToCameraMatrix);
-        var z = MathF.Abs(c.Z) < 1e-6f ? MathF.CopySign(1e-6f, c.Z) : c.Z;
-        var f = FocalScale();
-        return new Vector3(0.5f + 0.5f * c.X * f / (aspect * z), 0.5f + 0.5f * c.Y * f / z, c.Z);
+        var depth = MathF.Abs(c.Z) < 1e-6f ? MathF.CopySign(1e-6f, c.Z) : c.Z;
+        // How many world units half the view spans at the point's depth.
+        var halfHeight = orthographic ? HalfHeight() : depth / FocalScale();
+        return new Vector3(0.5f + 0.5f * c.X / (halfHeight * aspect), 0.5f + 0.5f * c.Y / halfHeight, c.Z);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var f = FocalScale();
         var z = viewport.Z;
-        var c = new Vector3((2f * viewport.X - 1f) * z * aspect / f, (2f * viewport.Y - 1f) * z / f, z);
+        var halfHeight = orthographic ? HalfHeight() : z / FocalScale();
+        var c = new Vector3((2f * viewport.X - 1f) * halfHeight * aspect, (2f * viewport.Y - 1f) * halfHeight, z);
         return Vector3.Transform(c, cameraToWorldMatrix);
     }
 
@@ -106,9 +119,28 @@ public sealed class Camera : Component
             if (r.sharedMaterial != null && r.mesh != null && SeesLayer(r.sceneObject.layer)) into.Add(r);
     }
 
-    /// <summary>Cameras with a target texture first (their pictures are used by the rest), then by depth; ties keep enabling order.</summary>
-    public static List<Camera> InDrawOrder() =>
-        allCameras.OrderBy(c => c.targetTexture == null).ThenBy(c => c.depth).ToList();
+    /// <summary>
+    /// Fills <paramref name="into"/> with the enabled cameras in drawing order: those with a target texture
+    /// first (their pictures are used by the rest), then by depth; ties keep the order they were enabled in.
+    /// </summary>
+    public static void CollectInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in allCameras)
+        {
+            // Insertion keeps equal cameras in enabling order, and the list is a handful long.
+            var at = into.Count;
+            while (at > 0 && DrawsAfter(into[at - 1], c)) at--;
+            into.Insert(at, c);
+        }
+    }
+
+    static bool DrawsAfter(Camera a, Camera b)
+    {
+        var aOnScreen = a.targetTexture == null;
+        var bOnScreen = b.targetTexture == null;
+        return aOnScreen != bOnScreen ? aOnScreen : a.depth > b.depth;
+    }
 
     protected internal override void OnEnable() => allCameras.Add(this);
     protected internal override void OnDisable() => allCameras.Remove(this);
@@ -117,6 +149,8 @@ public sealed class Camera : Component
     {
         if (targetTexture != null) into.Add(targetTexture);
     }
+
+    float HalfHeight() => MathF.Max(1e-4f, orthographicSize);
 
     float FocalScale() => 1f / MathF.Tan(Math.Clamp(fieldOfView, 0.01f, 179f) * EulerMath.DEG2RAD * 0.5f);
 }

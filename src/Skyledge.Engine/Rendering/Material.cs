@@ -3,9 +3,13 @@ using System.Numerics;
 namespace Skyledge.Engine;
 
 /// <summary>
-/// How a surface is drawn: a shader by name ("lit" for models, "unlit", "ui", "ui-grey"), a colour,
-/// an optional texture with offset and scale, and named float parameters (the lit shader reads
-/// "_FrontLight", "_RightLight" and "_RimPower").
+/// How a surface is drawn: a shader by name ("lit" for models, "unlit", "particle" blended by alpha,
+/// "particle-add" for glows that add light onto what is behind them, "ui", "ui-grey"), a colour (an
+/// alpha below 1 draws see-through), an optional texture with offset and scale (uv (0, 0) is the
+/// image's top-left), and named float parameters. The lit shader reads "_FrontLight" and "_RightLight",
+/// the strengths of a light from the viewer and of one from the right (negative strengths darken), and
+/// "_RimPower", the sharpness of the bright rim along silhouettes (large values leave none); a material
+/// without them gets a front light of 0.72, a right light of 0.38 and a rim power of 2.5.
 /// </summary>
 public sealed class Material : Asset
 {

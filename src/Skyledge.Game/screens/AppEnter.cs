@@ -24,7 +24,7 @@ public sealed class AppEnter : UIView
         PlayerDataOperator.instance.Initialize(Application.version);
         UIManager.instance.Initialize();
         AudioManager.instance.Initialize();
-        // SERVICES-HOOK: the analytics service is initialised here once it is on main.
+        Analytics.instance.Initialize();
     }
 
     protected override void Start()
@@ -42,8 +42,7 @@ public sealed class AppEnter : UIView
             var words = csv_table.instance().get_table<screened_thesaurus>().Values.Select(r => r.word).ToArray();
             IllegalWordDetection.Init(words);
         }
-        // SERVICES-HOOK: the device report to the Android bridge ("submitDeviceInfo") goes here once the
-        // bridge stand-in is on main; the desktop has no such bridge, so nothing is reported meanwhile.
+        new AndroidBridge(AndroidBridge.DEVICE_INFO_CLASS).Call(AndroidBridge.SUBMIT_DEVICE_INFO);
     }
 
     /// <summary>

@@ -14,9 +14,19 @@ public sealed class UICanvas : UIView
     public Transform? middle;
     public Transform? top;
 
+    /// <summary>The camera over the UI plane; a tap's screen point becomes a canvas point through it.</summary>
+    public static Camera? uiCamera;
+
     protected override void Awake()
     {
         sceneObject.DontDestroyOnLoad();
+        foreach (var child in transform.children)
+            if (child.sceneObject.name == CAMERA_NAME) uiCamera = child.sceneObject.GetComponent<Camera>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (uiCamera != null && uiCamera.transform.IsChildOf(transform)) uiCamera = null;
     }
 
     protected override void Update()

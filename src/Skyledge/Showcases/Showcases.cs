@@ -9,6 +9,9 @@ public static class Showcases
     {
         ["rocks"] = RockShowcase.Build,
         ["wall"] = WallShowcase.Build,
+        ["ui"] = UiShowcase.Build,
+        ["advert"] = ServicesShowcase.BuildAdvert,
+        ["leaderboard"] = ServicesShowcase.BuildLeaderboard,
         ["game"] = GameScenes.Start,
     };
 

@@ -38,6 +38,7 @@ public sealed class WallShowcaseClimb : Component
     float _jumpLength;
     float _rest;
     float _cleanUp;
+    const int ROWS_PER_STAGE = 12;
     int _stage = 1;
     int _coins;
     bool _customAsked;
@@ -165,7 +166,8 @@ public sealed class WallShowcaseClimb : Component
         _map.Reactive(_current.position);
         _rest = sprinting ? 0f : REST_SECONDS;
 
-        var stage = 1 + _current.row / 12;
+        // Stages come faster than in a run so that moving holds and obstacles show within seconds.
+        var stage = 1 + _current.row / ROWS_PER_STAGE;
         if (stage > _stage) _map.OnStageChange(_stage = stage);
         if (!_customAsked && _current.row >= CUSTOM_AT_ROW)
         {

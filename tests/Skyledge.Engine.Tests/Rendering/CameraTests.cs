@@ -15,19 +15,23 @@ public sealed class CameraTests : EngineTest
     }
 
     [Theory]
-    [InlineData(450, 800)]
-    [InlineData(1280, 720)]
-    public void Screen_and_viewport_points_round_trip_through_the_world(int width, int height)
+    [InlineData(450, 800, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(450, 800, true)]
+    [InlineData(1280, 720, true)]
+    public void Screen_and_viewport_points_round_trip_through_the_world(int width, int height, bool orthographic)
     {
         backend.Resize(width, height);
         var cam = MakeCamera("cam", new Vector3(0, 5.31f, -50.2f), new Vector3(12, 20, 0));
         cam.fieldOfView = 30f;
+        cam.orthographic = orthographic;
+        cam.orthographicSize = 7f;
         var world = new Vector3(1.5f, 7f, -20f);
 
         var screen = cam.WorldToScreenPoint(world);
         AssertClose(world, cam.ScreenToWorldPoint(screen));
         AssertClose(world, cam.ViewportToWorldPoint(cam.WorldToViewportPoint(world)));
-        AssertClose(cam.transform.position, cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0)));
+        if (!orthographic) AssertClose(cam.transform.position, cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0)));
         Assert.Equal(Vector3.Dot(world - cam.transform.position, cam.transform.forward), screen.Z, 3);
 
         var corner = cam.ScreenToWorldPoint(new Vector3(width, 0, 10f));
@@ -52,18 +56,25 @@ public sealed class CameraTests : EngineTest
         Assert.True(cam.WorldToViewportPoint(new Vector3(0, 0, -5)).Z < 0f, "a point behind the camera has negative depth");
     }
 
-    [Fact]
-    public void Projection_puts_the_near_and_far_planes_at_the_ends_of_the_depth_range()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Projection_agrees_with_viewport_points_and_spans_the_depth_range(bool orthographic)
     {
-        var cam = MakeCamera("cam", new Vector3(3, 1, 2), new Vector3(0, 90, 0));
+        backend.Resize(450, 800);
+        var cam = MakeCamera("cam", new Vector3(3, 1, 2), new Vector3(10, 90, 0));
+        cam.orthographic = orthographic;
         cam.nearClipPlane = 0.5f;
         cam.farClipPlane = 100f;
-        foreach (var (distance, ndc) in new[] { (0.5f, -1f), (100f, 1f) })
+        foreach (var (distance, ndcDepth) in new[] { (0.5f, -1f), (100f, 1f) })
         {
-            var world = cam.transform.position + cam.transform.forward * distance;
+            var world = cam.transform.position + cam.transform.forward * distance + cam.transform.right * 0.3f - cam.transform.up * 0.2f;
             var clip = Vector4.Transform(new Vector4(world, 1), cam.worldToCameraMatrix * cam.projectionMatrix);
-            Assert.Equal(ndc, clip.Z / clip.W, 4);
-            Assert.Equal(distance, clip.W, 3);
+            Assert.Equal(ndcDepth, clip.Z / clip.W, 4);
+            // What the window draws lands where the viewport conversion says.
+            var viewport = cam.WorldToViewportPoint(world);
+            Assert.Equal(viewport.X * 2f - 1f, clip.X / clip.W, 3);
+            Assert.Equal(viewport.Y * 2f - 1f, clip.Y / clip.W, 3);
         }
     }
 
@@ -75,16 +86,21 @@ public sealed class CameraTests : EngineTest
         var chest = MakeCamera("chest", Vector3.Zero, Vector3.Zero, depth: 10);
         chest.targetTexture = new RenderTexture(64, 64);
         var late = MakeCamera("same depth as main, enabled later", Vector3.Zero, Vector3.Zero, depth: -1);
+        var preview = MakeCamera("preview", Vector3.Zero, Vector3.Zero, depth: 0);
+        preview.targetTexture = new RenderTexture(32, 32);
         var off = MakeCamera("off", Vector3.Zero, Vector3.Zero, depth: 0);
         off.enabled = false;
 
-        Assert.Equal(new[] { chest, main, late, overlay }, Camera.InDrawOrder());
+        var order = new List<Camera>();
+        Camera.CollectInDrawOrder(order);
+        Assert.Equal(new[] { preview, chest, main, late, overlay }, order);
         Assert.Same(main, Camera.main);
         late.sceneObject.tag = Camera.MAIN_TAG;
         Assert.Same(late, Camera.main);
 
         overlay.sceneObject.SetActive(false);
-        Assert.Equal(new[] { chest, main, late }, Camera.InDrawOrder());
+        Camera.CollectInDrawOrder(order);
+        Assert.Equal(new[] { preview, chest, main, late }, order);
     }
 
     [Fact]

@@ -111,12 +111,14 @@ public sealed class AdvertisingTests : ServicesTest
         using var panel = new AdRequester();
 
         panel.Fetch((AdType)3);
-        Assert.Null(network.bannerPlacement);
+        Assert.Null(network.banner);
+        panel.Fetch(AdType.Banner);
         panel.Fetch(AdType.Banner);
 
+        Assert.Single(SceneManager.persistentScene.roots, r => r.GetComponent<LocalBanner>() != null);
         Assert.Empty(panel.heard);
         Assert.Empty(tips);
-        Assert.Equal("banner", network.bannerPlacement);
+        Assert.Equal("banner", network.banner!.placementId);
     }
 
     [Fact]
@@ -168,5 +170,39 @@ public sealed class AdvertisingTests : ServicesTest
         Assert.Null(manager.Ad);
         Assert.False(manager.IsReady(AdType.Rewarded));
         Assert.Equal(unsupported ? [$"channel id {(int)channel} is not support. appid:1234567"] : [], Logged(LogLevel.Warning));
+    }
+
+    public static TheoryData<ADStatus, string, int?, int?, bool, string> Reports() => new()
+    {
+        { ADStatus.PlaySuccessful, "rewardedVideo", 1, null, true, "" },
+        { ADStatus.PlaySuccessful, "video", null, 1, true, "" },
+        { ADStatus.PlayFailed, "rewardedVideo", null, null, true, "Play AD failed. rewardedVideo" },
+        { ADStatus.PlayFailed, "video", null, 0, true, "Play AD failed. video" },
+        { ADStatus.PlaySkipped, "rewardedVideo", null, null, false, "play AD skipped. rewardedVideo" },
+        { ADStatus.PlaySkipped, "video", null, 0, false, "play AD skipped. video" },
+        { ADStatus.ADExpiring, "video", null, null, true, "AD expiring. video" },
+        { ADStatus.RequestFailed, "banner", null, null, false, "Requset AD failed. banner" },
+        { ADStatus.RequestSuccessful, "banner", null, null, false, "Request AD successful. banner" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reports))]
+    public void EachReportOfTheNetworkReachesItsCallbackAndAsksAgainWhenThePlayEnded(
+        ADStatus status, string placement, int? reward, int? interstitial, bool again, string line)
+    {
+        AdController.instance.Initialize();
+        var manager = AdShow.instance.advertisement!;
+        int? rewardCount = null, interstitialCount = null;
+        manager.SetRewardCallback(count => rewardCount = count);
+        manager.SetInterstitialCallback(count => interstitialCount = count);
+        int Requests() => Logged(LogLevel.Info).Count(m => m.StartsWith($"VideoNetwork: placement \"{placement}\" is"));
+        var before = Requests();
+
+        manager.AdStatusEvents(status, placement);
+        Frames(16);
+
+        Assert.Equal((reward, interstitial), (rewardCount, interstitialCount));
+        Assert.Equal(before + (again ? 1 : 0), Requests());
+        if (line.Length > 0) Assert.Contains(line, logged.Select(l => l.message));
     }
 }

@@ -31,7 +31,7 @@ public static class HomeTemplate
         var top = UIKit.Rect("TopBar", root, new Vector2(0f, 990f), new Vector2(1180f, 150f));
         UIKit.Picture("CoinBack", top, UISprites.BUTTON, new Vector2(-330f, 0f), new Vector2(440f, 120f), new Color(1f, 1f, 1f, 0.85f), true);
         UIKit.Picture("CoinIcon", top, UISprites.COIN, new Vector2(-490f, 0f), new Vector2(100f, 100f), Color.white);
-        view._coinText = UIKit.Label("Coins", top, "0", new Vector2(-300f, 0f), new Vector2(300f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._coinText = UIKit.Label("Coins", top, "0", new Vector2(-250f, 0f), new Vector2(300f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
         UIKit.Picture("MeterBack", top, UISprites.BUTTON, new Vector2(330f, 0f), new Vector2(440f, 120f), new Color(1f, 1f, 1f, 0.85f), true);
         UIKit.LanguageLabel("BestLabel", top, BEST, new Vector2(220f, 0f), new Vector2(180f, 110f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
         view._meterText = UIKit.Label("Best", top, "0m", new Vector2(400f, 0f), new Vector2(240f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
@@ -55,6 +55,6 @@ public static class HomeTemplate
     static void ModeButton(Transform root, HomeView view, GameMode mode, int caption, int hint, float y, Color color)
     {
         UIKit.TextButton("Btn" + mode, root, caption, new Vector2(0f, y), new Vector2(760f, 200f), color, () => view.OnBtnModeClick(mode));
-        UIKit.LanguageLabel("Hint" + mode, root, hint, new Vector2(0f, y - 150f), new Vector2(1100f, 90f), UIStyle.SMALL_SIZE, UIStyle.INK);
+        UIKit.LanguageLabel("Hint" + mode, root, hint, new Vector2(0f, y - 150f), new Vector2(1180f, 90f), 40f, UIStyle.INK);
     }
 }

@@ -14,7 +14,7 @@ public static class SettingTemplate
     const int VERSION = 3007018;
     const int CLOSE = 3004026;
 
-    const float ROW_LABEL_X = -160f;
+    const float ROW_LABEL_X = -110f;
     const float SWITCH_X = 270f;
     const float SWITCH_SIZE = 170f;
 
@@ -40,8 +40,8 @@ public static class SettingTemplate
         view._languageText = UIKit.LanguageLabel("LanguageName", card, LANGUAGE_NAME, new Vector2(0f, -166f), new Vector2(500f, 130f), UIStyle.TITLE_SIZE, UIStyle.INK);
 
         var version = UIKit.Rect("Version", card, new Vector2(0f, -340f), new Vector2(800f, 80f));
-        UIKit.LanguageLabel("Label", version, VERSION, new Vector2(-110f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
-        view._versionText = UIKit.Label("Value", version, "", new Vector2(180f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleLeft);
+        UIKit.LanguageLabel("Label", version, VERSION, new Vector2(-190f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
+        view._versionText = UIKit.Label("Value", version, "", new Vector2(190f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleLeft);
 
         UIKit.TextButton("BtnClose", card, CLOSE, new Vector2(0f, -530f), new Vector2(560f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnCloseClick);
         return UIKit.Finish(root);

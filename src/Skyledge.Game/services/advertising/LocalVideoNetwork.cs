@@ -27,8 +27,10 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>, IVideoNetw
     /// <summary>The video on screen, if any.</summary>
     public LocalVideoOverlay? showing => _showing is { isDestroyed: false } ? _showing : null;
 
-    /// <summary>The placement whose banner is up, if any.</summary>
-    public string? bannerPlacement { get; private set; }
+    LocalBanner? _banner;
+
+    /// <summary>The banner on screen, if any.</summary>
+    public LocalBanner? banner => _banner is { isDestroyed: false } ? _banner : null;
 
     public void Initialize(string appId, bool testMode)
     {
@@ -58,7 +60,8 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>, IVideoNetw
 
     public void ShowBanner(string placementId)
     {
-        bannerPlacement = placementId;
+        if (banner != null) return;
+        _banner = LocalBanner.Open(placementId);
         Log.Info($"LocalVideoNetwork: banner \"{placementId}\" shown");
     }
 }

@@ -21,8 +21,6 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
 
     public static string path => Path.Combine(Application.persistentDataPath, FILE_NAME);
 
-    public bool activated { get; private set; }
-
     public bool isSignedIn { get; private set; }
 
     public string userName { get; private set; } = "";
@@ -31,11 +29,7 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
 
     public bool isUnderage => false;
 
-    public void Activate(GameServicesConfig config)
-    {
-        activated = true;
-        Log.Info($"LocalLeaderboard: active ({config})");
-    }
+    public void Activate(GameServicesConfig config) => Log.Info($"LocalLeaderboard: active ({config})");
 
     public void Authenticate(Action<bool, string> onDone)
     {

@@ -1,0 +1,98 @@
+using Skyledge.Engine;
+using Skyledge.Game.Tests.UI;
+
+namespace Skyledge.Game.Tests.Foundation;
+
+public sealed class CacheTests : ScreenTest
+{
+    const string BLOB = "Prefab/Test/CacheBlob";
+
+    readonly Cache _cache;
+    readonly List<(NextScene next, int frame)> _ends = new();
+    int _frame;
+
+    public CacheTests()
+    {
+        Resources.RegisterTemplate(BLOB, () => new SceneObject("CacheBlob"));
+        _cache = new SceneObject("Cache").AddComponent<Cache>();
+    }
+
+    void Send(CacheState state)
+    {
+        var data = PoolManager.Pop<CacheSignalData>();
+        data.state = state;
+        data.onEnd = next => _ends.Add((next, _frame));
+        Dispatcher.instance.Dispatch(SignalName.CACHE, data);
+    }
+
+    void Frame()
+    {
+        _frame++;
+        Frames();
+    }
+
+    [Theory]
+    [InlineData(7, new[] { 4, 1 }, 3)]
+    [InlineData(3, new[] { 0 }, 1)]
+    [InlineData(0, new int[0], 1)]
+    public void Unloading_destroys_three_objects_a_frame_and_ends_in_the_frame_of_the_last(int objects, int[] aliveAfterFrames, int endFrame)
+    {
+        var made = Enumerable.Range(0, objects).Select(_ => ResourceManager.instance.Load(BLOB, true)!).ToList();
+
+        Send(CacheState.Unload);
+        foreach (var alive in aliveAfterFrames)
+        {
+            Frame();
+            Assert.Equal(alive, made.Count(SceneObject.IsAlive));
+        }
+        while (_frame < endFrame) Frame();
+
+        Assert.Equal([(NextScene.Home, endFrame)], _ends);
+        Assert.Empty(ResourceManager.instance.objectCacheDic);
+        Assert.False(_cache.isUnloading);
+    }
+
+    [Fact]
+    public void Preloading_takes_one_object_or_sound_a_frame_behind_the_loading_panel_and_then_leads_on()
+    {
+        Send(CacheState.Load);
+        var loading = (LoadingView)ui.Find(UIName.Loading)!;
+        Assert.Equal([UIName.Loading], Stack());
+        var total = _cache.totalCount;
+        Assert.Equal(_cache.cacheItems.Sum(i => i.count) + 3, total);
+        Assert.Equal(4, _cache.cacheItems.First().count);
+        Assert.Equal("Prefab/Stone/moss/moss_1", _cache.cacheItems.First().path);
+
+        for (var n = 1; n <= total; n++)
+        {
+            Frame();
+            Assert.Equal(n, _cache.currentCount);
+            Assert.Equal(n / (float)total, loading._scheduleImg!.fillAmount, 4);
+        }
+        Assert.False(_cache.isLoading);
+
+        // The battle panel follows 0.2 s later; without one the player is taken home.
+        Frames(5);
+        Assert.Equal([UIName.Loading], Stack());
+        Frames(2);
+        Assert.Equal([UIName.Home], Stack());
+        Assert.Empty(_ends);
+    }
+
+    [Fact]
+    public void A_second_preload_reuses_the_list_of_the_first_and_lists_the_sounds_again()
+    {
+        Send(CacheState.Load);
+        var items = _cache.cacheItems.ToArray();
+        var total = _cache.totalCount;
+        while (_cache.isLoading) Frame();
+        Frames(10);
+
+        ui.Pop();
+        Send(CacheState.Load);
+
+        Assert.Equal(items, _cache.cacheItems);
+        Assert.Equal(total, _cache.totalCount);
+        Assert.Equal(0, _cache.currentCount);
+    }
+}

@@ -1,0 +1,95 @@
+using Config;
+using Ostrel;
+using Skyledge.Engine;
+using Skyledge.Game.Tests.UI;
+
+namespace Skyledge.Game.Tests.Screens;
+
+public sealed class SettingViewTests : ScreenTest
+{
+    const int STAGE_MODE = 3007001;
+    static readonly Color MARKED = Color.FromBytes(0x39, 0x74, 0x80);
+
+    SettingView Open()
+    {
+        ui.Push(UIName.Home);
+        var view = (SettingView)ui.Push(UIName.Setting)!;
+        Frames();
+        return view;
+    }
+
+    static Color SwitchColour(SettingView view, int index) => view._settingImgs[index]!.color;
+
+    [Theory]
+    [InlineData(Language.English, -1, Language.SimplifiedChinese)]
+    [InlineData(Language.SimplifiedChinese, 1, Language.English)]
+    [InlineData(Language.English, 1, Language.SimplifiedChinese)]
+    [InlineData(Language.SimplifiedChinese, -1, Language.English)]
+    public void The_language_buttons_wrap_and_every_bound_text_changes_at_once(Language from, int dir, Language to)
+    {
+        player.setting.language = from;
+        var view = Open();
+        var home = ui.Find(UIName.Home)!.sceneObject;
+        Assert.Contains(Util.GetText(STAGE_MODE, from), Texts(home));
+
+        view.OnBtnLanguageDirClick(dir);
+
+        Assert.Equal(to, player.setting.language);
+        Assert.Contains(Util.GetText(STAGE_MODE, to), Texts(home));
+        Assert.Equal(Util.GetText(3007017, to), view._languageText!.text);
+    }
+
+    [Fact]
+    public void Muting_stops_every_sound_at_once_and_unmuting_brings_back_the_home_music_and_its_loop()
+    {
+        var view = Open();
+        var audio = AudioManager.instance;
+        Assert.True(audio.bgmAudioSource!.isPlaying);
+        Assert.Equal(Color.white, SwitchColour(view, 0));
+
+        view.OnBtnMuteClick();
+
+        Assert.True(player.setting.isMute);
+        Assert.False(audio.bgmAudioSource.isPlaying);
+        Assert.DoesNotContain(audio.customAudioSources, s => s.active);
+        Assert.Equal(MARKED, SwitchColour(view, 0));
+
+        view.OnBtnMuteClick();
+
+        Assert.Equal("bgm_home", audio.bgmAudioSource.clip!.name);
+        Assert.True(audio.bgmAudioSource.isPlaying && audio.bgmAudioSource.loop);
+        var loop = Assert.Single(audio.customAudioSources, s => s.active);
+        Assert.Equal((SettingView.HOME_AMBIENCE, true), (loop.id, loop.loop));
+        Assert.Equal(Color.white, SwitchColour(view, 0));
+    }
+
+    [Fact]
+    public void The_vibration_switch_is_marked_while_vibration_is_off()
+    {
+        var view = Open();
+        Assert.Equal(Color.white, SwitchColour(view, 1));
+
+        view.OnBtnVibrateClick();
+
+        Assert.False(player.setting.isVibrate);
+        Assert.Equal(MARKED, SwitchColour(view, 1));
+    }
+
+    [Fact]
+    public void Changes_are_saved_once_the_panel_closes_by_its_button_or_by_escape()
+    {
+        var view = Open();
+        view.OnBtnVibrateClick();
+        view.OnBtnLanguageDirClick(1);
+        var file = Path.Combine(folder, "playerData.gd");
+        Assert.False(File.Exists(file));
+
+        backend.PressKey(Key.Escape);
+        Frames();
+
+        Assert.Equal([UIName.Home], Stack());
+        var saved = PlayerDataFile.Load(file)!;
+        Assert.False(saved.setting.isVibrate);
+        Assert.Equal(Language.SimplifiedChinese, saved.setting.language);
+    }
+}
