@@ -206,6 +206,9 @@ public class Climber : Entity
 
     void ExecuteActionEndCall()
     {
+        // The mover has just written the end of the movement; the rules check the landing at once, so
+        // the climber must already stand there rather than where the previous frame left it.
+        if (!unload) SetPostition(_customPosition);
         var cmd = _actionCmd;
         _actionCmd = ActionCmd.None;
         if (!_dead)

@@ -1,29 +1,33 @@
 using System.Numerics;
-using Ostrel;
 using Skyledge.Engine;
 
 namespace Skyledge;
 
 /// <summary>
-/// The staged start of a battle: the saucer shows, the hero grows angry, the camera moves while the
-/// saucer leaves, the wall is built (the ready signal), the hero runs to the wall, jumps and rises
-/// onto it, and the battle starts. A skip cuts the rest short, still sending the ready signal once.
+/// The staged start of a battle: the saucer shows, the hero rages, the camera moves and the saucer
+/// leaves; the wall is built part-way; the hero runs to the wall, jumps and rises onto it, and the
+/// battle starts. A skip cuts straight to the start, building the wall first if it is not built yet.
 /// </summary>
-public sealed class CombatPrelude : View
+public class CombatPrelude : View
 {
-    public const int MUSIC = 1020;
-    public const int ANGER_SOUND = 1012;
-    public const int HOME_AMBIENCE = 1029;
-    public const float RUN_SECONDS = 2f;
-    public const float JUMP_SECONDS = 0.6f;
-    public const float RISE_SECONDS = 0.18f;
-    public static readonly Vector3 RUN_GOAL = new(0.03f, -3.91f, -1.23f);
-    public static readonly Vector3 RISE = new(0f, 2.8f, 0f);
-    public static readonly Vector3 BATTLE_CAMERA_POSITION = new(0f, 5.31f, -50.2f);
-    public const float BATTLE_FIELD_OF_VIEW = 30f;
+    const float SHOW_SECONDS = 1.5f;
+    const float ANGER_SECONDS = 2f;
+    const float SHOUT_SECONDS = 1f;
+    const float LEAVE_SECONDS = 1f;
+    const float RUN_SECONDS = 2f;
+    const float JUMP_SECONDS = 0.6f;
+    const float RISE_SECONDS = 0.18f;
+    const float RISE_HEIGHT = 2.8f;
+    const float ANGER_FADE = 0.05f;
 
+    static readonly Vector3 RUN_GOAL = new(0.03f, -3.91f, -1.23f);
+    static readonly Vector3 SKIP_CAMERA = new(0f, 5.31f, -50.2f);
+    const float SKIP_FIELD_OF_VIEW = 30f;
+
+    /// <summary>The saucer of the sequence and the prop the hero reacts to, set when the scene is built.</summary>
     public Animator? _ufoAnimator;
     public Animator? _meatAnimator;
+
     int _character;
     bool _combatReady;
     GameMode _gameMode;
@@ -34,40 +38,33 @@ public sealed class CombatPrelude : View
     Routine? _sequence;
     Routine? _move;
 
-    public bool combatReady => _combatReady;
-
     protected override void Awake()
     {
         _cameraAnimator = Camera.main?.GetComponentInParent<Animator>();
-        var d = Dispatcher.instance;
-        d.Register<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
-        d.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        Dispatcher.instance.Register<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
+        Dispatcher.instance.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
     }
 
     protected override void OnDestroy()
     {
+        Dispatcher.instance.Remove<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
+        Dispatcher.instance.Remove<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
         Timers.Cancel(_moveUpTimer);
-        var d = Dispatcher.instance;
-        d.Remove<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
-        d.Remove<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
     }
 
     void OnCombatPrelude(CombatPreludeSignalData data)
     {
-        switch (data.prelude)
+        if (data.prelude == Prelude.Start)
         {
-            case Prelude.Start:
-                _character = data.character;
-                _hero = data.hero;
-                _gameMode = data.gameMode;
-                _heroAnimator = _hero?.GetComponentInChildren<Animator>();
-                StopRoutine(_sequence);
-                _sequence = StartRoutine(Sequence());
-                AudioManager.instance.PlayBGM(MUSIC, true, 0f);
-                break;
-            case Prelude.Skip:
-                Skip();
-                break;
+            _character = data.character;
+            _hero = data.hero;
+            _gameMode = data.gameMode;
+            _heroAnimator = _hero?.GetComponent<Animator>() ?? _hero?.GetComponentInChildren<Animator>();
+            _sequence = StartRoutine(Sequence());
+        }
+        else if (data.prelude == Prelude.Skip)
+        {
+            Skip();
         }
     }
 
@@ -77,35 +74,46 @@ public sealed class CombatPrelude : View
         StopRoutine(_move);
         _sequence = _move = null;
         Timers.Cancel(_moveUpTimer);
-        var camera = Camera.main;
-        if (camera != null)
-        {
-            camera.transform.position = BATTLE_CAMERA_POSITION;
-            camera.transform.rotation = Quaternion.Identity;
-            camera.fieldOfView = BATTLE_FIELD_OF_VIEW;
-        }
-        if (!_combatReady) SendReady();
+        _moveUpTimer = null;
+        PlaceCameraForBattle();
+        if (!_combatReady) SendCombatReady();
         StartBattle();
+    }
+
+    void PlaceCameraForBattle()
+    {
+        var camera = Camera.main;
+        if (camera == null) return;
+        // The rig that carries the camera's animator is what the battle follows; its lens sits at its heart.
+        var rig = _cameraAnimator?.transform ?? camera.transform;
+        rig.position = SKIP_CAMERA;
+        rig.rotation = Quaternion.Identity;
+        if (rig != camera.transform)
+        {
+            camera.transform.localPosition = Vector3.Zero;
+            camera.transform.localRotation = Quaternion.Identity;
+        }
+        camera.fieldOfView = SKIP_FIELD_OF_VIEW;
     }
 
     IEnumerator<object?> Sequence()
     {
         _combatReady = false;
-        if (_ufoAnimator != null) _ufoAnimator.sceneObject.SetActive(true);
-        yield return new WaitForSeconds(1.5f);
-        Util.Play(_meatAnimator, "rou_2");
-        _heroAnimator?.CrossFade("anger", 0.05f);
-        yield return new WaitForSeconds(2f);
-        AudioManager.instance.PlayAudio(ANGER_SOUND, -1f, false, 1f);
-        yield return new WaitForSeconds(1f);
-        Util.Play(_cameraAnimator, "camera");
-        Util.Play(_ufoAnimator, "feidie_likai");
-        yield return new WaitForSeconds(1f);
-        SendReady();
+        _ufoAnimator?.sceneObject.SetActive(true);
+        yield return new WaitForSeconds(SHOW_SECONDS);
+        Util.Play(_meatAnimator, "rou_2", 0, 0f);
+        _heroAnimator?.CrossFade("anger", ANGER_FADE);
+        yield return new WaitForSeconds(ANGER_SECONDS);
+        yield return new WaitForSeconds(SHOUT_SECONDS);
+        Util.Play(_cameraAnimator, "camera", 0, 0f);
+        Util.Play(_ufoAnimator, "feidie_likai", 0, 0f);
+        yield return new WaitForSeconds(LEAVE_SECONDS);
+        SendCombatReady();
         _move = StartRoutine(RunToWall(RUN_SECONDS));
+        _sequence = null;
     }
 
-    void SendReady()
+    void SendCombatReady()
     {
         var data = PoolManager.Pop<CombatReadySignalData>();
         data.gameMode = _gameMode;
@@ -115,57 +123,62 @@ public sealed class CombatPrelude : View
 
     IEnumerator<object?> RunToWall(float duration)
     {
-        Util.Play(_heroAnimator, "sprint");
+        Util.Play(_heroAnimator, "sprint", 0, 0f);
         if (_hero != null) _hero.transform.rotation = Quaternion.Identity;
-        yield return Move(RUN_GOAL, duration);
-        Util.Play(_heroAnimator, "jump");
+        var origin = _hero?.transform.position ?? Vector3.Zero;
+        var start = Time.time;
+        while (true)
+        {
+            var f = MathF.Min(1f, (Time.time - start) / duration);
+            if (_hero != null) _hero.transform.position = origin + (RUN_GOAL - origin) * f;
+            if (f >= 1f) break;
+            yield return null;
+        }
+        Util.Play(_heroAnimator, "jump", 0, 0f);
         _moveUpTimer = Timers.Register(JUMP_SECONDS, () =>
         {
-            var origin = _hero?.transform.position ?? Vector3.Zero;
-            _move = StartRoutine(Rise(origin + RISE));
+            _moveUpTimer = null;
+            _move = StartRoutine(Rise(RISE_SECONDS));
         });
     }
 
-    IEnumerator<object?> Rise(Vector3 goal)
+    IEnumerator<object?> Rise(float duration)
     {
-        yield return Move(goal, RISE_SECONDS);
-        StartBattle();
-    }
-
-    /// <summary>Moves the hero in a straight line to <paramref name="goal"/> over <paramref name="duration"/>, one step per frame.</summary>
-    IEnumerator<object?> Move(Vector3 goal, float duration)
-    {
-        var origin = _hero?.transform.position ?? goal;
+        var origin = _hero?.transform.position ?? Vector3.Zero;
+        var goal = origin + new Vector3(0f, RISE_HEIGHT, 0f);
         var start = Time.time;
         while (true)
         {
             var f = MathF.Min(1f, (Time.time - start) / duration);
             if (_hero != null) _hero.transform.position = origin + (goal - origin) * f;
-            if (f >= 1f) yield break;
+            if (f >= 1f) break;
             yield return null;
         }
+        _move = null;
+        StartBattle();
     }
 
     void StartBattle()
     {
-        _sequence = _move = null;
-        AudioManager.instance.StopAudio(HOME_AMBIENCE);
-        if (_ufoAnimator != null) _ufoAnimator.sceneObject.SetActive(false);
+        _ufoAnimator?.sceneObject.SetActive(false);
         if (_hero != null) ResourceManager.instance.Unload(_hero);
         _hero = null;
-        _heroAnimator = null;
-        if (_cameraAnimator != null) _cameraAnimator.applyRootMotion = true;
-        Util.Play(_cameraAnimator, "camera_battle_stand");
+        if (_cameraAnimator != null)
+        {
+            _cameraAnimator.applyRootMotion = true;
+            Util.Play(_cameraAnimator, "camera_battle_stand", 0, 0f);
+        }
         var data = PoolManager.Pop<BattleStartSignalData>();
         data.character = _character;
         data.gameMode = _gameMode;
         Dispatcher.instance.Dispatch(SignalName.BATTLE_START, data);
     }
 
-    void OnCombatExit(CombatExitSignalData? data)
+    void OnCombatExit(CombatExitSignalData data)
     {
-        Util.Play(_meatAnimator, "rou_1");
-        if (_cameraAnimator != null) _cameraAnimator.applyRootMotion = false;
-        Util.Play(_cameraAnimator, "camera_stand");
+        Util.Play(_meatAnimator, "rou_1", 0, 0f);
+        if (_cameraAnimator == null) return;
+        _cameraAnimator.applyRootMotion = false;
+        Util.Play(_cameraAnimator, "camera_stand", 0, 0f);
     }
 }

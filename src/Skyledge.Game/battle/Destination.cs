@@ -24,6 +24,8 @@ public class Destination : Entity
         position = new Vector3(0f, meter, 0f);
         var data = PoolManager.Pop<FollowViewCreateSignalData>();
         data.viewTypes.Add(UITipViewType.Destination);
+        // A record fresh from the pool would otherwise claim to come from a coin.
+        data.from = FollowFrom.None;
         data.target = view?.transform;
         data.content = meter.ToString();
         Dispatcher.instance.Dispatch(SignalName.FOLLOE_VIEW_CREATE, data);

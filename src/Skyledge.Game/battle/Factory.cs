@@ -4,10 +4,10 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>Makes the hero model of a character, as the home and shop screens show it.</summary>
+/// <summary>Spawns the hero model of a character, for the home and shop screens.</summary>
 public static class Factory
 {
-    public const string HERO_FOLDER = "Prefab/Hero/";
+    const string HERO_FOLDER = "Prefab/Hero/";
 
     public static SceneObject? SpawnHero(int character, Vector3 position, Vector3 euler)
     {

@@ -6,9 +6,10 @@ namespace Skyledge;
 /// <summary>
 /// The battle's tap input: a tap on the left half of the screen (the middle included) asks for the
 /// left hold, on the right half for the right one; Left/A and Right/D are taps on that half. Each tap
-/// goes out as an input signal, marked sequential when it follows the previous one quickly.
+/// goes out as an input signal, marked sequential when it follows the previous one quickly. Clicks
+/// reach it through the UI's event system, so it sits on a full-screen raycast target of the battle panel.
 /// </summary>
-public class GameInput : Component
+public class GameInput : Component, IPointerClickHandler
 {
     const float _limtClickTime = 0.4f;
 
@@ -41,15 +42,15 @@ public class GameInput : Component
 
     protected override void Update()
     {
-        foreach (var e in Input.pointerEvents)
-            if (e.kind == PointerEventKind.Click) OnPointerClick(e.position);
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) OnPointerClick(new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) OnPointerClick(new Vector2(Screen.width * 0.75f, Screen.height * 0.5f));
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) Click(new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Click(new Vector2(Screen.width * 0.75f, Screen.height * 0.5f));
         _effMgr.Update(Time.deltaTime);
     }
 
+    public void OnPointerClick(PointerEvent pointer) => Click(pointer.position);
+
     /// <summary>A tap at this screen point, in pixels from the top left.</summary>
-    public void OnPointerClick(Vector2 screen)
+    void Click(Vector2 screen)
     {
         if (!_enableClick || !_inputOpen) return;
         var operation = screen.X <= 0.5f * Screen.width ? Operation.Left : Operation.Right;

@@ -64,7 +64,6 @@ public abstract class GameProxy
     public Climber? climber => _climber;
     public Destination? destination => _destination;
     public MapController mapCtrl => _mapCtrl;
-    public ThemeManager themeMgr => _themeMgr;
     public Record record => _record;
     public int currentTreasureStage => _currentTreasureStage;
 
@@ -489,6 +488,17 @@ public abstract class GameProxy
         if (_record.meter >= Record.LUCKY_LOTTERY_METER) player.luckyLevelRecord += 1;
         _record.isLuckyOn = player.luckyLevelRecord >= Record.LUCKY_LEVEL_COUNT;
         _record.isInterOn = _record.meter >= INTER_METER || player.interLevelRecord >= Record.INTER_LEVEL_COUNT;
+        if (_record.isNew) ReportScore(_record.meter);
+        Analytics.instance.CombatEnd(_gameMode, _record.meter);
+    }
+
+    static void ReportScore(int meter)
+    {
+        switch (GamePlatform.current)
+        {
+            case Platform.IOS: IOSGame.instance.PostScore(meter); break;
+            case Platform.Google: GooglePlayGame.instance.PostScore(meter); break;
+        }
     }
 
     void OnCombatEnd()

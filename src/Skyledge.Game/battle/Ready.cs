@@ -1,10 +1,9 @@
-using System.Diagnostics.CodeAnalysis;
 using Skyledge.Engine;
 
 namespace Skyledge;
 
 /// <summary>The battle the home screen has chosen, carried to the start sequence.</summary>
-public sealed class Ready : YSObject
+public class Ready : YSObject
 {
     static Ready? _current;
 
@@ -13,9 +12,8 @@ public sealed class Ready : YSObject
     public Prelude prelude;
     public SceneObject? hero;
 
-    /// <summary>The pending battle, taken from the pool on first use; setting it gives the kept one back first.</summary>
-    [AllowNull]
-    public static Ready current
+    /// <summary>The pending battle, taken from the pool on first use; writing gives the old one back first.</summary>
+    public static Ready? current
     {
         get => _current ??= PoolManager.Pop<Ready>();
         set
@@ -25,7 +23,7 @@ public sealed class Ready : YSObject
         }
     }
 
-    // The mode and the prelude are left as they were: every sender sets them.
+    // The mode and the prelude are left as they were: the home screen sets them for every battle.
     public override void Reset()
     {
         hero = null;

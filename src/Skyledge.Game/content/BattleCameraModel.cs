@@ -15,6 +15,7 @@ public static class BattleCameraModel
 
     const float SPRINT_PULL_BACK = 7f;
     const float SPRINT_EASE_SECONDS = 0.5f;
+    const float PRELUDE_MOVE_SECONDS = 1.2f;
 
     public static readonly AnimatorController controller = BuildController();
 
@@ -35,10 +36,17 @@ public static class BattleCameraModel
         const float t = SPRINT_EASE_SECONDS;
         var back = new Vector3(0f, 0f, -SPRINT_PULL_BACK);
         var stand = new AnimationClip("camera_battle_stand", 0.1f).AddPosition("lens", (0f, Vector3.Zero));
+        var home = new AnimationClip("camera_stand", 0.1f).AddPosition("lens", (0f, Vector3.Zero));
+        // The start sequence's move: the lens swings in from low and close to the battle framing.
+        var move = new AnimationClip("camera", PRELUDE_MOVE_SECONDS)
+            .AddPosition("lens", (0f, new Vector3(0f, -3f, 24f)), (PRELUDE_MOVE_SECONDS, Vector3.Zero))
+            .AddEulerAngles("lens", (0f, new Vector3(-8f, 0f, 0f)), (PRELUDE_MOVE_SECONDS, Vector3.Zero));
         var start = new AnimationClip("camera_sprint_start", t).AddPosition("lens", (0f, Vector3.Zero), (t, back));
         var end = new AnimationClip("camera_sprint_end", t).AddPosition("lens", (0f, back), (t, Vector3.Zero));
         return new AnimatorController("battle_camera")
             .AddState("camera_battle_stand", stand)
+            .AddState("camera_stand", home)
+            .AddState("camera", move)
             .AddState("camera_sprint_start", start)
             .AddState("camera_sprint_end", end)
             .SetDefaultState("camera_battle_stand");

@@ -13,8 +13,11 @@ public static class HeroModel
 {
     public const string CONTROLLER_PATH = "Animation/Animator/hero";
 
+    /// <summary>The figure is drawn larger than life beside the holds, so it reads at the battle camera's distance.</summary>
+    const float FIGURE_SCALE = 1.35f;
+
     /// <summary>Where the torso hangs below and in front of the hold the hands grip.</summary>
-    public static readonly Vector3 BODY = new(0f, -1.0f, -0.55f);
+    public static readonly Vector3 BODY = new(0f, -0.8f, -1.2f);
 
     public enum Mark { Helmet, Ponytail, Spikes, Horns, Antenna }
 
@@ -31,9 +34,11 @@ public static class HeroModel
     {
         var (model, suit, trim, skin, mark, scale) = heroes[index];
         var root = new SceneObject(model);
+        var figure = new SceneObject("figure", root.transform);
+        figure.transform.localScale = new Vector3(FIGURE_SCALE);
         var material = LitMaterials.Make(0.75f, 0.45f, 2.2f);
 
-        var body = new SceneObject("body", root.transform);
+        var body = new SceneObject("body", figure.transform);
         body.transform.localPosition = BODY;
         body.transform.localScale = new Vector3(scale);
         Part("torso", body.transform, Primitives.Box(new Vector3(0.72f, 0.86f, 0.46f), suit), material, Vector3.Zero);

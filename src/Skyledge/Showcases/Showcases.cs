@@ -13,6 +13,7 @@ public static class Showcases
         ["advert"] = ServicesShowcase.BuildAdvert,
         ["leaderboard"] = ServicesShowcase.BuildLeaderboard,
         ["game"] = GameScenes.Start,
+        ["battle"] = BattleShowcase.Build,
     };
 
     static Showcases()

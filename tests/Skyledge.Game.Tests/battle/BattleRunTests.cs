@@ -157,6 +157,23 @@ public sealed class BattleRunTests : BattleTest
     }
 
     [Theory]
+    [InlineData(Platform.Google, 120, 1)]
+    [InlineData(Platform.IOS, 120, 1)]
+    [InlineData(Platform.Inner, 120, 0)]
+    [InlineData(Platform.Google, 90, 0)]
+    public void Only_a_new_best_height_is_posted_to_the_platforms_leaderboard_and_every_run_is_tracked(Platform platform, int meter, int posted)
+    {
+        GamePlatform.current = platform;
+        player.historyMeter = 100;
+        var run = new BattleRun(GameMode.Fast);
+        Frames(3);
+        run.climber.position = new System.Numerics.Vector3(0f, meter + 0.5f, 0f);
+        Dispatcher.instance.Dispatch<SettleSignalData>(SignalName.SETTLE, null);
+        Assert.Equal(Enumerable.Repeat((long)meter, posted), leaderboard.scores);
+        Assert.Equal(new[] { "Fast模式结束0-1000m" }, tracker.events);
+    }
+
+    [Theory]
     [InlineData(150, 1, 1, false)]
     [InlineData(200, 4, 5, true)]
     public void Lucky_roll_counts_runs_of_two_hundred_metres(int meter, int luckyBefore, int luckyAfter, bool luckyOn)

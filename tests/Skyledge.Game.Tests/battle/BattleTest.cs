@@ -2,11 +2,15 @@ namespace Skyledge.Game.Tests;
 
 /// <summary>
 /// Base of the battle tests: the wall fixtures, two characters (the second with an energy bonus), the
-/// real battle models, a new player who has seen both guides, and no run record left from before.
+/// real battle models, a new player who has seen both guides, no run record left from before, and
+/// analytics and leaderboards that only record.
 /// </summary>
 public abstract class BattleTest : WorldTest
 {
     protected readonly PlayerData player = new();
+    protected readonly RecordingTracker tracker = new();
+    protected readonly RecordingLeaderboard leaderboard = new();
+    readonly Platform _platform = GamePlatform.current;
 
     protected BattleTest()
     {
@@ -18,10 +22,15 @@ public abstract class BattleTest : WorldTest
         player.setting.isVibrate = false;
         PlayerDataOperator.instance.playerData = player;
         Record.current = null;
+        // Runs are settled into these, never into the data folder.
+        Analytics.instance.tracker = tracker;
+        GooglePlayGame.instance.client = leaderboard;
+        IOSGame.instance.client = leaderboard;
     }
 
     public override void Dispose()
     {
+        GamePlatform.current = _platform;
         Record.current = null;
         base.Dispose();
     }

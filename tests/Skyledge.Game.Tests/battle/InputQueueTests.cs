@@ -13,7 +13,13 @@ public sealed class InputQueueTests : BattleTest
         {
             operation = d.operation, sequential = d.sequential, combo = d.combo,
         }));
-        var input = new SceneObject("input").AddComponent<GameInput>();
+        // The battle panel's full-screen tap area.
+        var canvas = RectTransform.Create("canvas");
+        canvas.sceneObject.AddComponent<Canvas>();
+        var area = RectTransform.Create("input", canvas);
+        area.Stretch();
+        area.sceneObject.AddComponent<Image>().color = Color.clear;
+        var input = area.sceneObject.AddComponent<GameInput>();
         Frames(1);
         return input;
     }

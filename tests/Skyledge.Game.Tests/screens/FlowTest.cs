@@ -9,9 +9,8 @@ namespace Skyledge.Game.Tests.Screens;
 /// </summary>
 public abstract class FlowTest : BattleTest
 {
-    // A field initialiser runs before the base constructors, which already make the save file's
-    // operator: its path is fixed then, and must be this test's folder, never the player's.
-    protected readonly string folder = UseDataFolder();
+    /// <summary>The test's own data folder, where the save file goes.</summary>
+    protected static string folder => Application.persistentDataPath;
     protected readonly List<uint> signals = new();
 
     protected FlowTest()
@@ -22,13 +21,6 @@ public abstract class FlowTest : BattleTest
         AudioManager.instance.Initialize();
         foreach (var id in new[] { SignalName.COMBAT_READY, SignalName.BATTLE_START, SignalName.SETTLE, SignalName.COMBAT_EXIT, SignalName.REVIVE, SignalName.INPUT_CONTROL })
             Listen(id);
-    }
-
-    static string UseDataFolder()
-    {
-        var folder = Directory.CreateTempSubdirectory("skyledge-flow-").FullName;
-        Application.persistentDataPath = folder;
-        return folder;
     }
 
     void Listen(uint id)
@@ -76,12 +68,5 @@ public abstract class FlowTest : BattleTest
     {
         var data = new AdvertisingSignalData { adKey = adKey, schedule = schedule, adType = type };
         Dispatcher.instance.Dispatch(SignalName.ADVERTISING, data);
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try { Directory.Delete(folder, true); }
-        catch (IOException) { }
     }
 }

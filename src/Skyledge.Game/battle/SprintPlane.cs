@@ -1,0 +1,53 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>The backdrop of a natural sprint: streaks rushing past, shown while the sprint lasts and faded out after it.</summary>
+public class SprintPlane : Component
+{
+    Animator? _animator;
+    MeshRenderer? _meshRenderer;
+    bool _latestActive;
+    TimerHandle? _hideTimer;
+
+    protected override void Awake()
+    {
+        _animator = GetComponent<Animator>();
+        _meshRenderer = GetComponent<MeshRenderer>();
+        if (_meshRenderer != null) _meshRenderer.enabled = false;
+        Dispatcher.instance.Register<SprintSignalData>(SignalName.SPRINT, OnSprint);
+        Dispatcher.instance.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+    }
+
+    protected override void OnDestroy()
+    {
+        Dispatcher.instance.Remove<SprintSignalData>(SignalName.SPRINT, OnSprint);
+        Dispatcher.instance.Remove<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        Timers.Cancel(_hideTimer);
+    }
+
+    void OnSprint(SprintSignalData data)
+    {
+        // Only the earned sprint has a backdrop; the revive invincibility neither shows nor keeps it.
+        if (data.sprintType != SprintType.Natural) return;
+        _latestActive = data.active;
+        if (data.active)
+        {
+            if (_meshRenderer != null) _meshRenderer.enabled = true;
+            Util.Play(_animator, "chongci_bg_1", 0, 0f);
+            return;
+        }
+        Util.Play(_animator, "chongci_bg_3", 0, 0f);
+        Timers.Cancel(_hideTimer);
+        _hideTimer = Timers.Register(Util.GetClip(_animator, "chongci_bg_3")?.length ?? 0f, () =>
+        {
+            _hideTimer = null;
+            if (_meshRenderer != null) _meshRenderer.enabled = _latestActive;
+        });
+    }
+
+    void OnCombatExit(CombatExitSignalData data)
+    {
+        if (_meshRenderer != null) _meshRenderer.enabled = false;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Skyledge;
+using Skyledge.Engine;
+
+namespace Skyledge.App;
+
+/// <summary>
+/// Plays a battle by itself: taps the side of the hold in reach a beat after each landing, now and
+/// then the wrong side, accepts the revive after a fall and starts a new run after the settlement.
+/// </summary>
+public sealed class AutoClimber : Component
+{
+    /// <summary>A beat between landings, so each jump is seen; quick enough to chain taps in a sprint.</summary>
+    const float TAP_GAP_SECONDS = 0.25f;
+    const int WRONG_TAP_EVERY = 17;
+    const float REVIVE_DELAY_SECONDS = 1.2f;
+    const float RESTART_DELAY_SECONDS = 1.5f;
+
+    /// <summary>The showcase fills most of the gauge at the start, so a sprint comes within seconds.</summary>
+    const float STARTING_GAUGE = 64f;
+
+    public ChallengeEntrence? entry;
+    public GameMode mode = GameMode.Stage;
+    public int character = PlayerData.FIRST_CHARACTER;
+
+    float _wait;
+    int _taps;
+    bool _pending;
+
+    GameProxy? rules => entry?.gameCenter?.gameProxy;
+
+    protected override void Start()
+    {
+        Dispatcher.instance.Register<SettleSignalData>(SignalName.SETTLE, OnSettle);
+        StartRun();
+    }
+
+    protected override void OnDestroy() => Dispatcher.instance.Remove<SettleSignalData>(SignalName.SETTLE, OnSettle);
+
+    void StartRun()
+    {
+        Record.current = null;
+        var ready = PoolManager.Pop<CombatReadySignalData>();
+        ready.gameMode = mode;
+        Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
+        var start = PoolManager.Pop<BattleStartSignalData>();
+        start.character = character;
+        start.gameMode = mode;
+        Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
+        if (rules?.climber != null) rules.climber.sprint.value = STARTING_GAUGE;
+        _wait = 0.6f;
+        _pending = false;
+    }
+
+    void OnSettle(SettleSignalData _)
+    {
+        Timers.Register(RESTART_DELAY_SECONDS, () =>
+        {
+            Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
+            StartRun();
+        });
+    }
+
+    protected override void Update()
+    {
+        var climber = rules?.climber;
+        if (climber == null || climber.unload) return;
+        if (climber.dead)
+        {
+            if (_pending || !rules!.executed || rules.record.revive) return;
+            _pending = true;
+            Timers.Register(REVIVE_DELAY_SECONDS, Revive);
+            return;
+        }
+        if (!rules!.executed || climber.actionCmd != ActionCmd.None || (entry!.gameCenter?.queued ?? 0) > 0) return;
+        _wait -= Time.deltaTime;
+        if (_wait > 0f) return;
+        var side = ReachableSide(climber);
+        if (side == null) return;
+        _taps++;
+        var wrong = _taps % WRONG_TAP_EVERY == 0 && !climber.invincible;
+        var operation = wrong ? (side == Operation.Left ? Operation.Right : Operation.Left) : side.Value;
+        var tap = PoolManager.Pop<InputSignalData>();
+        tap.operation = operation;
+        tap.combo = true;
+        tap.sequential = climber.invincible;
+        Dispatcher.instance.Dispatch(SignalName.INPUT, tap);
+        _wait = climber.invincible ? 0f : TAP_GAP_SECONDS;
+    }
+
+    void Revive()
+    {
+        _pending = false;
+        var climber = rules?.climber;
+        if (climber == null || climber.unload) return;
+        climber.view?.SetActive(true);
+        Dispatcher.instance.Dispatch(SignalName.REVIVE, PoolManager.Pop<ReviveSignalData>());
+        var open = PoolManager.Pop<InputControlSignalData>();
+        open.forbid = false;
+        Dispatcher.instance.Dispatch(SignalName.INPUT_CONTROL, open);
+    }
+
+    /// <summary>The side whose nearest hold on the next row is one column over, or moves.</summary>
+    Operation? ReachableSide(Climber climber)
+    {
+        var c = climber.current;
+        var next = c == null ? null : rules!.mapCtrl.GetNext(c.row);
+        if (c == null || next == null) return null;
+        foreach (var side in new[] { Operation.Left, Operation.Right })
+        {
+            Fulcrum? nearest = null;
+            foreach (var f in next.values)
+            {
+                if (side == Operation.Left ? f.position.X >= c.position.X : f.position.X <= c.position.X) continue;
+                if (nearest == null || Vector3.Distance(f.position, c.position) < Vector3.Distance(nearest.position, c.position)) nearest = f;
+            }
+            if (nearest != null && (nearest.canMove || Math.Abs(nearest.column - c.column) == 1)) return side;
+        }
+        return null;
+    }
+}
