@@ -105,6 +105,7 @@ public sealed class BattleView : UIPanelView
     public void ShowBattleDetials()
     {
         if (_uiSprint != null && climber != null) _uiSprint.maxSprint = climber.sprint.maxSprint;
+        _gameInput?.OpenInput();
         SetSkipVisible(false);
         var obj = Resources.Instantiate(gameMode == GameMode.Fast ? FAST_MODE_VIEW : STAGE_MODE_VIEW);
         _modeView = obj?.GetComponent<ModeView>();

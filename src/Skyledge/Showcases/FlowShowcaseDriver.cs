@@ -7,6 +7,7 @@ public sealed class FlowShowcaseDriver : Component
 {
     const int TAP_FRAMES = 5;
     const int PANEL_FRAME = 40;
+    const int OPEN_FRAMES = 30;
 
     public ChallengeEntrence? entry;
     public string panel = "hud";
@@ -19,6 +20,8 @@ public sealed class FlowShowcaseDriver : Component
         _frames++;
         if (rules == null || climber == null) return;
         if (_frames == PANEL_FRAME) OpenPanel(rules);
+        // The treasure showcase opens its first chest, to show what a chest holds.
+        if (_frames == PANEL_FRAME + OPEN_FRAMES && UIManager.instance.Find(UIName.Treasure) is TreasureView treasure) treasure.OnTreasureClick();
         if (_frames % TAP_FRAMES != 0 || !rules.executed || panel is not ("hud" or "hud-fast")) return;
         var side = Reachable(rules, Operation.Left) ? Operation.Left : Operation.Right;
         var data = PoolManager.Pop<InputSignalData>();

@@ -62,7 +62,7 @@ public static class TreasureTemplate
         button.targetGraphic = raw;
         UIKit.LanguageLabel("Hint", root, TAP_HINT, new Vector2(0f, -480f), new Vector2(1100f, 90f), UIStyle.BODY_SIZE, UIStyle.INK);
 
-        var coinRow = UIKit.Rect("CoinRow", root, new Vector2(0f, -560f), new Vector2(300f, 140f));
+        var coinRow = UIKit.Rect("CoinRow", root, new Vector2(0f, -660f), new Vector2(300f, 140f));
         UIKit.Picture(FlowKit.InRow(UIKit.Rect("CoinIcon", coinRow, Vector2.Zero, new Vector2(120f, 120f))), UISprites.COIN, Color.white);
         var coinText = Adaptive(coinRow, "Coin", 110f, UIStyle.ORANGE);
         var unitText = Adaptive(coinRow, "Unit", UIStyle.BODY_SIZE, UIStyle.INK_SOFT);
@@ -75,7 +75,7 @@ public static class TreasureTemplate
         view._coinUnit = unitText;
         view._adaptChest = Row(chestRow);
         view._adaptCoin = Row(coinRow);
-        var sure = UIKit.TextButton("BtnSure", root, OK, new Vector2(0f, -800f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
+        var sure = UIKit.TextButton("BtnSure", root, OK, new Vector2(0f, -880f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
         view._elements = [coinRow.sceneObject, sure.sceneObject];
         return UIKit.Finish(root);
     }
