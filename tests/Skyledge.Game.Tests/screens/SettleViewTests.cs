@@ -172,4 +172,28 @@ public sealed class SettleViewTests : FlowTest
         Assert.Equal(end, bar.fillAmount, 3);
         Assert.Equal(animates && level <= 5, first < end - 1e-3f);
     }
+
+    [Fact]
+    public void The_wheel_comes_with_the_fifth_run_of_at_least_200_metres()
+    {
+        var meters = new[] { 250, 200, 199, 600, 250, 1200 };
+        var wheels = new List<bool>();
+        foreach (var meter in meters)
+        {
+            Record.current = null;
+            var run = new BattleRun(GameMode.Stage);
+            run.climber.position = new System.Numerics.Vector3(run.climber.position.X, meter + 0.5f, run.climber.position.Z);
+            Dispatcher.instance.Dispatch<SettleSignalData>(SignalName.SETTLE, null);
+            ui.Push(UIName.Battle);
+            var view = ui.Push(UIName.Settle)!;
+            Frames(1);
+            wheels.Add(Find<RectTransform>(view, "Content/Lucky").sceneObject.activeSelf);
+            ui.Pop();
+            ui.Pop();
+            SceneObject.Destroy(run.entry.sceneObject);
+            Frames(1);
+        }
+
+        Assert.Equal([false, false, false, false, false, true], wheels);
+    }
 }
