@@ -27,6 +27,15 @@ public static class Showcases
         ["battle"] = BattleShowcase.Build,
     };
 
+    static Showcases()
+    {
+        foreach (var name in FlowShowcase.names)
+        {
+            _builders[name] = () => FlowShowcase.Build(name);
+            _builders[name + "-zh"] = () => FlowShowcase.Build(name + "-zh");
+        }
+    }
+
     public static IEnumerable<string> names => _builders.Keys;
 
     /// <summary>Builds the showcase into the current scene; false for a name that is not known.</summary>
