@@ -13,10 +13,17 @@ public sealed class BattleRun
     public readonly List<uint> signals = new();
     public int settles;
 
-    public BattleRun(GameMode mode, int character = 5001, FollowCamera? camera = null)
+    /// <param name="screens">When given, the entry first lives one frame (it opens the home panel then), and this
+    /// runs before the battle is readied, to put the panels where the home and loading screens leave them.</param>
+    public BattleRun(GameMode mode, int character = 5001, FollowCamera? camera = null, Action? screens = null)
     {
         entry = new SceneObject("entry").AddComponent<ChallengeEntrence>();
         entry._followCamera = camera;
+        if (screens != null)
+        {
+            Frames(1);
+            screens();
+        }
         Dispatcher.instance.Register<SettleSignalData>(SignalName.SETTLE, _ => settles++);
         var ready = PoolManager.Pop<CombatReadySignalData>();
         ready.gameMode = mode;

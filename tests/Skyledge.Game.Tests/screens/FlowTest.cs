@@ -41,17 +41,21 @@ public abstract class FlowTest : BattleTest
     /// <summary>The names on the panel stack, top first.</summary>
     protected static UIName[] Stack() => ui.viewNameStack.ToArray();
 
-    /// <summary>A battle under way with its display: the panel pushed, the run started and handed to the panel as the controller does.</summary>
+    /// <summary>
+    /// A battle under way with its display, reached as a player reaches it: the entry opens home, home
+    /// closes itself, the loading screen pushes the battle panel, and the battle controller hands the
+    /// panel its run when the battle starts.
+    /// </summary>
     protected (BattleRun run, BattleView view) StartBattle(GameMode mode = GameMode.Stage)
     {
-        var view = (BattleView)ui.Push(UIName.Battle)!;
-        var run = new BattleRun(mode);
-        view.climber = run.climber;
-        view.ufo = run.rules.ufo;
-        view.gameMode = mode;
-        view.ShowBattleDetials();
+        BattleView? view = null;
+        var run = new BattleRun(mode, screens: () =>
+        {
+            ui.Pop();
+            view = (BattleView)ui.Push(UIName.Battle)!;
+        });
         Frames(1);
-        return (run, view);
+        return (run, view!);
     }
 
     /// <summary>A child of <paramref name="root"/> by its path of names, such as "Hud/Meter".</summary>

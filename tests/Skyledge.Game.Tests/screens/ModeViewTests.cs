@@ -24,14 +24,14 @@ public sealed class ModeViewTests : FlowTest
         Assert.Equal(0, view.currentCoin);
         run.climber.coin = 250;
 
-        var seen = new List<int>();
+        var seen = new List<int> { view.currentCoin };
         for (var i = 0; i < 3 * 30 && view.currentCoin < 250; i++)
         {
             Frames(1);
-            if (seen.Count == 0 || seen[^1] != view.currentCoin) seen.Add(view.currentCoin);
+            if (seen[^1] != view.currentCoin) seen.Add(view.currentCoin);
         }
 
-        var steps = seen.Zip(seen.Skip(1), (a, b) => b - a).Prepend(seen[0]).ToArray();
+        var steps = seen.Zip(seen.Skip(1), (a, b) => b - a).ToArray();
         Assert.Equal([100, 100, 10, 10, 10, 10, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1], steps);
         Assert.Equal("250", Find<Text>(view, "Coin").text);
     }

@@ -181,7 +181,8 @@ public sealed class SettleViewTests : FlowTest
         foreach (var meter in meters)
         {
             Record.current = null;
-            var run = new BattleRun(GameMode.Stage);
+            // Home opens with the entry and closes for the run, as it does when the player starts one.
+            var run = new BattleRun(GameMode.Stage, screens: ui.Pop);
             run.climber.position = new System.Numerics.Vector3(run.climber.position.X, meter + 0.5f, run.climber.position.Z);
             Dispatcher.instance.Dispatch<SettleSignalData>(SignalName.SETTLE, null);
             ui.Push(UIName.Battle);
