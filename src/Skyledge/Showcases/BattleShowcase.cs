@@ -12,11 +12,6 @@ namespace Skyledge.App;
 /// </summary>
 public static class BattleShowcase
 {
-    const float SKY_DISTANCE = 160f;
-
-    /// <summary>The sprint's streaks rush past between the camera and the wall.</summary>
-    const float STREAK_DISTANCE = 30f;
-
     public static void Build()
     {
         WallContent.Register();
@@ -32,18 +27,7 @@ public static class BattleShowcase
         player.playerGuide.firstCombat = false;
         player.playerGuide.firstSprint = false;
 
-        var rig = BattleCameraModel.Build();
-        var lens = rig.GetComponentInChildren<Camera>()!;
-        var sky = new SceneObject("Sky", lens.transform);
-        sky.transform.localPosition = new Vector3(0f, 0f, SKY_DISTANCE);
-        var height = 2f * SKY_DISTANCE * MathF.Tan(BattleCameraModel.FIELD_OF_VIEW * MathF.PI / 360f) * 1.3f;
-        sky.AddComponent<MeshFilter>().mesh = Primitives.Quad(height, height, Color.white);
-        sky.AddComponent<MeshRenderer>().material = new Material("unlit");
-        sky.AddComponent<Background>();
-        // The streaks' own animation moves them about their holder.
-        var holder = new SceneObject("SprintBackdrop", lens.transform);
-        holder.transform.localPosition = new Vector3(0f, 0f, STREAK_DISTANCE);
-        SprintPlaneModel.Build().transform.SetParent(holder.transform, false);
+        var rig = BattleSceneModel.Build();
 
         var entry = new SceneObject("Battle").AddComponent<ChallengeEntrence>();
         entry._followCamera = rig.GetComponent<FollowCamera>();
