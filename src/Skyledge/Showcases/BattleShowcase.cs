@@ -7,8 +7,8 @@ namespace Skyledge.App;
 
 /// <summary>
 /// A run that plays itself: the hero climbs the generated wall under the battle camera, with coins,
-/// the thief, destinations and a sprint, and a line of the run's numbers at the top. Where the game's
-/// revive and result panels are not there yet, stand-ins accept the revive and start the next run.
+/// the thief, destinations and a sprint, the battle panel, and a line of the run's numbers at the top.
+/// In place of the game's revive and result panels, stand-ins accept the revive and start the next run.
 /// </summary>
 public static class BattleShowcase
 {
@@ -18,6 +18,7 @@ public static class BattleShowcase
         BattleContent.Register();
         ScreenContent.Register();
         MetaContent.Register();
+        FlowContent.Register();
         StandIn<AutoRevivePanel>(UIName.Revive);
         StandIn<AutoPreludePanel>(UIName.Prelude);
         UIManager.instance.Initialize();
@@ -41,12 +42,10 @@ public static class BattleShowcase
         line.sceneObject.AddComponent<RunLine>().entry = entry;
     }
 
-    /// <summary>The showcase's own panel where the game's is not there yet.</summary>
+    /// <summary>The showcase's own panel in place of the game's, so that it climbs run after run by itself.</summary>
     static void StandIn<TPanel>(UIName name) where TPanel : UIPanelView, new()
     {
-        var path = UIAssetContent.PathOf(name);
-        if (Resources.IsRegistered(path)) return;
-        Resources.RegisterTemplate(path, () =>
+        Resources.RegisterTemplate(UIAssetContent.PathOf(name), () =>
         {
             var root = UIKit.Root(name.ToString());
             root.sceneObject.AddComponent<TPanel>();

@@ -43,26 +43,9 @@ public static class FlowShowcase
         var entry = new SceneObject("Entry").AddComponent<ChallengeEntrence>();
         entry._followCamera = rig.GetComponent<FollowCamera>();
 
-        var mode = name == "hud-fast" ? GameMode.Fast : GameMode.Stage;
-        var battle = (BattleView?)UIManager.instance.Push(UIName.Battle);
-        var ready = PoolManager.Pop<CombatReadySignalData>();
-        ready.gameMode = mode;
-        Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
-        var start = PoolManager.Pop<BattleStartSignalData>();
-        start.character = PlayerData.FIRST_CHARACTER;
-        start.gameMode = mode;
-        Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
-        var rules = entry.gameCenter?.gameProxy;
-        if (battle != null && rules != null)
-        {
-            battle.climber = rules.climber;
-            battle.ufo = rules.ufo;
-            battle.gameMode = mode;
-            battle.ShowBattleDetials();
-            battle.Play("enter");
-        }
         var driver = new SceneObject("Driver").AddComponent<FlowShowcaseDriver>();
         driver.entry = entry;
         driver.panel = name;
+        driver.mode = name == "hud-fast" ? GameMode.Fast : GameMode.Stage;
     }
 }

@@ -11,7 +11,22 @@ public sealed class FlowShowcaseDriver : Component
 
     public ChallengeEntrence? entry;
     public string panel = "hud";
+    public GameMode mode;
     int _frames;
+
+    /// <summary>Runs after the entry has opened home: home closes, and the battle starts at once without its start sequence.</summary>
+    protected override void Start()
+    {
+        UIManager.instance.Pop();
+        UIManager.instance.Push(UIName.Battle);
+        var ready = PoolManager.Pop<CombatReadySignalData>();
+        ready.gameMode = mode;
+        Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
+        var start = PoolManager.Pop<BattleStartSignalData>();
+        start.character = PlayerData.FIRST_CHARACTER;
+        start.gameMode = mode;
+        Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
+    }
 
     protected override void Update()
     {

@@ -18,5 +18,6 @@ public static class FlowContent
         ContinueTemplate.Register();
         SettleTemplate.Register();
         TreasureTemplate.Register();
+        PreludeTemplate.Register();
     }
 }
