@@ -70,7 +70,7 @@ public sealed class FlowShowcaseDriver : Component
         }
     }
 
-    static bool Reachable(GameProxy rules, Operation side)
+    internal static bool Reachable(GameProxy rules, Operation side)
     {
         var c = rules.climber?.current;
         var next = c == null ? null : rules.mapCtrl.GetNext(c.row);

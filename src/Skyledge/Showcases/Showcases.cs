@@ -25,6 +25,7 @@ public static class Showcases
         ["ranking"] = MetaShowcase.Build(UIName.Rank),
         ["chinese"] = MetaShowcase.Build(UIName.Lottery, chinese: true),
         ["battle"] = BattleShowcase.Build,
+        ["play"] = PlayShowcase.Build,
     };
 
     static Showcases()
