@@ -86,6 +86,8 @@ public sealed class GameLoopTests : ScreenTest
         Assert.True(StepUntil(() => ui.current == UIName.Home, 30 * 10), $"Home never came back: {string.Join(",", Stack())}");
 
         Assert.Equal([UIName.Home], Stack());
+        // The camera is back where the next run's start sequence begins, not where this run ended.
+        Assert.Equal(BattleCameraModel.START, SceneManager.activeScene.roots.First(r => r.GetComponent<FollowCamera>() != null).transform.position);
         var saved = PlayerDataFile.Load(Path.Combine(folder, "playerData.gd"))!;
         Assert.Equal(coinsBefore + coin, saved.coin);
         Assert.Equal(meter, saved.historyMeter);
