@@ -7,7 +7,7 @@ namespace Skyledge.App;
 
 /// <summary>
 /// A run that plays itself: the hero climbs the generated wall under the battle camera, with coins,
-/// the thief, destinations and a sprint, the battle panel, and a line of the run's numbers at the top.
+/// the thief, destinations and a sprint, the battle panel, and a line of the run's numbers along the bottom.
 /// In place of the game's revive and result panels, stand-ins accept the revive and start the next run.
 /// </summary>
 public static class BattleShowcase
@@ -37,7 +37,8 @@ public static class BattleShowcase
 
         var top = UIManager.instance.uiCanvas?.top;
         if (top == null) return;
-        var line = UIKit.Label("RunLine", top, "", new Vector2(0f, Canvas.REFERENCE_HEIGHT / 2f - 70f), new Vector2(Canvas.REFERENCE_WIDTH, 90f), 44f, Color.white);
+        // Along the bottom edge, clear of the battle panel's counters.
+        var line = UIKit.Label("RunLine", top, "", new Vector2(0f, -Canvas.REFERENCE_HEIGHT / 2f + 60f), new Vector2(Canvas.REFERENCE_WIDTH, 90f), 44f, Color.white);
         line.raycastTarget = false;
         line.sceneObject.AddComponent<RunLine>().entry = entry;
     }
