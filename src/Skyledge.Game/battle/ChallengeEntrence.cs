@@ -25,6 +25,7 @@ public class ChallengeEntrence : Component
     protected override void Start()
     {
         UIManager.instance.Push(UIName.Home);
+        AchievementManager.instance.LoadAllAchievement();
         AdController.instance.Initialize();
         switch (GamePlatform.current)
         {
@@ -43,8 +44,9 @@ public class ChallengeEntrence : Component
         _gameCenter?.Teardown();
         _gameCenter = new GameCenter();
         _gameCenter.Initialize(data.gameMode, _followCamera);
+        var panel = UIManager.instance.GetSingleUI(UIName.Battle) as BattleView;
         CombatGuide.instance.CreateView();
-        _gameCenter.ReadyCombat(data.gameMode);
+        _gameCenter.ReadyCombat(panel, data.gameMode);
         AudioManager.instance.PlayBGM(MUSIC_CLIMB, true, 0f);
     }
 

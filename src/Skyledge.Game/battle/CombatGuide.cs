@@ -23,6 +23,8 @@ public sealed class CombatGuide : Singleton<CombatGuide>
     {
         if (_guideView == null || _guideView.isDestroyed)
         {
+            var guide = PlayerDataOperator.instance.playerData?.playerGuide;
+            if (guide == null || (!guide.firstCombat && !guide.firstSprint)) return;
             // Without a panel nobody could dismiss the hint; whatever waits for it must not wait forever.
             Log.Warning($"No hint panel for hint {content}; the battle goes on without it.");
             call?.Invoke();

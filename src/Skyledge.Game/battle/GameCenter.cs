@@ -8,6 +8,7 @@ namespace Skyledge;
 public class GameCenter
 {
     GameProxy? _gameProxy;
+    BattleView? _battleView;
     FollowCamera? _followCamera;
     readonly Queue<InputSignalData> _operations = new();
 
@@ -29,17 +30,33 @@ public class GameCenter
         d.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
     }
 
-    public void ReadyCombat(GameMode gameMode) => _gameProxy?.ReadyCombat(gameMode);
+    /// <summary>Keeps the battle panel, which may be missing when the battle runs without screens.</summary>
+    public void ReadyCombat(BattleView? battleView, GameMode gameMode)
+    {
+        _battleView = battleView;
+        _gameProxy?.ReadyCombat(gameMode);
+    }
 
     public void StartBattle(int character, GameMode gameMode)
     {
         _gameProxy?.StartBattle(character);
+        ShowBattle(gameMode);
         CheckCharacter(character);
         if (_gameProxy == null || PlayerDataOperator.instance.playerData?.playerGuide.firstCombat != true) return;
         // The run waits for the first tap, which also makes the first jump.
         _gameProxy.pause = true;
         var rules = _gameProxy;
         CombatGuide.instance.StartGuide(CombatGuideContent.FIRST_COMBAT, () => rules.pause = false);
+    }
+
+    void ShowBattle(GameMode gameMode)
+    {
+        if (_battleView == null || _battleView.isDestroyed || _gameProxy == null) return;
+        _battleView.climber = _gameProxy.climber;
+        _battleView.ufo = _gameProxy.ufo;
+        _battleView.gameMode = gameMode;
+        _battleView.ShowBattleDetials();
+        _battleView.Play("enter");
     }
 
     /// <summary>A character lent for one run is given back once that run has begun.</summary>

@@ -36,7 +36,8 @@ public static class BattleCameraModel
         const float t = SPRINT_EASE_SECONDS;
         var back = new Vector3(0f, 0f, -SPRINT_PULL_BACK);
         var stand = new AnimationClip("camera_battle_stand", 0.1f).AddPosition("lens", (0f, Vector3.Zero));
-        var home = new AnimationClip("camera_stand", 0.1f).AddPosition("lens", (0f, Vector3.Zero));
+        // Back to the framing of home and of the next start sequence, wherever the last run left the rig.
+        var home = new AnimationClip("camera_stand", 0.1f).AddPosition("", (0f, START)).AddPosition("lens", (0f, Vector3.Zero));
         // The start sequence's move: the lens swings in from low and close to the battle framing.
         var move = new AnimationClip("camera", PRELUDE_MOVE_SECONDS)
             .AddPosition("lens", (0f, new Vector3(0f, -3f, 24f)), (PRELUDE_MOVE_SECONDS, Vector3.Zero))

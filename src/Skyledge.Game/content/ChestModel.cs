@@ -3,11 +3,16 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>The treasure chest at a destination: it bobs with its lid ajar while it waits, and springs open and vanishes when reached.</summary>
+/// <summary>
+/// The treasure chest: at a destination it bobs with its lid ajar while it waits, and springs open and
+/// vanishes when reached; on the treasure screen it drops in, and opens and stays open when tapped.
+/// </summary>
 public static class ChestModel
 {
     const float IDLE_SECONDS = 1.4f;
     const float OPEN_SECONDS = 0.8f;
+    const float APPEAR_SECONDS = 0.6f;
+    const float UNLOCK_SECONDS = 0.8f;
 
     public static readonly AnimatorController controller = BuildController();
 
@@ -50,9 +55,24 @@ public static class ChestModel
             .AddEulerAngles("lid", (0f, Vector3.Zero), (t * 0.3f, new Vector3(-100f, 0f, 0f)), (t, new Vector3(-100f, 0f, 0f)))
             .AddScale("shine", (0f, Vector3.One), (t * 0.4f, new Vector3(2.4f)), (t, new Vector3(0.01f)))
             .AddScale("", (0f, Vector3.One), (t * 0.5f, new Vector3(1.15f)), (t, new Vector3(0.01f)));
+        // Every state sets the lid, the shine and the chest itself, so each starts whole whatever played before.
+        const float a = APPEAR_SECONDS;
+        var appear = new AnimationClip("baoxiang_chuxian", a)
+            .AddPosition("", (0f, rest + new Vector3(0f, 1.2f, 0f)), (a * 0.6f, rest), (a, rest))
+            .AddScale("", (0f, new Vector3(0.01f)), (a * 0.6f, new Vector3(1.12f)), (a, Vector3.One))
+            .AddEulerAngles("lid", (0f, Vector3.Zero))
+            .AddScale("shine", (0f, Vector3.One));
+        const float u = UNLOCK_SECONDS;
+        var unlock = new AnimationClip("baoxiang_dakai", u)
+            .AddPosition("", (0f, rest))
+            .AddScale("", (0f, Vector3.One), (u * 0.2f, new Vector3(0.9f, 1.1f, 0.9f)), (u * 0.45f, new Vector3(1.1f)), (u, Vector3.One))
+            .AddEulerAngles("lid", (0f, Vector3.Zero), (u * 0.35f, new Vector3(-110f, 0f, 0f)), (u, new Vector3(-105f, 0f, 0f)))
+            .AddScale("shine", (0f, Vector3.One), (u * 0.45f, new Vector3(2.6f)), (u, new Vector3(1.6f)));
         return new AnimatorController("baoxiang")
             .AddState("baoxiang_daiji", idle)
             .AddState("baoxiang_xiaoshi", open)
+            .AddState("baoxiang_chuxian", appear)
+            .AddState("baoxiang_dakai", unlock)
             .SetDefaultState("baoxiang_daiji");
     }
 }

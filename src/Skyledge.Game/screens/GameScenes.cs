@@ -4,7 +4,7 @@ namespace Skyledge;
 
 /// <summary>
 /// The two scenes of the game: the first one with the logo panel, and the game scene "scene_01" that
-/// starts the services and carries the entry component.
+/// starts the services and carries the battle: its camera, its start sequence and the entry component.
 /// </summary>
 public static class GameScenes
 {
@@ -15,8 +15,12 @@ public static class GameScenes
     /// <summary>Registers the game's content and scenes and loads the first scene.</summary>
     public static void Start()
     {
+        // Every template is known before the panel manager reads the UI asset.
+        WallContent.Register();
+        BattleContent.Register();
         ScreenContent.Register();
         MetaContent.Register();
+        FlowContent.Register();
         SceneManager.Register(LOGO_SCENE, BuildLogo);
         SceneManager.Register(GAME_SCENE, BuildGame);
         SceneManager.LoadSceneNow(LOGO_SCENE);
@@ -28,6 +32,12 @@ public static class GameScenes
     {
         // The services start in the creation step of AppEnter, before the entry's first frame opens a panel.
         new SceneObject("AppEnter").AddComponent<AppEnter>();
-        new SceneObject("SceneEntry").AddComponent<SceneEntry>();
+        var rig = BattleSceneModel.Build();
+        var ufo = UFOModel.Build();
+        ufo.SetActive(false);
+        var prelude = new SceneObject("CombatPrelude").AddComponent<CombatPrelude>();
+        prelude._ufoAnimator = ufo.GetComponent<Animator>() ?? ufo.GetComponentInChildren<Animator>();
+        var entry = new SceneObject("ChallengeEntrence").AddComponent<ChallengeEntrence>();
+        entry._followCamera = rig.GetComponent<FollowCamera>();
     }
 }

@@ -219,10 +219,12 @@ public sealed class HomeView : UIPanelView
     {
         var model = _currentModel;
         UIManager.instance.Pop();
-        // BATTLE-HOOK: the pending battle record takes the run here, as soon as the battle side lands:
-        // Ready.current with character = tryCharacter > 0 ? tryCharacter : character, gameMode = mode,
-        // prelude = Prelude.Start and hero = the model shown here.
-        Log.Info($"A {mode} run starts with character {(_playerData.tryCharacter > 0 ? _playerData.tryCharacter : _playerData.character)} ({(model != null ? "model shown" : "no model")}).");
+        // The hero shown here walks into the start sequence.
+        var ready = Ready.current!;
+        ready.character = _playerData.tryCharacter > 0 ? _playerData.tryCharacter : _playerData.character;
+        ready.gameMode = mode;
+        ready.prelude = Prelude.Start;
+        ready.hero = model;
         var data = PoolManager.Pop<CacheSignalData>();
         data.state = CacheState.Load;
         Dispatcher.instance.Dispatch(SignalName.CACHE, data);

@@ -39,9 +39,14 @@ public sealed class LoadingView : UIPanelView
                     ui.Push(UIName.Home);
                     break;
                 }
-                // BATTLE-HOOK: once the pending battle record (Ready) is on main, copy its gameMode,
-                // hero, prelude and character into a CombatPreludeSignalData, dispatch COMBAT_PRELUDE
-                // and clear Ready.current here.
+                var ready = Ready.current!;
+                var data = PoolManager.Pop<CombatPreludeSignalData>();
+                data.gameMode = ready.gameMode;
+                data.hero = ready.hero;
+                data.prelude = ready.prelude;
+                data.character = ready.character;
+                Dispatcher.instance.Dispatch(SignalName.COMBAT_PRELUDE, data);
+                Ready.current = null;
                 break;
         }
     }

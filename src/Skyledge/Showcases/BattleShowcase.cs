@@ -7,22 +7,18 @@ namespace Skyledge.App;
 
 /// <summary>
 /// A run that plays itself: the hero climbs the generated wall under the battle camera, with coins,
-/// the thief, destinations and a sprint, and a line of the run's numbers at the top. Where the game's
-/// revive and result panels are not there yet, stand-ins accept the revive and start the next run.
+/// the thief, destinations and a sprint, the battle panel, and a line of the run's numbers along the bottom.
+/// In place of the game's revive and result panels, stand-ins accept the revive and start the next run.
 /// </summary>
 public static class BattleShowcase
 {
-    const float SKY_DISTANCE = 160f;
-
-    /// <summary>The sprint's streaks rush past between the camera and the wall.</summary>
-    const float STREAK_DISTANCE = 30f;
-
     public static void Build()
     {
         WallContent.Register();
         BattleContent.Register();
         ScreenContent.Register();
         MetaContent.Register();
+        FlowContent.Register();
         StandIn<AutoRevivePanel>(UIName.Revive);
         StandIn<AutoPreludePanel>(UIName.Prelude);
         UIManager.instance.Initialize();
@@ -32,18 +28,7 @@ public static class BattleShowcase
         player.playerGuide.firstCombat = false;
         player.playerGuide.firstSprint = false;
 
-        var rig = BattleCameraModel.Build();
-        var lens = rig.GetComponentInChildren<Camera>()!;
-        var sky = new SceneObject("Sky", lens.transform);
-        sky.transform.localPosition = new Vector3(0f, 0f, SKY_DISTANCE);
-        var height = 2f * SKY_DISTANCE * MathF.Tan(BattleCameraModel.FIELD_OF_VIEW * MathF.PI / 360f) * 1.3f;
-        sky.AddComponent<MeshFilter>().mesh = Primitives.Quad(height, height, Color.white);
-        sky.AddComponent<MeshRenderer>().material = new Material("unlit");
-        sky.AddComponent<Background>();
-        // The streaks' own animation moves them about their holder.
-        var holder = new SceneObject("SprintBackdrop", lens.transform);
-        holder.transform.localPosition = new Vector3(0f, 0f, STREAK_DISTANCE);
-        SprintPlaneModel.Build().transform.SetParent(holder.transform, false);
+        var rig = BattleSceneModel.Build();
 
         var entry = new SceneObject("Battle").AddComponent<ChallengeEntrence>();
         entry._followCamera = rig.GetComponent<FollowCamera>();
@@ -52,17 +37,16 @@ public static class BattleShowcase
 
         var top = UIManager.instance.uiCanvas?.top;
         if (top == null) return;
-        var line = UIKit.Label("RunLine", top, "", new Vector2(0f, Canvas.REFERENCE_HEIGHT / 2f - 70f), new Vector2(Canvas.REFERENCE_WIDTH, 90f), 44f, Color.white);
+        // Along the bottom edge, clear of the battle panel's counters.
+        var line = UIKit.Label("RunLine", top, "", new Vector2(0f, -Canvas.REFERENCE_HEIGHT / 2f + 60f), new Vector2(Canvas.REFERENCE_WIDTH, 90f), 44f, Color.white);
         line.raycastTarget = false;
         line.sceneObject.AddComponent<RunLine>().entry = entry;
     }
 
-    /// <summary>The showcase's own panel where the game's is not there yet.</summary>
+    /// <summary>The showcase's own panel in place of the game's, so that it climbs run after run by itself.</summary>
     static void StandIn<TPanel>(UIName name) where TPanel : UIPanelView, new()
     {
-        var path = UIAssetContent.PathOf(name);
-        if (Resources.IsRegistered(path)) return;
-        Resources.RegisterTemplate(path, () =>
+        Resources.RegisterTemplate(UIAssetContent.PathOf(name), () =>
         {
             var root = UIKit.Root(name.ToString());
             root.sceneObject.AddComponent<TPanel>();

@@ -25,7 +25,17 @@ public static class Showcases
         ["ranking"] = MetaShowcase.Build(UIName.Rank),
         ["chinese"] = MetaShowcase.Build(UIName.Lottery, chinese: true),
         ["battle"] = BattleShowcase.Build,
+        ["play"] = PlayShowcase.Build,
     };
+
+    static Showcases()
+    {
+        foreach (var name in FlowShowcase.names)
+        {
+            _builders[name] = () => FlowShowcase.Build(name);
+            _builders[name + "-zh"] = () => FlowShowcase.Build(name + "-zh");
+        }
+    }
 
     public static IEnumerable<string> names => _builders.Keys;
 

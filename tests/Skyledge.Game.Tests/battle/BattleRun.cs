@@ -13,10 +13,17 @@ public sealed class BattleRun
     public readonly List<uint> signals = new();
     public int settles;
 
-    public BattleRun(GameMode mode, int character = 5001, FollowCamera? camera = null)
+    /// <param name="screens">When given, the entry first lives one frame (it opens the home panel then), and this
+    /// runs before the battle is readied, to put the panels where the home and loading screens leave them.</param>
+    public BattleRun(GameMode mode, int character = 5001, FollowCamera? camera = null, Action? screens = null)
     {
         entry = new SceneObject("entry").AddComponent<ChallengeEntrence>();
         entry._followCamera = camera;
+        if (screens != null)
+        {
+            Frames(1);
+            screens();
+        }
         Dispatcher.instance.Register<SettleSignalData>(SignalName.SETTLE, _ => settles++);
         var ready = PoolManager.Pop<CombatReadySignalData>();
         ready.gameMode = mode;
@@ -47,12 +54,17 @@ public sealed class BattleRun
     }
 
     /// <summary>The side whose nearest hold on the next row is in reach, or nothing when neither is.</summary>
-    public Operation? ReachableSide() =>
-        Reaches(Operation.Left) ? Operation.Left : Reaches(Operation.Right) ? Operation.Right : null;
+    public Operation? ReachableSide() => ReachableSide(rules);
 
-    bool Reaches(Operation side)
+    /// <summary>The same, for the rules of any battle, such as one the game scene runs.</summary>
+    public static Operation? ReachableSide(GameProxy rules) =>
+        Reaches(rules, Operation.Left) ? Operation.Left : Reaches(rules, Operation.Right) ? Operation.Right : null;
+
+    bool Reaches(Operation side) => Reaches(rules, side);
+
+    static bool Reaches(GameProxy rules, Operation side)
     {
-        var c = climber.current;
+        var c = rules.climber!.current;
         var next = c == null ? null : rules.mapCtrl.GetNext(c.row);
         if (c == null || next == null) return false;
         var nearest = next.values

@@ -25,7 +25,7 @@ public sealed class AppStartTests : ScreenTest
         Assert.Equal(GameScenes.LOGO_SCENE, SceneManager.activeScene.name);
 
         // The game scene is loaded at the end of the frame after the logo's first; its services are up
-        // at once, the preloader and the home panel follow in the next frame.
+        // at once, the preloader, advertising and the home panel follow in the next frame.
         Frames(2);
         Assert.Equal(GameScenes.GAME_SCENE, SceneManager.activeScene.name);
         Assert.Equal(["AudioSourceObject", "UICanvas"], Persistent().Order());
@@ -37,7 +37,8 @@ public sealed class AppStartTests : ScreenTest
         Assert.Equal(GameScenes.GAME_SCENE, SceneManager.activeScene.name);
         Assert.Equal([UIName.Home], Stack());
         Assert.Equal(AppEnter.TARGET_FRAME_RATE, Time.targetFrameRate);
-        Assert.Equal(["AudioSourceObject", "Cache", "UICanvas"], Persistent().Order());
+        // The entry's first frame also brings up advertising.
+        Assert.Equal(["AdManager", "AudioSourceObject", "Cache", "UICanvas"], Persistent().Order());
         Assert.True(AudioManager.instance.bgmAudioSource!.isPlaying);
         var saved = PlayerDataFile.Load(SaveFile)!;
         Assert.Equal(Util.CurrentDateDay(), saved.latestLoginDay);

@@ -1,0 +1,23 @@
+namespace Skyledge;
+
+/// <summary>
+/// Registers the content of a run's screens: the battle display with its mode views and floating
+/// tips, and the revive, continue, treasure and settlement panels with their pictures. Registered
+/// before the UI asset is first loaded, so the asset finds these panels.
+/// </summary>
+public static class FlowContent
+{
+    public static void Register()
+    {
+        FlowSprites.Register();
+        BattleViewTemplate.Register();
+        StageModeViewTemplate.Register();
+        FastModeViewTemplate.Register();
+        FollowViewTemplates.Register();
+        ReviveTemplate.Register();
+        ContinueTemplate.Register();
+        SettleTemplate.Register();
+        TreasureTemplate.Register();
+        PreludeTemplate.Register();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The small views that float over the battle: coin gains, the critical badge, the destination's
+/// height, height milestones, the interference flash and the sprint countdown. Each is made inactive
+/// (a free view) and shows itself when asked.
+/// </summary>
+public static class FollowViewTemplates
+{
+    const int CRITICAL = 3001024;
+    const int SPRINT = 3001021;
+    const int DESTINATION = 3001023;
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate("Prefab/UI/Battle/Text1View", Text1);
+        Resources.RegisterTemplate("Prefab/UI/Battle/Text2View", Text2);
+        Resources.RegisterTemplate("Prefab/UI/Battle/Text3View", Text3);
+        Resources.RegisterTemplate("Prefab/UI/Battle/Tip2View", Tip2);
+        Resources.RegisterTemplate("Prefab/UI/Battle/Tip3View", Tip3);
+        Resources.RegisterTemplate("Prefab/UI/Battle/Tip4View", Tip4);
+    }
+
+    /// <summary>Makes the finished view inactive: a view object is free while its own flag is off.</summary>
+    static SceneObject Free(RectTransform root)
+    {
+        root.sceneObject.SetActive(true);
+        root.sceneObject.SetActive(false);
+        return root.sceneObject;
+    }
+
+    static SceneObject Text1()
+    {
+        var root = FlowKit.Root("Text1View", new Vector2(240f, 110f));
+        root.anchoredPosition = new Vector2(160f, 180f);
+        var view = root.sceneObject.AddComponent<Text1View>();
+        view._rect1 = FlowKit.InRow(UIKit.Rect("Amount", root, Vector2.Zero, new Vector2(160f, 110f)));
+        view._content = UIKit.Label("Text", view._rect1, "+0", Vector2.Zero, new Vector2(400f, 110f), 84f, UIStyle.GOLD, TextAnchor.MiddleLeft);
+        view._content.rectTransform!.Stretch();
+        view._coinImg = UIKit.Picture(FlowKit.InRow(UIKit.Rect("Coin", root, Vector2.Zero, new Vector2(96f, 96f))), FlowSprites.COIN_NORMAL, Color.white);
+        var adapt = root.sceneObject.AddComponent<UIAdapt>();
+        adapt._offsets = [8f];
+        var rise = new Vector3(160f, 180f, 0f);
+        var normal = new AnimationClip("text1view_1", 0.8f)
+            .AddPosition("", (0f, rise), (0.8f, rise + new Vector3(0f, 120f, 0f)))
+            .AddScale("", (0f, new Vector3(0.6f)), (0.15f, new Vector3(1.1f)), (0.3f, Vector3.One));
+        var crit = new AnimationClip("text1view_2", 0.9f)
+            .AddPosition("", (0f, rise), (0.9f, rise + new Vector3(0f, 160f, 0f)))
+            .AddScale("", (0f, new Vector3(0.6f)), (0.2f, new Vector3(1.5f)), (0.4f, new Vector3(1.25f)));
+        FlowKit.Clips(root.sceneObject, false, normal, crit);
+        return Free(root);
+    }
+
+    static SceneObject Text2()
+    {
+        var root = FlowKit.Root("Text2View", new Vector2(360f, 150f));
+        var view = root.sceneObject.AddComponent<Text2View>();
+        FlowKit.Pill("Back", root, Vector2.Zero, new Vector2(360f, 150f), new Color(0.55f, 0.2f, 0.05f, 0.75f));
+        UIKit.LanguageLabel("Label", root, DESTINATION, new Vector2(0f, 38f), new Vector2(340f, 60f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
+        view._text = UIKit.Label("Height", root, "", new Vector2(0f, -24f), new Vector2(340f, 80f), UIStyle.BODY_SIZE, Color.white);
+        return Free(root);
+    }
+
+    static SceneObject Text3()
+    {
+        var root = FlowKit.Root("Text3View", new Vector2(200f, 200f));
+        var view = root.sceneObject.AddComponent<Text3View>();
+        var badge = UIKit.Picture("Crit", root, null, Vector2.Zero, new Vector2(200f, 200f), Color.white);
+        view._crit = badge.sceneObject.AddComponent<ImageLanguage>();
+        view._crit.spriteName = FlowSprites.CRIT_BADGE;
+        UIKit.LanguageLabel("Label", root, CRITICAL, new Vector2(0f, -6f), new Vector2(260f, 70f), UIStyle.SMALL_SIZE, Color.white);
+        return Free(root);
+    }
+
+    static SceneObject Tip2()
+    {
+        var root = FlowKit.Root("Tip2View", new Vector2(700f, 200f));
+        root.anchoredPosition = new Vector2(0f, 420f);
+        var view = root.sceneObject.AddComponent<Tip2View>();
+        view._image = UIKit.Picture("Ribbon", root, UISprites.BUTTON, Vector2.Zero, new Vector2(700f, 200f), Color.white, true);
+        UIKit.Picture("StarLeft", root, FlowSprites.STAR, new Vector2(-280f, 0f), new Vector2(120f, 120f), Color.white);
+        UIKit.Picture("StarRight", root, FlowSprites.STAR, new Vector2(280f, 0f), new Vector2(120f, 120f), Color.white);
+        view._content = UIKit.Label("Height", root, "", new Vector2(0f, 4f), new Vector2(440f, 180f), 120f, UIStyle.INK);
+        var show = FlowKit.Pop("tip2view", "", 0.4f, 1.2f);
+        var clips = FlowKit.Clips(root.sceneObject, true, show);
+        clips.playAutomatically = true;
+        return Free(root);
+    }
+
+    static SceneObject Tip3()
+    {
+        var root = FlowKit.Root("Tip3View", new Vector2(220f, 220f));
+        root.sceneObject.AddComponent<Tip3View>();
+        UIKit.Picture("Flash", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(220f, 220f), UIStyle.RED.WithAlpha(0.45f));
+        UIKit.Picture("Cross", root, UISprites.CLOSE, Vector2.Zero, new Vector2(150f, 150f), Color.white);
+        FlowKit.Clips(root.sceneObject, true, FlowKit.Pop("tip3view", "", 0.35f, 1.3f));
+        return Free(root);
+    }
+
+    static SceneObject Tip4()
+    {
+        var root = FlowKit.Root("Tip4View", new Vector2(300f, 300f));
+        var view = root.sceneObject.AddComponent<Tip4View>();
+        UIKit.Picture("Back", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(260f, 260f), FlowKit.SHADE);
+        UIKit.Picture("Ring", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(230f, 230f), FlowKit.SPRINT.WithAlpha(0.35f));
+        UIKit.LanguageLabel("Label", root, SPRINT, new Vector2(0f, 170f), new Vector2(400f, 70f), UIStyle.BODY_SIZE, FlowKit.SPRINT);
+        view._text = UIKit.Label("Count", root, "", new Vector2(0f, 4f), new Vector2(260f, 200f), 130f, Color.white);
+        return Free(root);
+    }
+}

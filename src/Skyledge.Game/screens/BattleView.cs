@@ -1,0 +1,304 @@
+using System.Globalization;
+using System.Numerics;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The battle's head-up display: the stage bar with the climber's and the thief's markers, the height,
+/// the combo, the sprint gauge and the mode's own view, all redrawn after every frame's steps; it also
+/// carries the skip button of the start sequence and the tips that float over the battle. Floating
+/// tips are queued and shown one every 0.12 s; a height milestone clears the queue, shows at once and
+/// keeps the others away for two seconds.
+/// </summary>
+public sealed class BattleView : UIPanelView
+{
+    public const string STAGE_MODE_VIEW = "Prefab/UI/Battle/StageModeView";
+    public const string FAST_MODE_VIEW = "Prefab/UI/Battle/FastModeView";
+
+    /// <summary>Height of the stage bar in reference pixels: a marker at the top of the stage sits this far up.</summary>
+    const float METER_BAR_HEIGHT = 991f;
+    const float FOLLOW_INTERVAL = 0.12f;
+    const float MILESTONE_QUIET = 2f;
+    const int EFFECT_SPRINT = 2018;
+    static readonly Vector2 SPRINT_TIP_POSITION = new(0f, -70f);
+    static readonly Vector3 INTERFERED_TIP_POSITION = new(0f, -344f, 0f);
+
+    static readonly Dictionary<UITipViewType, string> _templates = new()
+    {
+        [UITipViewType.Destination] = "Prefab/UI/Battle/Text2View",
+        [UITipViewType.Coin] = "Prefab/UI/Battle/Text1View",
+        [UITipViewType.CoinCrit] = "Prefab/UI/Battle/Text3View",
+        [UITipViewType.ClimberMeter] = "Prefab/UI/Battle/Tip2View",
+        [UITipViewType.Interfered] = "Prefab/UI/Battle/Tip3View",
+        [UITipViewType.SprintCooldown] = "Prefab/UI/Battle/Tip4View",
+    };
+
+    internal Text? _comboText;
+    internal Text? _baseMeterText;
+    internal Text? _targetMeterText;
+    internal Image? _meterImg;
+    internal SceneObject? _comboObj;
+    internal RectTransform? _ufoMeterRect;
+    internal RectTransform? _meterFlagRect;
+    internal Transform? _textArr;
+    internal Button? _btnSkip;
+    internal GameInput? _gameInput;
+    internal Transform? _top;
+    internal UISprint? _uiSprint;
+    internal Text? _meterText;
+
+    int _combo;
+    int _meter;
+    int _baseMeter;
+    int _targetMeter;
+    int _ufoMeter;
+    bool _openFollowView;
+    ModeView? _modeView;
+    EffectManager _effMgr = new();
+    Tip4View? _tip4View;
+    TimerHandle? _openFollowTimer;
+    readonly Queue<FollowViewCreateSignalData> _followQueue = new();
+    readonly Dictionary<UITipViewType, List<SceneObject>> _followViewDict = new();
+
+    public UFO? ufo;
+    public Climber? climber;
+    public GameMode gameMode;
+
+    public ModeView? modeView => _modeView;
+    public bool openFollowView => _openFollowView;
+    public int queuedFollowViews => _followQueue.Count;
+    public IReadOnlyDictionary<UITipViewType, List<SceneObject>> followViews => _followViewDict;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _effMgr = new EffectManager();
+        _openFollowView = true;
+        _btnSkip?.onClick.AddListener(OnBtnSkipClick);
+        // The panel's own animations go on while the battle's time is slowed or stopped.
+        if (_animator != null) _animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        var d = Dispatcher.instance;
+        d.Register<FaultSignalData>(SignalName.FAULT, OnFault);
+        d.Register<ReviveSignalData>(SignalName.REVIVE, OnRevive);
+        d.Register<StageChangeSignalData>(SignalName.STATE_CHANGE, OnStageChange);
+        d.Register<FollowViewCreateSignalData>(SignalName.FOLLOE_VIEW_CREATE, OnFollowViewCreate);
+        d.Register<SprintSignalData>(SignalName.SPRINT, OnSprint);
+        d.Register<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
+    }
+
+    protected override void OnDestroy()
+    {
+        var d = Dispatcher.instance;
+        d.Remove<FaultSignalData>(SignalName.FAULT, OnFault);
+        d.Remove<ReviveSignalData>(SignalName.REVIVE, OnRevive);
+        d.Remove<StageChangeSignalData>(SignalName.STATE_CHANGE, OnStageChange);
+        d.Remove<FollowViewCreateSignalData>(SignalName.FOLLOE_VIEW_CREATE, OnFollowViewCreate);
+        d.Remove<SprintSignalData>(SignalName.SPRINT, OnSprint);
+        d.Remove<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
+        Timers.Cancel(_openFollowTimer);
+        while (_followQueue.Count > 0) PoolManager.ReturnInstance(_followQueue.Dequeue());
+        _effMgr.RemoveAllEffect();
+    }
+
+    /// <summary>The battle has started: the mode's view, the stage bar and the floating tips come in.</summary>
+    public void ShowBattleDetials()
+    {
+        if (_uiSprint != null && climber != null) _uiSprint.maxSprint = climber.sprint.maxSprint;
+        _gameInput?.OpenInput();
+        SetSkipVisible(false);
+        var obj = Resources.Instantiate(gameMode == GameMode.Fast ? FAST_MODE_VIEW : STAGE_MODE_VIEW);
+        _modeView = obj?.GetComponent<ModeView>();
+        if (_modeView != null)
+        {
+            _modeView.SetParent(_top, false);
+            if (_modeView.transform is RectTransform rt) rt.anchoredPosition = Vector2.Zero;
+            _modeView.climber = climber;
+            _modeView.pauseGameTime = false;
+        }
+        else
+        {
+            Log.Error($"The {gameMode} mode's view could not be made; the battle goes on without it.");
+        }
+        SetStageMeter(1);
+        StartRoutine(ShowFollowViews());
+    }
+
+    protected override void Update() => _effMgr.Update(Time.deltaTime);
+
+    protected override void LateUpdate()
+    {
+        if (climber == null) return;
+        var h = (int)climber.position.Y;
+        if (h != _meter)
+        {
+            _meter = h;
+            var f = StageFraction(h);
+            if (_meterImg != null) _meterImg.fillAmount = f;
+            if (_meterFlagRect != null) _meterFlagRect.anchoredPosition = new Vector2(0f, METER_BAR_HEIGHT * f);
+            if (_meterText != null) _meterText.text = string.Format("{0}m", h);
+        }
+        if (climber.combo != _combo)
+        {
+            _combo = climber.combo;
+            SetObjectActive(_comboObj, _combo > 0);
+            if (_comboText != null) _comboText.text = _combo.ToString();
+        }
+        if (ufo != null && ufo.meter != _ufoMeter)
+        {
+            _ufoMeter = ufo.meter;
+            var f = StageFraction(_ufoMeter);
+            if (_ufoMeterRect != null)
+            {
+                SetObjectActive(_ufoMeterRect.sceneObject, f < 1f);
+                if (f < 1f) _ufoMeterRect.anchoredPosition = new Vector2(0f, METER_BAR_HEIGHT * f);
+            }
+        }
+        _uiSprint?.UpdateValue(climber.sprint.value);
+    }
+
+    float StageFraction(int meter) =>
+        _targetMeter == _baseMeter ? 0f : MathF.Max(0f, (float)(meter - _baseMeter) / (_targetMeter - _baseMeter));
+
+    public void SetStageMeter(int stage)
+    {
+        var s = GameProxy.GetStage(gameMode);
+        if (s == null) return;
+        if (stage <= 1)
+        {
+            _targetMeter = s.first;
+            _baseMeter = 0;
+        }
+        else
+        {
+            _targetMeter = s.first + (stage - 1) * s.step;
+            _baseMeter = _targetMeter - s.step;
+        }
+        if (_baseMeterText != null) _baseMeterText.text = MeterText(_baseMeter);
+        if (_targetMeterText != null) _targetMeterText.text = MeterText(_targetMeter);
+        // The markers are placed against the new ends at the next redraw.
+        _meter = int.MinValue;
+        _ufoMeter = int.MinValue;
+    }
+
+    /// <summary>A stage end: plain metres below a kilometre, else kilometres without trailing zeros (1250 is "1.25km").</summary>
+    public static string MeterText(int meter) =>
+        meter < 1000 ? meter.ToString(CultureInfo.InvariantCulture) : (meter / 1000f).ToString("G7", CultureInfo.InvariantCulture) + "km";
+
+    void OnBtnSkipClick()
+    {
+        var data = PoolManager.Pop<CombatPreludeSignalData>();
+        data.prelude = Prelude.Skip;
+        Dispatcher.instance.Dispatch(SignalName.COMBAT_PRELUDE, data);
+        SetSkipVisible(false);
+    }
+
+    void SetSkipVisible(bool visible)
+    {
+        if (_btnSkip != null) SetObjectActive(_btnSkip.sceneObject, visible);
+    }
+
+    void OnFault(FaultSignalData data) => _modeView?.OnFault(data);
+
+    void OnRevive(ReviveSignalData? data) => _modeView?.OnRevive(data);
+
+    void OnStageChange(StageChangeSignalData data)
+    {
+        SetStageMeter(data.currentStage);
+        if (_uiSprint != null && climber != null) _uiSprint.maxSprint = climber.sprint.maxSprint;
+    }
+
+    void OnSprint(SprintSignalData data)
+    {
+        if (data.sprintType == SprintType.Natural)
+        {
+            if (data.active) _effMgr.Add(EFFECT_SPRINT, transform.position, 0, null, Vector3.Zero, true, -1f, true);
+            else _effMgr.Remove(EFFECT_SPRINT, 0);
+            if (_uiSprint != null) _uiSprint.sprint = data.active;
+        }
+        if (_uiSprint != null) _uiSprint.SetActive(!data.active);
+        if (data.active)
+        {
+            if (_tip4View == null)
+            {
+                _tip4View = GetViewObject(UITipViewType.SprintCooldown)?.GetComponent<Tip4View>();
+                _tip4View?.SetParent(transform, false);
+                if (_tip4View?.transform is RectTransform rt) rt.anchoredPosition = SPRINT_TIP_POSITION;
+            }
+            _tip4View?.Show(data.duration);
+        }
+        else
+        {
+            _tip4View?.Hide();
+        }
+    }
+
+    void OnInterfered(InterferedSignalData? data)
+    {
+        var tip = GetViewObject(UITipViewType.Interfered)?.GetComponent<Tip3View>();
+        if (tip == null) return;
+        tip.SetParent(transform, false);
+        tip.localPosition = INTERFERED_TIP_POSITION;
+        tip.Show();
+    }
+
+    void OnFollowViewCreate(FollowViewCreateSignalData data)
+    {
+        if (!_openFollowView) return;
+        var copy = PoolManager.Pop<FollowViewCreateSignalData>();
+        copy.viewTypes.AddRange(data.viewTypes);
+        copy.content = data.content;
+        copy.from = data.from;
+        copy.delayTime = data.delayTime;
+        copy.target = data.target;
+        if (copy.from != FollowFrom.ClimberMeter)
+        {
+            _followQueue.Enqueue(copy);
+            return;
+        }
+        while (_followQueue.Count > 0) PoolManager.ReturnInstance(_followQueue.Dequeue());
+        _openFollowView = false;
+        HandleFollowCreate(copy);
+        Timers.Cancel(_openFollowTimer);
+        _openFollowTimer = Timers.Register(MILESTONE_QUIET, () => _openFollowView = true);
+    }
+
+    IEnumerator<object?> ShowFollowViews()
+    {
+        while (true)
+        {
+            if (_followQueue.Count > 0) HandleFollowCreate(_followQueue.Dequeue());
+            yield return new WaitForSeconds(FOLLOW_INTERVAL);
+        }
+    }
+
+    public void HandleFollowCreate(FollowViewCreateSignalData data)
+    {
+        foreach (var type in data.viewTypes) GetFollowView(type)?.OnShow(data);
+        PoolManager.ReturnInstance(data);
+    }
+
+    public FollowView? GetFollowView(UITipViewType type)
+    {
+        var obj = GetViewObject(type);
+        var view = obj?.GetComponent<FollowView>();
+        view?.SetParent(_textArr, false);
+        return view;
+    }
+
+    /// <summary>A free view of that kind (one whose own object is off), or a new one; views are kept for the panel's life.</summary>
+    public SceneObject? GetViewObject(UITipViewType type)
+    {
+        if (!_followViewDict.TryGetValue(type, out var list)) _followViewDict[type] = list = new List<SceneObject>();
+        foreach (var obj in list)
+            if (!obj.activeSelf) return obj;
+        if (!_templates.TryGetValue(type, out var path))
+        {
+            Log.Warning($"No floating view of kind {(int)type}; the request shows nothing.");
+            return null;
+        }
+        var made = Resources.Instantiate(path);
+        if (made != null) list.Add(made);
+        return made;
+    }
+}

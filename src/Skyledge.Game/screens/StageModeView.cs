@@ -1,0 +1,89 @@
+using System.Numerics;
+using Ostrel;
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The stage mode's coins and energy. Coins count up towards the climber's purse a step at a time;
+/// the energy bar warns, with a looping alarm, while it is at half or below.
+/// </summary>
+public sealed class StageModeView : ModeView
+{
+    public const int LOW_ENERGY_SOUND = 1004;
+    const int EFFECT_ENERGY_LOSS = 2015;
+    const float COIN_STEP_SECONDS = 0.1f;
+    const float LOW_ENERGY_SHARE = 0.5f;
+
+    internal Text? _coinText;
+    internal Text? _energyText;
+    internal Image? _energyImg;
+    internal LegacyAnimation? _animation;
+    int _targetCoin;
+    int _currentCoin;
+    float _energy = -1f;
+    float _energyPer;
+    string _currentEnergyAnim = "";
+    CustomAudioSource? _customAudio;
+
+    public int currentCoin => _currentCoin;
+    public string currentEnergyAnim => _currentEnergyAnim;
+
+    protected override void Start() => StartRoutine(CountCoins());
+
+    protected override void Update()
+    {
+        base.Update();
+        if (climber == null) return;
+        _targetCoin = climber.coin;
+        SetEnergy(climber.energy);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        StopWarning();
+    }
+
+    IEnumerator<object?> CountCoins()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(COIN_STEP_SECONDS);
+            if (_currentCoin >= _targetCoin) continue;
+            var gap = _targetCoin - _currentCoin;
+            _currentCoin += gap > 100 ? 100 : gap <= 10 ? 1 : 10;
+            if (_coinText != null) _coinText.text = string.Format("{0:N0}", _currentCoin);
+        }
+    }
+
+    void SetEnergy(float v)
+    {
+        if (v == _energy) return;
+        if (_energy - v > 1f && _energyImg != null)
+            _effMgr.Add(EFFECT_ENERGY_LOSS, _energyImg.transform.position + new Vector3(0f, 0f, -2f), 0, null, new Vector3(-90f, 0f, 0f), false, -1f, true);
+        _energy = v;
+        var max = climber?.maxEnergy ?? 0;
+        var p = max > 0 ? (float)Math.Round(v / max, 2, MidpointRounding.ToEven) : 0f;
+        PlayEnergy(_energy > 0f && p <= LOW_ENERGY_SHARE ? EnergyAnim.SHOUJI_2 : EnergyAnim.DAIJI);
+        if (p == _energyPer) return;
+        _energyPer = p;
+        if (_energyImg != null) _energyImg.fillAmount = p;
+        if (_energyText != null) _energyText.text = ((int)MathF.Floor(_energy)).ToString();
+    }
+
+    void PlayEnergy(string state)
+    {
+        if (state == _currentEnergyAnim) return;
+        _currentEnergyAnim = state;
+        if (state == EnergyAnim.SHOUJI_2) _customAudio = AudioManager.instance.PlayAudio(LOW_ENERGY_SOUND, -1f, true, 1f);
+        else StopWarning();
+        _animation?.Play(state);
+    }
+
+    void StopWarning()
+    {
+        _customAudio?.Stop();
+        _customAudio = null;
+    }
+}

@@ -1,0 +1,57 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The sprint countdown. Whole seconds are shown while at least one is left, then tenths down to 0.
+/// A duration with a fraction first shows its rounded-up value for that fraction, so the count
+/// then runs on whole seconds. The count itself runs on real time, so it keeps pace with the player
+/// even while the battle's time scale is changed.
+/// </summary>
+public sealed class Tip4View : UIView
+{
+    const float STEP_SECONDS = 0.1f;
+
+    internal Text? _text;
+    int _latestTime;
+    Routine? _countdown;
+
+    public int latestTime => _latestTime;
+
+    public void Show(float duration)
+    {
+        _latestTime = (int)duration;
+        SetActive(true);
+        StopRoutine(_countdown);
+        _countdown = StartRoutine(Countdown(duration));
+    }
+
+    public void Hide() => SetActive(false);
+
+    IEnumerator<object?> Countdown(float duration)
+    {
+        var time = duration;
+        if (duration > 1f)
+        {
+            ShowSeconds((int)MathF.Ceiling(time));
+            var fraction = duration - MathF.Floor(duration);
+            if (fraction > 0f) yield return new WaitForSeconds(fraction);
+            else yield return null;
+        }
+        var t0 = Time.realtimeSinceStartup;
+        var total = time < 1f ? time : MathF.Floor(time);
+        while (true)
+        {
+            var remain = MathF.Max(0f, total - (Time.realtimeSinceStartup - t0));
+            if (remain >= 1f) ShowSeconds((int)MathF.Ceiling(remain));
+            else if (_text != null) _text.text = (MathF.Truncate(remain * 10f) / 10f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+            if (remain <= 0f) yield break;
+            yield return new WaitForSeconds(STEP_SECONDS);
+        }
+    }
+
+    void ShowSeconds(int seconds)
+    {
+        if (_text != null) _text.text = seconds.ToString();
+    }
+}

@@ -1,0 +1,98 @@
+using Skyledge.Engine;
+using Skyledge.Game.Tests.UI;
+using Xunit;
+
+namespace Skyledge.Game.Tests.Screens;
+
+/// <summary>The whole game from the launch: home, a run that ends in a fall, the settlement, and home again.</summary>
+public sealed class GameLoopTests : ScreenTest
+{
+    public GameLoopTests() : base(start: false) { }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds, at most <paramref name="limit"/>; true when it held.</summary>
+    static bool StepUntil(Func<bool> done, int limit)
+    {
+        for (var i = 0; i < limit && !done(); i++) Frames(1);
+        return done();
+    }
+
+    static T Top<T>() where T : UIPanelView => (T)ui.Find(ui.current!.Value)!;
+
+    static void Click(UIPanelView view, string name) =>
+        view.sceneObject.GetComponentsInChildren<Button>(true).First(b => b.sceneObject.name == name).onClick.Invoke();
+
+    static void Tap(Operation side)
+    {
+        var data = PoolManager.Pop<InputSignalData>();
+        data.operation = side;
+        data.combo = true;
+        Dispatcher.instance.Dispatch(SignalName.INPUT, data);
+    }
+
+    [Fact]
+    public void A_run_from_home_through_the_fall_and_the_settlement_returns_home_with_the_record_saved()
+    {
+        GameScenes.Start();
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
+        var coinsBefore = player.coin;
+
+        Click(Top<HomeView>(), "BtnStart");
+        Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
+        var battle = Top<BattleView>();
+        // The start sequence runs to its end, which hands the panel its climber.
+        Assert.True(StepUntil(() => battle.climber != null, 30 * 15), "The battle never started.");
+        Assert.NotNull(battle.modeView);
+        var climber = battle.climber!;
+
+        var rules = SceneManager.activeScene.roots.Select(r => r.GetComponent<ChallengeEntrence>()).First(e => e != null)!.gameCenter!.gameProxy!;
+
+        // A new player's first hint waits for a tap; the player climbs a little, then taps beside the
+        // holds until the run ends.
+        var frames = 0;
+        while (ui.current == UIName.Battle && frames++ < 30 * 120)
+        {
+            if (frames % 6 == 0 && rules.executed)
+            {
+                var side = BattleRun.ReachableSide(rules);
+                if (climber.meter < 20 && side != null) Tap(side.Value);
+                else if (climber.meter >= 20) Tap(side == Operation.Left ? Operation.Right : Operation.Left);
+            }
+            Frames(1);
+        }
+        Assert.Contains(ui.current, new UIName?[] { UIName.Revive, UIName.Prelude });
+
+        if (ui.current == UIName.Revive)
+        {
+            var revive = Top<ReviveView>();
+            Assert.True(StepUntil(() => revive.btnSkip!.sceneObject.activeSelf, 30 * 10), "The revive offer never let the player decline.");
+            revive.btnSkip!.onClick.Invoke();
+            Frames(1);
+        }
+        var meter = Record.current.meter;
+        var coin = Record.current.coin;
+        Assert.True(StepUntil(() => ui.current is UIName.Treasure or UIName.Settle, 30 * 5), $"No settlement: {string.Join(",", Stack())}");
+        while (ui.current == UIName.Treasure)
+        {
+            var treasure = Top<TreasureView>();
+            treasure.OnTreasureClick();
+            Frames(60);
+            treasure.OnBtnSureClick();
+            Frames(60);
+        }
+        coin = Record.current.coin;
+        Assert.Equal(UIName.Settle, ui.current);
+
+        Click(Top<SettleView>(), "BtnGet");
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30 * 10), $"Home never came back: {string.Join(",", Stack())}");
+
+        Assert.Equal([UIName.Home], Stack());
+        // The camera is back where the next run's start sequence begins, not where this run ended.
+        Assert.Equal(BattleCameraModel.START, SceneManager.activeScene.roots.First(r => r.GetComponent<FollowCamera>() != null).transform.position);
+        var saved = PlayerDataFile.Load(Path.Combine(folder, "playerData.gd"))!;
+        Assert.Equal(coinsBefore + coin, saved.coin);
+        Assert.Equal(meter, saved.historyMeter);
+        Assert.False(saved.playerGuide.firstCombat);
+        Assert.True(meter > 0, "The run climbed nothing.");
+        Assert.Empty(Logged(LogLevel.Error));
+    }
+}
