@@ -38,6 +38,11 @@ public static class Launcher
             return 2;
         }
 
+        // The player's record exists from the first launch on, whichever scene comes first; the game's own
+        // start-up loads it again from this save.
+        PlayerDataOperator.instance.Initialize(Application.version);
+        PlayerDataOperator.instance.SavePlayerData();
+
         if (cl.headless)
         {
             Runtime.Init(new HeadlessBackend());
