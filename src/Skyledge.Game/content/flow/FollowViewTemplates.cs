@@ -14,6 +14,11 @@ public static class FollowViewTemplates
     const int SPRINT = 3001021;
     const int DESTINATION = 3001023;
 
+    // A coin tip appears beside the climber and rises fast enough that the next one, shown a queue
+    // step later, starts clear of it; it fades out before its time ends so finished tips never pile up.
+    static readonly Vector3 COIN_TIP_START = new(160f, -300f, 0f);
+    const float COIN_TIP_RISE = 600f;
+
     public static void Register()
     {
         Resources.RegisterTemplate("Prefab/UI/Battle/Text1View", Text1);
@@ -35,7 +40,7 @@ public static class FollowViewTemplates
     static SceneObject Text1()
     {
         var root = FlowKit.Root("Text1View", new Vector2(240f, 110f));
-        root.anchoredPosition = new Vector2(160f, 180f);
+        root.anchoredPosition = new Vector2(COIN_TIP_START.X, COIN_TIP_START.Y);
         var view = root.sceneObject.AddComponent<Text1View>();
         view._rect1 = FlowKit.InRow(UIKit.Rect("Amount", root, Vector2.Zero, new Vector2(160f, 110f)));
         view._content = UIKit.Label("Text", view._rect1, "+0", Vector2.Zero, new Vector2(400f, 110f), 84f, UIStyle.GOLD, TextAnchor.MiddleLeft);
@@ -43,15 +48,21 @@ public static class FollowViewTemplates
         view._coinImg = UIKit.Picture(FlowKit.InRow(UIKit.Rect("Coin", root, Vector2.Zero, new Vector2(96f, 96f))), FlowSprites.COIN_NORMAL, Color.white);
         var adapt = root.sceneObject.AddComponent<UIAdapt>();
         adapt._offsets = [8f];
-        var rise = new Vector3(160f, 180f, 0f);
-        var normal = new AnimationClip("text1view_1", 0.8f)
-            .AddPosition("", (0f, rise), (0.8f, rise + new Vector3(0f, 120f, 0f)))
-            .AddScale("", (0f, new Vector3(0.6f)), (0.15f, new Vector3(1.1f)), (0.3f, Vector3.One));
-        var crit = new AnimationClip("text1view_2", 0.9f)
-            .AddPosition("", (0f, rise), (0.9f, rise + new Vector3(0f, 160f, 0f)))
-            .AddScale("", (0f, new Vector3(0.6f)), (0.2f, new Vector3(1.5f)), (0.4f, new Vector3(1.25f)));
-        FlowKit.Clips(root.sceneObject, false, normal, crit);
+        FlowKit.Clips(root.sceneObject, false,
+            CoinTip("text1view_1", 0.8f, new Vector3(0.6f), new Vector3(1.1f), Vector3.One),
+            CoinTip("text1view_2", 0.9f, new Vector3(0.6f), new Vector3(1.5f), new Vector3(1.25f)));
         return Free(root);
+    }
+
+    static AnimationClip CoinTip(string name, float length, Vector3 small, Vector3 pop, Vector3 settled)
+    {
+        var end = COIN_TIP_START + new Vector3(0f, COIN_TIP_RISE * length / 0.8f, 0f);
+        var fadeFrom = length * 0.55f;
+        return new AnimationClip(name, length)
+            .AddPosition("", (0f, COIN_TIP_START), (length, end))
+            .AddScale("", (0f, small), (length * 0.2f, pop), (length * 0.4f, settled))
+            .AddAlpha("Amount/Text", (0f, 1f), (fadeFrom, 1f), (length, 0f))
+            .AddAlpha("Coin", (0f, 1f), (fadeFrom, 1f), (length, 0f));
     }
 
     static SceneObject Text2()
