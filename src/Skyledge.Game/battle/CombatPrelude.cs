@@ -106,6 +106,8 @@ public class CombatPrelude : View
     {
         _combatReady = false;
         _ufoAnimator?.sceneObject.SetActive(true);
+        // A saucer that left in the last run's sequence comes back to its hover.
+        Util.Play(_ufoAnimator, "ufo_1", 0, 0f);
         yield return new WaitForSeconds(SHOW_SECONDS);
         Util.Play(_meatAnimator, "rou_2", 0, 0f);
         _heroAnimator?.CrossFade("anger", ANGER_FADE);

@@ -7,6 +7,8 @@ namespace Skyledge;
 public static class UFOModel
 {
     const float HOVER_SECONDS = 1.6f;
+    const float LEAVE_SECONDS = 1f;
+    static readonly Vector3 LEAVE_OFFSET = new(6f, 14f, 0f);
 
     public static readonly AnimatorController controller = BuildController();
 
@@ -55,6 +57,10 @@ public static class UFOModel
             .AddPosition("", (0f, Vector3.Zero), (t / 2f, new Vector3(0f, 0.18f, 0f)), (t, Vector3.Zero))
             .AddEulerAngles("", (0f, new Vector3(0f, 0f, -6f)), (t / 2f, new Vector3(0f, 0f, 6f)), (t, new Vector3(0f, 0f, -6f)))
             .AddEulerAngles("lights", (0f, Vector3.Zero), (t / 2f, new Vector3(0f, 180f, 0f)), (t, new Vector3(0f, 360f, 0f)));
-        return new AnimatorController("ufo").AddState("ufo_1", hover).SetDefaultState("ufo_1");
+        // The start sequence's saucer flies off up and away before the hero runs to the wall.
+        var leave = new AnimationClip("feidie_likai", LEAVE_SECONDS)
+            .AddPosition("", (0f, Vector3.Zero), (LEAVE_SECONDS, LEAVE_OFFSET))
+            .AddEulerAngles("", (0f, Vector3.Zero), (LEAVE_SECONDS, new Vector3(0f, 0f, -20f)));
+        return new AnimatorController("ufo").AddState("ufo_1", hover).AddState("feidie_likai", leave).SetDefaultState("ufo_1");
     }
 }

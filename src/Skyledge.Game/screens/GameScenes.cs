@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -11,6 +12,9 @@ public static class GameScenes
     public const string LOGO_SCENE = "logo";
     public const string GAME_SCENE = LogoView.GAME_SCENE;
     public const string LOGO_PANEL = "Prefab/UI/LogoView";
+
+    /// <summary>Where the start sequence's saucer hovers: up and to the left of the home hero, both in the camera's start view.</summary>
+    static readonly Vector3 PRELUDE_UFO_POSITION = new(-1.5f, 6.5f, -26f);
 
     /// <summary>Registers the game's content and scenes and loads the first scene.</summary>
     public static void Start()
@@ -34,9 +38,11 @@ public static class GameScenes
         new SceneObject("AppEnter").AddComponent<AppEnter>();
         var rig = BattleSceneModel.Build();
         var ufo = UFOModel.Build();
-        ufo.SetActive(false);
+        ufo.transform.position = PRELUDE_UFO_POSITION;
         var prelude = new SceneObject("CombatPrelude").AddComponent<CombatPrelude>();
         prelude._ufoAnimator = ufo.GetComponent<Animator>() ?? ufo.GetComponentInChildren<Animator>();
+        // The start sequence shows and hides the saucer through its animated child, so only that child starts hidden.
+        prelude._ufoAnimator?.sceneObject.SetActive(false);
         var entry = new SceneObject("ChallengeEntrence").AddComponent<ChallengeEntrence>();
         entry._followCamera = rig.GetComponent<FollowCamera>();
     }

@@ -21,7 +21,8 @@ public sealed class HomeView : UIPanelView
     const int LEVEL_UP_EFFECT = 2010;
     const float LEVEL_UP_EFFECT_BACK = 2f;
 
-    public static readonly Vector3 MODEL_POSITION = new(1.39f, -3.725f, -31.41f);
+    // Low in the battle camera's start view, so the start sequence opens on the hero.
+    public static readonly Vector3 MODEL_POSITION = new(1.2f, 4.1f, -31.41f);
     public static readonly Vector3 MODEL_EULER = new(0f, -158f, 0f);
 
     static readonly List<PropertyType> _propertyTypes = [PropertyType.EnergyLimit, PropertyType.SprintTime, PropertyType.CoinCrit];
