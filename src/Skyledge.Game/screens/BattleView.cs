@@ -85,6 +85,7 @@ public sealed class BattleView : UIPanelView
         d.Register<FollowViewCreateSignalData>(SignalName.FOLLOE_VIEW_CREATE, OnFollowViewCreate);
         d.Register<SprintSignalData>(SignalName.SPRINT, OnSprint);
         d.Register<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
+        d.Register<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
     }
 
     protected override void OnDestroy()
@@ -96,6 +97,7 @@ public sealed class BattleView : UIPanelView
         d.Remove<FollowViewCreateSignalData>(SignalName.FOLLOE_VIEW_CREATE, OnFollowViewCreate);
         d.Remove<SprintSignalData>(SignalName.SPRINT, OnSprint);
         d.Remove<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
+        d.Remove<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
         Timers.Cancel(_openFollowTimer);
         while (_followQueue.Count > 0) PoolManager.ReturnInstance(_followQueue.Dequeue());
         _effMgr.RemoveAllEffect();
@@ -184,6 +186,14 @@ public sealed class BattleView : UIPanelView
     /// <summary>A stage end: plain metres below a kilometre, else kilometres without trailing zeros (1250 is "1.25km").</summary>
     public static string MeterText(int meter) =>
         meter < 1000 ? meter.ToString(CultureInfo.InvariantCulture) : (meter / 1000f).ToString("G7", CultureInfo.InvariantCulture) + "km";
+
+    // The stage bar shows the first stage's ends while the start sequence plays, not a bar without a goal.
+    void OnCombatPrelude(CombatPreludeSignalData data)
+    {
+        if (data.prelude != Prelude.Start) return;
+        gameMode = data.gameMode;
+        SetStageMeter(1);
+    }
 
     void OnBtnSkipClick()
     {

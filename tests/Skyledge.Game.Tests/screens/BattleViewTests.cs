@@ -34,6 +34,24 @@ public sealed class BattleViewTests : FlowTest
         Assert.Equal(top, Find<Text>(view, "Hud/StageBar/Target").text);
     }
 
+    [Theory]
+    [InlineData(GameMode.Stage)]
+    [InlineData(GameMode.Fast)]
+    public void The_stage_bar_shows_the_first_stage_while_the_start_sequence_plays(GameMode mode)
+    {
+        var view = (BattleView)ui.Push(UIName.Battle)!;
+        Frames(1);
+        Assert.Equal("", Find<Text>(view, "Hud/StageBar/Target").text);
+
+        var data = PoolManager.Pop<CombatPreludeSignalData>();
+        data.prelude = Prelude.Start;
+        data.gameMode = mode;
+        Dispatcher.instance.Dispatch(SignalName.COMBAT_PRELUDE, data);
+
+        Assert.Equal("0", Find<Text>(view, "Hud/StageBar/Base").text);
+        Assert.Equal("500", Find<Text>(view, "Hud/StageBar/Target").text);
+    }
+
     [Fact]
     public void Height_combo_and_markers_follow_the_climb()
     {

@@ -47,6 +47,27 @@ public sealed class FollowViewTests : FlowTest
     }
 
     [Fact]
+    public void Consecutive_coin_gains_rise_a_line_apart_and_fade_before_their_time_ends()
+    {
+        var (_, view) = Battle();
+        Request(FollowFrom.CoinNormal, "1", 1f, UITipViewType.Coin);
+        Request(FollowFrom.CoinNormal, "2", 1f, UITipViewType.Coin);
+        while (ShownCoins(view).Length < 2) Frames(1);
+        Frames(3);
+
+        var tips = view.followViews[UITipViewType.Coin];
+        var first = tips.Single(o => o.GetComponentInChildren<Text>(true)!.text == "+1");
+        var second = tips.Single(o => o.GetComponentInChildren<Text>(true)!.text == "+2");
+        var text = first.GetComponentInChildren<Text>(true)!;
+        Assert.True(first.transform.localPosition.Y - second.transform.localPosition.Y >= text.fontSize,
+            $"tips {first.transform.localPosition.Y} and {second.transform.localPosition.Y} overlap");
+
+        Frames(22);
+        Assert.True(first.activeSelf);
+        Assert.True(text.color.a < 0.05f, $"a tip near its end is still drawn at alpha {text.color.a}");
+    }
+
+    [Fact]
     public void A_finished_view_is_used_again()
     {
         var (_, view) = Battle();
