@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyledge.Engine;
 using Skyledge.Game.Tests.UI;
 using Xunit;
@@ -27,6 +28,28 @@ public sealed class GameLoopTests : ScreenTest
         data.operation = side;
         data.combo = true;
         Dispatcher.instance.Dispatch(SignalName.INPUT, data);
+    }
+
+    static bool InView(Vector3 world)
+    {
+        var p = Camera.main!.WorldToViewportPoint(world);
+        return p.X is > 0f and < 1f && p.Y is > 0f and < 1f && p.Z > 0f;
+    }
+
+    [Fact]
+    public void The_start_sequence_opens_on_the_hero_and_the_saucer_in_view()
+    {
+        GameScenes.Start();
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
+        Click(Top<HomeView>(), "BtnStart");
+        var hero = Ready.current!.hero!;
+        Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
+        Frames(30);
+
+        var saucer = SceneManager.activeScene.roots.First(r => r.name == "UFO").transform.Find("ufo")!.sceneObject;
+        Assert.True(saucer.activeInHierarchy, "The saucer of the start sequence is not drawn.");
+        Assert.True(InView(saucer.transform.position), $"The saucer at {saucer.transform.position} is out of view.");
+        Assert.True(InView(hero.transform.position), $"The hero at {hero.transform.position} is out of view.");
     }
 
     [Fact]
