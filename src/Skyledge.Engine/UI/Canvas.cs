@@ -128,52 +128,71 @@ public sealed class Canvas : Component
     /// <summary>Lays out every active layout group, inner groups before the groups that hold them.</summary>
     public static void RunLayout()
     {
-        foreach (var canvas in _live.ToArray())
-            if (canvas.isRootCanvas) LayoutSubtree(canvas.transform);
+        for (var i = 0; i < _live.Count; i++)
+            if (_live[i].isRootCanvas) LayoutSubtree(_live[i].transform);
     }
 
     static void LayoutSubtree(Transform node)
     {
         if (!node.sceneObject.activeInHierarchy) return;
-        foreach (var child in node.children) LayoutSubtree(child);
-        foreach (var group in node.sceneObject.GetComponents<VerticalLayoutGroup>())
-            if (group.isActiveAndEnabled) group.SetLayout();
+        for (var i = 0; i < node.childCount; i++) LayoutSubtree(node.GetChild(i));
+        var components = node.sceneObject.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is VerticalLayoutGroup { isActiveAndEnabled: true } group) group.SetLayout();
     }
 
-    /// <summary>Every graphic to draw this frame, bottom first.</summary>
+    // The draw order is asked for every frame (drawing) and on every pointer event (raycasts); its lists are
+    // kept and refilled so that neither allocates once the UI has settled.
+    static readonly List<UIDrawItem> _order = new();
+    static readonly List<(int order, int sequence, List<UIDrawItem> items)> _buckets = new();
+    static readonly Stack<List<UIDrawItem>> _spareBuckets = new();
+    static readonly Comparison<(int order, int sequence, List<UIDrawItem> items)> _bucketOrder =
+        (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
+
+    /// <summary>Every graphic to draw this frame, bottom first. The list is refilled by the next call.</summary>
     internal static List<UIDrawItem> CollectDrawOrder()
     {
-        var buckets = new List<(int order, int sequence, List<UIDrawItem> items)>();
-        var roots = _live.Where(c => c.isActiveAndEnabled && c.isRootCanvas).ToList();
-        foreach (var root in roots)
+        foreach (var b in _buckets)
         {
-            var bucket = new List<UIDrawItem>();
-            buckets.Add((root.sortingOrder, buckets.Count, bucket));
-            Visit(root.transform, root, null, bucket, buckets);
+            b.items.Clear();
+            _spareBuckets.Push(b.items);
         }
-        var order = new List<UIDrawItem>();
-        foreach (var b in buckets.OrderBy(b => b.order).ThenBy(b => b.sequence)) order.AddRange(b.items);
-        return order;
+        _buckets.Clear();
+        _order.Clear();
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var root = _live[i];
+            if (!root.isActiveAndEnabled || !root.isRootCanvas) continue;
+            Visit(root.transform, root, null, NewBucket(root.sortingOrder));
+        }
+        _buckets.Sort(_bucketOrder);
+        foreach (var b in _buckets) _order.AddRange(b.items);
+        return _order;
     }
 
-    static void Visit(Transform node, Canvas root, RectangleF? clip, List<UIDrawItem> bucket,
-        List<(int, int, List<UIDrawItem>)> buckets)
+    static List<UIDrawItem> NewBucket(int sortingOrder)
+    {
+        var items = _spareBuckets.Count > 0 ? _spareBuckets.Pop() : new List<UIDrawItem>();
+        _buckets.Add((sortingOrder, _buckets.Count, items));
+        return items;
+    }
+
+    static void Visit(Transform node, Canvas root, RectangleF? clip, List<UIDrawItem> bucket)
     {
         var obj = node.sceneObject;
         if (!obj.activeInHierarchy) return;
         if (node != root.transform && obj.GetComponent<Canvas>() is { isActiveAndEnabled: true, overrideSorting: true } nested)
-        {
-            bucket = new List<UIDrawItem>();
-            buckets.Add((nested.sortingOrder, buckets.Count, bucket));
-        }
+            bucket = NewBucket(nested.sortingOrder);
         if (obj.GetComponent<RectMask>() is { isActiveAndEnabled: true } && node is RectTransform masked)
         {
             var r = masked.GetScreenRect();
             clip = clip is { } outer ? RectangleF.Intersect(outer, r) : r;
         }
-        foreach (var component in obj.components)
-            if (component is Graphic { isActiveAndEnabled: true } g) bucket.Add(new UIDrawItem(g, clip));
-        foreach (var child in node.children) Visit(child, root, clip, bucket, buckets);
+        // Index loops: these run for every UI node every frame, and the lists are seen through interfaces.
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { isActiveAndEnabled: true } g) bucket.Add(new UIDrawItem(g, clip));
+        for (var i = 0; i < node.childCount; i++) Visit(node.GetChild(i), root, clip, bucket);
     }
 
     static void DrawLetterbox(UIDrawList list)
