@@ -132,6 +132,9 @@ public static class Runtime
             if (!c.destroyed) yield return c;
     }
 
+    /// <summary>How many components the last step walked.</summary>
+    internal static int walkedComponents => _snapshot.Count;
+
     internal static long NextCreationIndex() => ++_creationIndex;
 
     internal static void Register(Component c) => _components.Add(c);
