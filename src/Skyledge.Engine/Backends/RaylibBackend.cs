@@ -48,8 +48,11 @@ public sealed class RaylibBackend : IBackend
         UpdateScreenSize();
     }
 
-    /// <summary>Opens the window; nothing (and a log line) when no window can be made, as on a machine without a display.</summary>
-    public static RaylibBackend? Open(int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT)
+    /// <summary>
+    /// Opens the window; nothing (and a log line) when no window can be made, as on a machine without a display.
+    /// A size asked for explicitly is kept even on a short screen, so screenshots of a given shape come out that shape.
+    /// </summary>
+    public static RaylibBackend? Open(int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT, bool fitToMonitor = true)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
@@ -64,7 +67,7 @@ public sealed class RaylibBackend : IBackend
             Log.Error("The window could not be opened (no OpenGL 3.3?).");
             return null;
         }
-        FitToMonitor(width, height);
+        if (fitToMonitor) FitToMonitor(width, height);
         Raylib.SetWindowMinSize(120, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
