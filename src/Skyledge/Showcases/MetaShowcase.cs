@@ -5,7 +5,7 @@ namespace Skyledge.App;
 /// <summary>
 /// The game started with a well-played record (coins, a best height, a borrowed character, waiting
 /// rewards, a few pulls left) and, once the home screen is up, one of the meta panels opened over it:
-/// `--showcase home`, `lottery`, `shop`, `achievements`, `nickname`, `ranking` (with the reference ranking service running) or `chinese` (the lottery in Chinese).
+/// `--showcase home`, `lottery`, `shop`, `achievements`, `nickname`, `ranking` (with the ranking service of src/Skyledge.Ranking running) or `chinese` (the lottery in Chinese).
 /// </summary>
 public sealed class MetaShowcase : Component
 {
