@@ -160,8 +160,8 @@ public static class Runtime
     }
 
     /// <summary>
-    /// Returns the engine to its start-up state: every object destroyed, no timers, routines, scenes or
-    /// loaded assets, clocks at zero. Test fixtures call this between cases.
+    /// Returns the engine to its start-up state: every object destroyed, no timers, routines, scenes,
+    /// registered builders or loaded assets, clocks at zero. Test fixtures call this between cases.
     /// </summary>
     public static void Reset(IBackend? platform = null)
     {
