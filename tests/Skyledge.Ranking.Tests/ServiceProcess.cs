@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Skyledge.Testing;
 
 namespace Skyledge.Ranking.Tests;
 
@@ -20,7 +20,7 @@ public sealed class ServiceProcess : IDisposable
 
     public ServiceProcess(TestStore store)
     {
-        var port = FreePort();
+        var port = TestHttpServer.FreePort();
         baseUrl = $"http://127.0.0.1:{port}/";
         var program = ProgramPath();
         var info = new ProcessStartInfo("dotnet")
@@ -71,15 +71,6 @@ public sealed class ServiceProcess : IDisposable
         }
         Dispose();
         Assert.Fail("the service did not become healthy:\n" + output);
-    }
-
-    static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 
     /// <summary>The service built in the same configuration as this test project.</summary>
