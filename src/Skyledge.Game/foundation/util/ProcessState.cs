@@ -24,5 +24,6 @@ internal static class ProcessState
         Config.parse_assist.Reset();
         Config.csv_tables_parser.name_map.Clear();
         Record.current = null;
+        RunSeed.Reset();
     }
 }
