@@ -1,15 +1,13 @@
 namespace Skyledge;
 
 /// <summary>
-/// Where each run's seed comes from: the one given on the command line for every run, the one set for
-/// the next run only (the daily wall, a playback), or else a fresh one. The daily wall's seed is a
-/// function of the UTC date alone, so every player climbs the same wall that day.
+/// Where each run's seed comes from: the one set for the next run only (the daily wall, a playback), or
+/// else a fresh one drawn from the game's generator (so <c>--seed N</c> makes a whole session's walls
+/// reproducible). The daily wall's seed is a function of the UTC date alone, so every player climbs the
+/// same wall that day.
 /// </summary>
 public static class RunSeed
 {
-    /// <summary>Every run climbs this wall (<c>--seed N</c>); nothing for a fresh wall each run.</summary>
-    public static int? fixedSeed;
-
     static (int seed, int daily)? _next;
 
     public static void SetNext(int seed, int daily) => _next = (seed, daily);
@@ -22,7 +20,7 @@ public static class RunSeed
             _next = null;
             return next;
         }
-        return (fixedSeed ?? System.Random.Shared.Next(), 0);
+        return (Skyledge.Engine.Rng.Range(0, int.MaxValue), 0);
     }
 
     /// <summary>The date as yyyymmdd, in UTC.</summary>
@@ -35,9 +33,5 @@ public static class RunSeed
     /// <summary>The wall of that date: its digits scattered, so neighbouring days are not neighbouring seeds.</summary>
     public static int DailySeed(int date) => unchecked((int)((uint)date * 2654435761u ^ 0x5EED5EEDu));
 
-    internal static void Reset()
-    {
-        fixedSeed = null;
-        _next = null;
-    }
+    internal static void Reset() => _next = null;
 }
