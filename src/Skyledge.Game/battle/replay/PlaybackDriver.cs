@@ -15,6 +15,9 @@ public sealed class PlaybackDriver : Component
     public RunPilot? pilot;
     public Replay? setup;
 
+    /// <summary>In the window: the application quits this many frames after the run is settled; −1 never.</summary>
+    public int quitFramesAfterSettle = -1;
+
     protected override void Update()
     {
         if (center == null || setup == null) return;
@@ -25,6 +28,7 @@ public sealed class PlaybackDriver : Component
             foreach (var action in _actions) Apply(action);
         }
         center.Update();
+        if (center.outcome != null && quitFramesAfterSettle >= 0 && quitFramesAfterSettle-- == 0) Application.Quit();
     }
 
     /// <summary>Does what the player's tap or choice did in the game scene, through the same signals.</summary>

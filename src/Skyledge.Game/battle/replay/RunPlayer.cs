@@ -44,17 +44,27 @@ public static class RunPlayer
     public static RunResult Play(Replay replay, int maxFrames = ReplayFile.MAX_FRAMES, TimeSpan? budget = null) =>
         Play(replay, new ReplayPilot(replay.events), maxFrames, budget);
 
-    static RunResult Run(Replay setup, RunPilot pilot, int maxFrames, TimeSpan? budget)
+    /// <summary>
+    /// Builds the run on <paramref name="backend"/> (with the battle camera following the climber when
+    /// <paramref name="withCamera"/>), ready for the engine to step; its driver holds the battle controller.
+    /// </summary>
+    public static PlaybackDriver Begin(Replay setup, RunPilot pilot, IBackend backend, bool withCamera)
     {
-        Prepare(setup);
+        Prepare(setup, backend);
         var driver = new SceneObject("playback").AddComponent<PlaybackDriver>();
         var center = new GameCenter { keepReplay = false };
         driver.center = center;
         driver.pilot = pilot;
         driver.setup = setup;
-        center.Initialize(setup.mode, null);
+        var camera = withCamera ? BattleSceneModel.Build().GetComponent<FollowCamera>() : null;
+        center.Initialize(setup.mode, camera);
         center.ReadyCombat(null, setup.mode);
+        return driver;
+    }
 
+    static RunResult Run(Replay setup, RunPilot pilot, int maxFrames, TimeSpan? budget)
+    {
+        var center = Begin(setup, pilot, new HeadlessBackend(), withCamera: false).center!;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var doneAt = -1;
         string? error = null;
@@ -77,9 +87,9 @@ public static class RunPlayer
         return new RunResult(center.outcome, replay, error);
     }
 
-    static void Prepare(Replay setup)
+    static void Prepare(Replay setup, IBackend backend)
     {
-        Runtime.Reset(new HeadlessBackend());
+        Runtime.Reset(backend);
         ProcessState.ResetForTests();
         _scratch ??= Directory.CreateTempSubdirectory("skyledge-playback-").FullName;
         Application.persistentDataPath = _scratch;
