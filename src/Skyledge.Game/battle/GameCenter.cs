@@ -37,6 +37,8 @@ public class GameCenter
         _followCamera = camera;
         var (seed, daily) = RunSeed.Take();
         Rng.Seed(seed);
+        // Moving holds alternate their first direction across the process; each run starts the same way.
+        FulcrumView.ResetHortDirection();
         _recorder = new RunRecorder(seed, daily, gameMode);
         _gameProxy = gameMode == GameMode.Fast ? new FastMode() : new StageMode();
         _gameProxy.recorder = _recorder;

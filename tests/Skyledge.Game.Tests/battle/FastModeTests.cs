@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The fast mode's clock: the time each stage grants and the time a revive gives back.</summary>
 public sealed class FastModeTests : BattleTest

@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The sprint gauge, its invincibility and its faster jumps, and the revive invincibility.</summary>
 public sealed class SprintTests : BattleTest

@@ -2,8 +2,8 @@ namespace Skyledge;
 
 /// <summary>
 /// The game's process-wide state: single instances, record pools and the counters and word lists of
-/// the shared helpers. The game never resets it; the test base class does, so each test starts as a
-/// fresh launch would.
+/// the shared helpers. The game never resets it while it plays; the test base class and the headless run
+/// player do, so each test or played run starts as a fresh launch would.
 /// </summary>
 internal static class ProcessState
 {
@@ -14,6 +14,7 @@ internal static class ProcessState
     /// <summary>Test-only: forgets every single instance and pool, and puts the shared counters back to their start.</summary>
     internal static void ResetForTests()
     {
+        Ready.current = null;
         foreach (var forget in _singletonResets) forget();
         _singletonResets.Clear();
         PoolManager.poolDict.Clear();
@@ -25,5 +26,7 @@ internal static class ProcessState
         Config.csv_tables_parser.name_map.Clear();
         Record.current = null;
         RunSeed.Reset();
+        FulcrumView.ResetHortDirection();
+        UICanvas.uiCamera = null;
     }
 }
