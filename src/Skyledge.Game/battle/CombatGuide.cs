@@ -65,6 +65,9 @@ public sealed class CombatGuide : Singleton<CombatGuide>
         Dispatcher.instance.Dispatch(SignalName.INPUT_CONTROL, data);
     }
 
+    /// <summary>A hint of a playback waits for the recording to end it.</summary>
+    public bool holding => _held != null;
+
     /// <summary>Ends the held hint of a playback; false when none is held.</summary>
     public bool EndHeld()
     {

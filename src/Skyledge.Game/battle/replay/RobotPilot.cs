@@ -5,7 +5,8 @@ namespace Skyledge;
 /// <summary>
 /// A robot player for the balance simulator: it waits its reaction time once the climber may jump
 /// again, then taps the side of the hold in reach with the chance <see cref="skill"/>, the other side
-/// otherwise. It takes the revive when offered (a player who watches the video), after its reaction time.
+/// otherwise. It takes the revive when offered (a player who watches the video) and dismisses a
+/// first-time hint, each after its reaction time.
 /// Its own choices draw from its own generator, never from the game's.
 /// </summary>
 public sealed class RobotPilot : RunPilot
@@ -15,6 +16,7 @@ public sealed class RobotPilot : RunPilot
     readonly int _reactionFrames;
     int _tapAt = -1;
     int _reviveAt = -1;
+    int _guideAt = -1;
     int _lastTap = int.MinValue / 2;
     bool _started;
 
@@ -40,6 +42,13 @@ public sealed class RobotPilot : RunPilot
             _started = true;
             actions.Add(new ReplayEvent(frame, ReplayEventKind.Start));
             return;
+        }
+        if (CombatGuide.instance.holding)
+        {
+            if (_guideAt < 0) _guideAt = frame + Jitter();
+            if (frame < _guideAt) return;
+            actions.Add(new ReplayEvent(frame, ReplayEventKind.GuideEnd));
+            _guideAt = -1;
         }
         var rules = center.gameProxy;
         var climber = rules?.climber;
