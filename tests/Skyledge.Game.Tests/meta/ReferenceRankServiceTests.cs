@@ -24,11 +24,11 @@ public sealed class ReferenceRankServiceTests : GameTest
     }
 
     /// <summary>Runs one routine to its answer and gives what it answered.</summary>
-    T Exchange<T>(Func<Action<T>, Action, IEnumerator<object?>> routine, T failed)
+    T Exchange<T>(Func<Action<T>, Action<int>, IEnumerator<object?>> routine, T failed)
     {
         var answer = default(T);
         var done = false;
-        _host.StartRoutine(routine(a => (answer, done) = (a, true), () => (answer, done) = (failed, true)));
+        _host.StartRoutine(routine(a => (answer, done) = (a, true), _ => (answer, done) = (failed, true)));
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!done && DateTime.UtcNow < deadline)
         {
@@ -39,7 +39,7 @@ public sealed class ReferenceRankServiceTests : GameTest
         return answer!;
     }
 
-    int Register(string nickname) => Exchange<int>((ok, fail) => RankService.Register(nickname, rep => ok(rep.state), fail), -1);
+    int Register(string nickname) => Exchange<int>((ok, fail) => RankService.Register(nickname, rep => ok(rep.state!.Value), fail), -1);
 
     bool Submit(string nickname, int score) => Exchange<bool>((ok, fail) => RankService.SubmitScore(nickname, score, () => ok(true), fail), false);
 
