@@ -21,6 +21,7 @@ public sealed class CommandLine
           --frames N           run N frames, then exit 0
           --screenshot FILE    draw --frames frames (default 60), save a PNG of the window, exit 0
           --showcase NAME      show a showcase scene instead of the game (rocks, ui, wall, ...)
+          --window WxH         open the window W by H pixels (default 450x800)
           --help               show this text
 
         Build settings (from settings.json beside the executable; each can be given here instead):
@@ -32,6 +33,7 @@ public sealed class CommandLine
     public int? frames;
     public string? screenshot;
     public string? showcase;
+    public (int width, int height)? window;
     public bool help;
 
     /// <summary>Parses the arguments; on a mistake returns nothing and sets <paramref name="error"/>.</summary>
@@ -70,6 +72,16 @@ public sealed class CommandLine
                 case "--showcase":
                     cl.showcase = Value();
                     if (cl.showcase == null) { error = "--showcase needs a name"; return null; }
+                    break;
+                case "--window":
+                    var size = Value()?.Split('x');
+                    if (size is not [var w, var h] || !int.TryParse(w, out var width) || !int.TryParse(h, out var height)
+                        || width < 1 || height < 1)
+                    {
+                        error = "--window needs a size like 450x800";
+                        return null;
+                    }
+                    cl.window = (width, height);
                     break;
                 default:
                     error = a.StartsWith("--") ? $"unknown option {a}" : $"unexpected argument {a}";

@@ -55,7 +55,7 @@ public static class Launcher
 
     static int RunWindow(CommandLine cl, string showcase)
     {
-        var backend = RaylibBackend.Open();
+        var backend = cl.window is var (width, height) ? RaylibBackend.Open(width, height, fitToMonitor: false) : RaylibBackend.Open();
         if (backend == null)
         {
             Console.Error.WriteLine("Skyledge: there is no display to open the window on; use --headless to run without one.");

@@ -1,3 +1,3 @@
-// Each test class may start its own virtual display; run side by side, two could pick the same free display
-// number and one would stop the server the other is drawing on.
+// Every test here starts the whole executable; run one at a time, they leave the machine's cores to the
+// other test projects and each run stays well inside its hang guard.
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

@@ -4,12 +4,10 @@ namespace Skyledge.App.Tests;
 public sealed class BattleShowcaseTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay _display;
-    readonly ITestOutputHelper _output;
 
-    public BattleShowcaseTests(XvfbDisplay display, ITestOutputHelper output)
+    public BattleShowcaseTests(XvfbDisplay display)
     {
         _display = display;
-        _output = output;
     }
 
     [Fact]
@@ -24,14 +22,9 @@ public sealed class BattleShowcaseTests : IClassFixture<XvfbDisplay>
         Assert.DoesNotContain("[error]", output);
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_battle_is_drawn()
     {
-        if (_display.name == null)
-        {
-            _output.WriteLine($"Not checked: {_display.reason}.");
-            return;
-        }
         var file = Path.Combine(Path.GetTempPath(), $"skyledge-battle-{Guid.NewGuid():N}.png");
         try
         {

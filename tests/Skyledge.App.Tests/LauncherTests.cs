@@ -6,12 +6,10 @@ public sealed class LauncherTests : IClassFixture<XvfbDisplay>
     static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     readonly XvfbDisplay _display;
-    readonly ITestOutputHelper _output;
 
-    public LauncherTests(XvfbDisplay display, ITestOutputHelper output)
+    public LauncherTests(XvfbDisplay display)
     {
         _display = display;
-        _output = output;
     }
 
     [Fact]
@@ -41,14 +39,9 @@ public sealed class LauncherTests : IClassFixture<XvfbDisplay>
         Assert.Contains("no display", output);
     }
 
-    [Fact]
+    [DisplayFact]
     public void Screenshot_shows_a_drawn_window_of_the_default_size()
     {
-        if (_display.name == null)
-        {
-            _output.WriteLine($"Not checked: {_display.reason}.");
-            return;
-        }
         var file = Path.Combine(Path.GetTempPath(), $"skyledge-shot-{Guid.NewGuid():N}.png");
         try
         {

@@ -4,12 +4,10 @@ namespace Skyledge.App.Tests;
 public sealed class WallShowcaseTests : IClassFixture<XvfbDisplay>
 {
     readonly XvfbDisplay _display;
-    readonly ITestOutputHelper _output;
 
-    public WallShowcaseTests(XvfbDisplay display, ITestOutputHelper output)
+    public WallShowcaseTests(XvfbDisplay display)
     {
         _display = display;
-        _output = output;
     }
 
     [Fact]
@@ -25,14 +23,9 @@ public sealed class WallShowcaseTests : IClassFixture<XvfbDisplay>
         Assert.Contains("CustomMap", output);
     }
 
-    [Fact]
+    [DisplayFact]
     public void TheWallIsDrawn()
     {
-        if (_display.name == null)
-        {
-            _output.WriteLine($"Not checked: {_display.reason}.");
-            return;
-        }
         var file = Path.Combine(Path.GetTempPath(), $"skyledge-wall-{Guid.NewGuid():N}.png");
         try
         {

@@ -4,47 +4,56 @@ using System.Runtime.InteropServices;
 namespace Skyledge.App.Tests;
 
 /// <summary>
-/// A display for the window tests: the one in DISPLAY when set, otherwise a virtual one started on a
-/// free display number when Xvfb is installed, and stopped again afterwards.
+/// A display for the window tests: the one in DISPLAY when set, otherwise a virtual one that Xvfb starts on the
+/// first request, on a display number it picks and reports itself once it accepts clients, and that is stopped
+/// again afterwards. Tests that need it are marked <see cref="DisplayFactAttribute"/>.
 /// </summary>
 public sealed partial class XvfbDisplay : IDisposable
 {
-    readonly Process? _server;
+    /// <summary>How long a starting server may take to report its display before the test fails.</summary>
+    const int START_TIMEOUT_MS = 30_000;
 
-    /// <summary>The display to use (":99"), or nothing when there is none.</summary>
-    public readonly string? name;
-    public readonly string reason = "";
+    Process? _server;
+    string? _name;
 
-    public XvfbDisplay()
+    /// <summary>Why no window test can run here, or nothing when one can.</summary>
+    public static string? missing =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Skyledge.Testing.ProgramPath.Find("Xvfb") != null
+            ? null
+            : "DISPLAY is not set and Xvfb is not installed";
+
+    /// <summary>The display to use (":99").</summary>
+    public string name => _name ??= Existing() ?? Start();
+
+    static string? Existing()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) { name = existing; return; }
-        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
-        if (xvfb == null) { reason = "DISPLAY is not set and Xvfb is not installed"; return; }
-        for (var n = 140; n < 200 && name == null; n++)
+        return string.IsNullOrEmpty(existing) ? null : existing;
+    }
+
+    string Start()
+    {
+        var xvfb = Skyledge.Testing.ProgramPath.Find("Xvfb") ?? throw new InvalidOperationException(missing);
+        // With -displayfd the server claims a free display number itself and writes it to standard output only once
+        // it accepts clients, so two test runs never fight over a number and no test draws before the server is up.
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        _server = Process.Start(info)!;
+        var errors = _server.StandardError.ReadToEndAsync();
+        var line = _server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(START_TIMEOUT_MS) || !int.TryParse(line.Result, out var number))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
-            })!;
-            // The server is ready once its socket exists; give up on this number if it exits first.
-            for (var wait = 0; wait < 100 && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); wait++) Thread.Sleep(50);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                _server = server;
-                name = $":{n}";
-            }
-            else Stop(server);
+            Stop(_server);
+            throw new InvalidOperationException($"Xvfb reported no display: {(errors.Wait(1000) ? errors.Result : "")}");
         }
-        if (name == null) reason = "Xvfb could not be started on any display from :140 to :199";
+        return $":{number}";
     }
 
     public void Dispose()
     {
-        if (_server != null) Stop(_server);
-        _server?.Dispose();
+        if (_server == null) return;
+        Stop(_server);
+        _server.Dispose();
     }
 
     /// <summary>Asks the server to end, so that it removes its lock and socket files; kills it only if it will not.</summary>

@@ -11,7 +11,12 @@ public interface IBackend
     /// <summary>True once the player closed the window.</summary>
     bool shouldClose { get; }
 
-    /// <summary>Waits for the frame's turn, reads the device into <paramref name="input"/>, returns the real seconds since the last frame.</summary>
+    /// <summary>
+    /// Waits for the frame's turn, adds what the device did since the last call to <paramref name="input"/>
+    /// (the next logic step takes it and clears it, so nothing is lost when a drawn frame runs no step),
+    /// returns the real seconds since the last frame; the headless backend returns its fixed frame, which the
+    /// loop steps as it is.
+    /// </summary>
     float BeginFrame(RawInput input);
 
     /// <summary>Draws cameras, then the UI canvas.</summary>

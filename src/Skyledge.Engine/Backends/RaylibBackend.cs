@@ -5,7 +5,8 @@ namespace Skyledge.Engine.Backends;
 /// <summary>
 /// The desktop window: a resizable portrait window drawn with OpenGL through raylib. It reads mouse,
 /// keys and typed text into the frame's input, draws the cameras (render-texture cameras first) and
-/// then the UI draw list, and keeps the frame rate at <see cref="Time.targetFrameRate"/>.
+/// then the UI draw list, as often as the monitor refreshes (<see cref="FALLBACK_DRAW_RATE"/> where it does not
+/// say), never faster, so a virtual display does not spin a core.
 /// F11 toggles full screen; F12 saves a screenshot into the data folder.
 /// </summary>
 public sealed class RaylibBackend : IBackend
@@ -13,6 +14,11 @@ public sealed class RaylibBackend : IBackend
     public const int DEFAULT_WIDTH = 450;
     public const int DEFAULT_HEIGHT = 800;
     public const string TITLE = "Skyledge";
+    /// <summary>
+    /// Frames drawn per second where the monitor does not report its refresh rate (a virtual display): the
+    /// logic's own rate, since a frame drawn between two steps shows nothing new.
+    /// </summary>
+    public const int FALLBACK_DRAW_RATE = 30;
 
     readonly GpuTextures _textures = new();
     readonly GpuMeshes _meshes = new();
@@ -21,7 +27,8 @@ public sealed class RaylibBackend : IBackend
     readonly UIRenderer _ui;
     readonly List<Camera> _cameras = new();
     readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
-    float _fps = -1f;
+    int _builtFrame = -1;
+    int _builtWidth, _builtHeight;
     double _lastEviction;
     bool _screenshotRequested;
     bool _firstFrame = true;
@@ -41,8 +48,11 @@ public sealed class RaylibBackend : IBackend
         UpdateScreenSize();
     }
 
-    /// <summary>Opens the window; nothing (and a log line) when no window can be made, as on a machine without a display.</summary>
-    public static RaylibBackend? Open(int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT)
+    /// <summary>
+    /// Opens the window; nothing (and a log line) when no window can be made, as on a machine without a display.
+    /// A size asked for explicitly is kept even on a short screen, so screenshots of a given shape come out that shape.
+    /// </summary>
+    public static RaylibBackend? Open(int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT, bool fitToMonitor = true)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
@@ -57,9 +67,11 @@ public sealed class RaylibBackend : IBackend
             Log.Error("The window could not be opened (no OpenGL 3.3?).");
             return null;
         }
-        FitToMonitor(width, height);
+        if (fitToMonitor) FitToMonitor(width, height);
         Raylib.SetWindowMinSize(120, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : FALLBACK_DRAW_RATE);
         return new RaylibBackend();
     }
 
@@ -68,17 +80,12 @@ public sealed class RaylibBackend : IBackend
 
     public float BeginFrame(RawInput input)
     {
-        if (_fps != Time.targetFrameRate)
-        {
-            _fps = Time.targetFrameRate;
-            Raylib.SetTargetFPS(_fps > 0f ? (int)MathF.Round(_fps) : 0);
-        }
         UpdateScreenSize();
         ReadInput(input);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotRequested = true;
-        // raylib's first frame time counts the whole start-up.
-        var dt = _firstFrame ? 1f / MathF.Max(1f, _fps) : Raylib.GetFrameTime();
+        // raylib's first frame time counts the whole start-up; the loop steps that frame once anyway.
+        var dt = _firstFrame ? 0f : Raylib.GetFrameTime();
         _firstFrame = false;
         return dt;
     }
@@ -151,11 +158,23 @@ public sealed class RaylibBackend : IBackend
                 _scene.Draw(camera, rt.width, rt.height);
                 Raylib.EndTextureMode();
             }
-            else if (width > 1 && height > 1) _scene.Draw(camera, width, height);
+            else if (width > 1 && height > 1)
+            {
+                var r = camera.pixelRect;
+                // GL counts viewport rows from the bottom of the window.
+                Rlgl.Viewport((int)MathF.Round(r.X), (int)MathF.Round(height - r.Bottom), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+                _scene.Draw(camera, width, height);
+                Rlgl.Viewport(0, 0, width, height);
+            }
         }
+        // The canvas only changes when the logic steps (or the window's size does); a frame drawn between two
+        // steps draws the same list again.
         var list = UIDrawList.current;
-        if (UIDrawList.build is { } build)
+        if (UIDrawList.build is { } build && (_builtFrame != Time.frameCount || _builtWidth != width || _builtHeight != height))
         {
+            _builtFrame = Time.frameCount;
+            _builtWidth = width;
+            _builtHeight = height;
             list.Clear();
             build(list);
         }

@@ -3,7 +3,8 @@ namespace Skyledge.Engine.Backends;
 /// <summary>
 /// The GLSL 330 programs of the window. Lighting is worked out in the camera's space, so the three
 /// lights of the lit shader follow the view: one from the front (slightly above and left of the
-/// viewer), one from the right, and a rim on the silhouettes whose sharpness is the rim power.
+/// viewer), one from the right, and a rim on the silhouettes whose sharpness is the rim power. A
+/// negative front light turns the lit shader's shading into a glow (the sprint's look of the holds).
 /// </summary>
 static class ShaderSources
 {
@@ -52,8 +53,21 @@ static class ShaderSources
             float front = max(dot(n, frontDirection), 0.0) * lighting.x;
             float right = max(dot(n, rightDirection), 0.0) * lighting.y;
             float ambient = 0.26 + 0.12 * (0.5 + 0.5 * n.y);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), max(lighting.z, 0.01)) * 0.5;
+            float facing = clamp(dot(n, toEye), 0.0, 1.0);
+            float rim = pow(1.0 - facing, max(lighting.z, 0.01)) * 0.5;
             vec3 lit = base.rgb * (ambient + front + right) + rim * mix(base.rgb, vec3(1.0, 0.96, 0.88), 0.5);
+            if (lighting.x < 0.0)
+            {
+                // A negative front light makes the surface glow instead of shading it dark: the stronger
+                // the light, the hotter the glow; the right light adds a cool sheen on its side, and
+                // bands across the screen read as speed lines while the wall rushes past.
+                float heat = 1.0 - exp(-0.12 * -lighting.x);
+                float sheen = max(dot(n, rightDirection), 0.0) * (1.0 - exp(-0.1 * max(lighting.y, 0.0)));
+                float band = 0.8 + 0.2 * sin(gl_FragCoord.x * 0.5 + gl_FragCoord.y * 0.06);
+                float edge = pow(1.0 - facing, 2.0);
+                vec3 hot = mix(base.rgb, vec3(1.0, 0.86, 0.3), 0.6 + 0.3 * heat);
+                lit = hot * (0.7 + 0.5 * heat * facing) * band + (sheen * 0.45 + edge * 0.6 * heat) * vec3(0.6, 0.9, 1.0);
+            }
             finalColor = vec4(clamp(lit, 0.0, 1.0), base.a);
         }
         """;

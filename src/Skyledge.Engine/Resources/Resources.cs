@@ -137,9 +137,12 @@ public static class Resources
         return beside;
     }
 
+    // Builders go too: one a test registered for a path (a stand-in table) would otherwise answer that path in
+    // every later test.
     internal static void Reset()
     {
         foreach (var a in _loaded.Values) a.Release();
         _loaded.Clear();
+        _builders.Clear();
     }
 }

@@ -21,7 +21,8 @@ public class FulcrumView : View
     static readonly MatFeature _unnatural = new() { frontLight = -20f, rightLight = 20f, rimPower = 100f };
 
     // Successive moving holds start their sway in alternate directions; the first goes towards -x.
-    static int _hortDirection = 1;
+    static int _hortDirection = START_HORT_DIRECTION;
+    const int START_HORT_DIRECTION = 1;
 
     TimerHandle? _dropDelay;
     Vector3 _startDropPosition;
@@ -156,6 +157,9 @@ public class FulcrumView : View
             transform.position = _startDropPosition - new Vector3(0f, FallDistance(t), 0f);
         }
     }
+
+    /// <summary>Test-only: the next moving hold sways first towards -x again, as the first one of a launch does.</summary>
+    internal static void ResetHortDirection() => _hortDirection = START_HORT_DIRECTION;
 
     IEnumerator<object?> MoveHort(float orgX)
     {

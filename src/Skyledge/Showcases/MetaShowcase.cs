@@ -5,10 +5,17 @@ namespace Skyledge.App;
 /// <summary>
 /// The game started with a well-played record (coins, a best height, a borrowed character, waiting
 /// rewards, a few pulls left) and, once the home screen is up, one of the meta panels opened over it:
-/// `--showcase home`, `lottery`, `shop`, `achievements`, `nickname`, `ranking` (with the reference ranking service running) or `chinese` (the lottery in Chinese).
+/// `--showcase home`, `lottery`, `spin`, `shop`, `achievements`, `nickname`, `ranking` (with the reference ranking service running), each in Chinese with "-zh" after the name.
 /// </summary>
 public sealed class MetaShowcase : Component
 {
+    /// <summary>The showcases by name, each also in Chinese with "-zh" after the name.</summary>
+    public static readonly (string name, UIName? panel, bool spin)[] screens =
+    [
+        ("home", null, false), ("lottery", UIName.Lottery, false), ("spin", UIName.Lottery, true), ("shop", UIName.Shop, false),
+        ("achievements", UIName.Achievement, false), ("nickname", UIName.Nickename, false), ("ranking", UIName.Rank, false),
+    ];
+
     public UIName? panel;
     public bool chinese;
     public bool spin;

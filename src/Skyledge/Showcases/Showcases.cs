@@ -16,20 +16,17 @@ public static class Showcases
         ["advert"] = ServicesShowcase.BuildAdvert,
         ["leaderboard"] = ServicesShowcase.BuildLeaderboard,
         ["game"] = GameScenes.Start,
-        ["home"] = MetaShowcase.Build(null),
-        ["lottery"] = MetaShowcase.Build(UIName.Lottery),
-        ["spin"] = MetaShowcase.Build(UIName.Lottery, spin: true),
-        ["shop"] = MetaShowcase.Build(UIName.Shop),
-        ["achievements"] = MetaShowcase.Build(UIName.Achievement),
-        ["nickname"] = MetaShowcase.Build(UIName.Nickename),
-        ["ranking"] = MetaShowcase.Build(UIName.Rank),
-        ["chinese"] = MetaShowcase.Build(UIName.Lottery, chinese: true),
         ["battle"] = BattleShowcase.Build,
         ["play"] = PlayShowcase.Build,
     };
 
     static Showcases()
     {
+        foreach (var (name, panel, spin) in MetaShowcase.screens)
+        {
+            _builders[name] = MetaShowcase.Build(panel, spin: spin);
+            _builders[name + "-zh"] = MetaShowcase.Build(panel, chinese: true, spin: spin);
+        }
         foreach (var name in FlowShowcase.names)
         {
             _builders[name] = () => FlowShowcase.Build(name);

@@ -2,7 +2,7 @@ namespace Skyledge.Engine.Tests;
 
 public sealed class WebRequestTests : EngineTest
 {
-    readonly LocalServer _server = new();
+    readonly TestHttpServer _server = new();
 
     protected override void Cleanup() => _server.Dispose();
 
@@ -33,7 +33,7 @@ public sealed class WebRequestTests : EngineTest
         var request = Exchange("ok");
         Assert.Null(request.error);
         Assert.Equal(200, request.responseCode);
-        Assert.Equal(LocalServer.OK_BODY, request.text);
+        Assert.Equal(TestHttpServer.OK_BODY, request.text);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class WebRequestTests : EngineTest
     [Fact]
     public void A_refused_connection_sets_the_error_and_no_status()
     {
-        var request = WebRequest.Get($"http://127.0.0.1:{LocalServer.FreePort()}/ok").Send();
+        var request = WebRequest.Get($"http://127.0.0.1:{TestHttpServer.FreePort()}/ok").Send();
         AwaitArrival();
         Frames(1);
         Assert.True(request.isDone);

@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>Whole runs without screens, in both modes: taps climb, faults cost, and the run ends and is settled.</summary>
 public sealed class BattleRunTests : BattleTest

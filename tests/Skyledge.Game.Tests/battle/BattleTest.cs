@@ -1,4 +1,6 @@
-namespace Skyledge.Game.Tests;
+using Skyledge.Game.Tests.world;
+
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>
 /// Base of the battle tests: the wall fixtures, two characters (the second with an energy bonus), the

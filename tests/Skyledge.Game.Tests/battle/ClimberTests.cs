@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The climber's energy, blocks, hold coins, milestones and blackboard, inside a real run.</summary>
 public sealed class ClimberTests : BattleTest

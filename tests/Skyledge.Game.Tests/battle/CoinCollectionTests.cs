@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>Loose coins beside the holds: left alone on an ordinary climb, drawn in from afar during a sprint.</summary>
 public sealed class CoinCollectionTests : BattleTest

@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The first-time hints: the first battle waits for a tap, the first sprint waits for its hint, and no panel means no wait.</summary>
 public sealed class CombatGuideTests : BattleTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The start sequence: when the wall is built and the battle begins, played through or skipped.</summary>
 public sealed class CombatPreludeTests : BattleTest

@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>Treasure stages, destinations and their chests, climbed to the way a player would.</summary>
 public sealed class DestinationTests : BattleTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The battle camera's follow, look-ahead and sprint animations.</summary>
 public sealed class FollowCameraTests : BattleTest

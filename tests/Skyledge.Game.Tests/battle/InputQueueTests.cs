@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The tap input and the battle controller's queue: sides, sequential taps, one tap per free frame, dropped taps.</summary>
 public sealed class InputQueueTests : BattleTest

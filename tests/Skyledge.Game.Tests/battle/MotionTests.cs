@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The mover's timed flights and arcs, and the thief's accelerating speed.</summary>
 public sealed class MotionTests : GameTest

@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>Obstacles under the climber: a landing in their dangerous phase blocks it, and so does every danger phase it stays through.</summary>
 public sealed class ObstacleLandingTests : BattleTest

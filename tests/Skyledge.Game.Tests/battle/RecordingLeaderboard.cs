@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>A signed-in leaderboard client that keeps the scores it is sent.</summary>
 public sealed class RecordingLeaderboard : ILeaderboardClient

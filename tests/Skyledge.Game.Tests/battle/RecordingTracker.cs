@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>An event tracker that keeps the names it is sent instead of writing them to the data folder.</summary>
 public sealed class RecordingTracker : IEventTracker

@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The sprint backdrop follows the natural sprint only, and a new sprint keeps it shown.</summary>
 public sealed class SprintPlaneTests : GameTest

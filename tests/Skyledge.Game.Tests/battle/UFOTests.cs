@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.battle;
 
 /// <summary>The thief's flight, its flight from a climber closing in, and the thefts it shows.</summary>
 public sealed class UFOTests : BattleTest

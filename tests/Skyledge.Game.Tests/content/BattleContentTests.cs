@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.content;
 
 /// <summary>The battle's models exist at the paths the game loads, with the parts and states the battle plays.</summary>
 public class BattleContentTests : GameTest

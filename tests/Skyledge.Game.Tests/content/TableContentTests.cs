@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Skyledge.Engine;
-using Xunit.Abstractions;
 
 namespace Skyledge.Game.Tests.content;
 
 /// <summary>What the rest of the game asks of the shipped rows: every id it names is there, and rows that point at other rows point at something.</summary>
-public class TableContentTests(ITestOutputHelper output)
+public class TableContentTests
 {
     static readonly Lazy<Dictionary<int, Dictionary<string, string>>> _language = new(() => ShippedTable.Load("csv/language").ById());
 
@@ -137,14 +136,7 @@ public class TableContentTests(ITestOutputHelper output)
         Assert.Equal(audio.Count, audio.Values.Select(a => a["name"]).Distinct().Count());
 
         var folder = Path.Combine(ShippedTable.assetRoot, "Audio");
-        var clips = Directory.Exists(folder)
-            ? Directory.EnumerateFiles(folder).Where(f => f.EndsWith(".wav") || f.EndsWith(".ogg")).Select(Path.GetFileNameWithoutExtension).ToHashSet()
-            : [];
-        if (clips.Count == 0)
-        {
-            output.WriteLine("assets/Audio holds no clips yet; the check that every row has its clip was skipped.");
-            return;
-        }
+        var clips = Directory.EnumerateFiles(folder).Where(f => f.EndsWith(".wav") || f.EndsWith(".ogg")).Select(Path.GetFileNameWithoutExtension).ToHashSet();
         var missing = audio.Values.Select(a => a["name"]).Where(n => !clips.Contains(n)).ToList();
         Assert.True(missing.Count == 0, $"no clip under assets/Audio for: {string.Join(", ", missing)}");
     }

@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.content;
 
 /// <summary>The content the shipped tables name exists, with the parts and states the views rely on.</summary>
 public class WallContentTests : GameTest

@@ -1,7 +1,7 @@
 using Skyledge.Engine;
-using Skyledge.Game.Tests.UI;
+using Skyledge.Game.Tests.ui;
 
-namespace Skyledge.Game.Tests.Foundation;
+namespace Skyledge.Game.Tests.foundation;
 
 public sealed class CacheTests : ScreenTest
 {

@@ -1,6 +1,6 @@
 using Ostrel;
 using Skyledge.Engine;
-using Skyledge.Game.Tests.UI;
+using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.meta;
 

@@ -1,4 +1,5 @@
 using Skyledge.Engine;
+using Skyledge.Game.Tests.world;
 
 namespace Skyledge.Game.Tests.meta;
 

@@ -4,7 +4,7 @@ namespace Skyledge.Game.Tests.meta;
 
 public sealed class RankServiceTests : GameTest
 {
-    readonly RankServer _server = new();
+    readonly TestHttpServer _server = new();
     readonly RoutineHost _host;
     WebRep? _reply;
     Rank? _rank;
@@ -132,7 +132,7 @@ public sealed class RankServiceTests : GameTest
     [Fact]
     public void NoServiceAtTheAddressIsAFailureForEveryOperation()
     {
-        Uniform.URL = $"http://127.0.0.1:{RankServer.FreePort()}/";
+        Uniform.URL = $"http://127.0.0.1:{TestHttpServer.FreePort()}/";
 
         Run(RankService.SubmitScore("me", 10, () => _sent = true, _ => _failed = true));
 

@@ -4,7 +4,7 @@ namespace Skyledge.Game.Tests.meta;
 
 public sealed class RankTests : MetaPanelTest
 {
-    readonly RankServer _server = new();
+    readonly TestHttpServer _server = new();
     readonly string _url = Uniform.URL;
 
     public RankTests() => Uniform.URL = _server.baseUrl;

@@ -5,7 +5,7 @@ namespace Skyledge.Game.Tests.meta;
 
 /// <summary>
 /// The reference ranking service of tools/ranking, started on a free port with a store of its own;
-/// <see cref="reason"/> says why not when Python 3 or the script cannot be found.
+/// <see cref="reason"/> says why not when the script cannot be found or does not start listening.
 /// </summary>
 public sealed class ReferenceRankService : IDisposable
 {
@@ -22,16 +22,10 @@ public sealed class ReferenceRankService : IDisposable
             reason = "tools/ranking/ranking_service.py is not beside the build";
             return;
         }
-        var port = RankServer.FreePort();
+        var port = TestHttpServer.FreePort();
         var info = new ProcessStartInfo("python3") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { script, "--port", port.ToString(), "--store", _store }) info.ArgumentList.Add(a);
-        try { _process = Process.Start(info); }
-        catch (System.ComponentModel.Win32Exception) { }
-        if (_process == null)
-        {
-            reason = "python3 cannot be started";
-            return;
-        }
+        _process = Process.Start(info)!;
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
         if (!Listening(port))

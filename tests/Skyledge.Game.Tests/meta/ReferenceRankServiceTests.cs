@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 using Skyledge.Engine;
 
 namespace Skyledge.Game.Tests.meta;
@@ -7,12 +6,10 @@ namespace Skyledge.Game.Tests.meta;
 public sealed class ReferenceRankServiceTests : GameTest
 {
     readonly ReferenceRankService _service = new();
-    readonly ITestOutputHelper _output;
     readonly RoutineHost _host;
 
-    public ReferenceRankServiceTests(ITestOutputHelper output)
+    public ReferenceRankServiceTests()
     {
-        _output = output;
         _host = new SceneObject("RankPanel").AddComponent<RoutineHost>();
         Uniform.URL = _service.baseUrl ?? "";
     }
@@ -43,14 +40,10 @@ public sealed class ReferenceRankServiceTests : GameTest
 
     bool Submit(string nickname, int score) => Exchange<bool>((ok, fail) => RankService.SubmitScore(nickname, score, () => ok(true), fail), false);
 
-    [Fact]
+    [PythonFact]
     public void RegisteringSubmittingAndRankingGoTheWholeWay()
     {
-        if (_service.baseUrl == null)
-        {
-            _output.WriteLine($"Not checked: {_service.reason}.");
-            return;
-        }
+        Assert.True(_service.baseUrl != null, _service.reason);
         const string me = "攀登者 & co=1";
 
         Assert.Equal((int)WebError.success, Register(me));

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Skyledge.Engine;
+using Skyledge.Game.Tests.world;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.presentation;
 
 public class EntityViewTests : WorldTest
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Skyledge.Engine;
+using Skyledge.Game.Tests.world;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.presentation;
 
 public class FulcrumViewTests : WorldTest
 {
@@ -24,7 +25,7 @@ public class FulcrumViewTests : WorldTest
     }
 
     [Fact]
-    public void SuccessiveMovingHoldsStartSwayingInOppositeDirections()
+    public void SuccessiveMovingHoldsStartSwayingInOppositeDirectionsTheFirstTowardsMinusX()
     {
         var a = Hold(new Vector3(1, 10, 0));
         var b = Hold(new Vector3(1, 14, 0));
@@ -34,7 +35,9 @@ public class FulcrumViewTests : WorldTest
         Runtime.Step();
 
         Assert.Equal(-Math.Sign(a.position.X - 1), Math.Sign(b.position.X - 1));
-        Assert.Equal(4f / 30f, MathF.Abs(a.position.X - 1), 4);
+        // Holds of earlier tests swayed too: this one is the first of a fresh launch only when the view's
+        // alternation is reset between tests.
+        Assert.Equal(1f - 4f / 30f, a.position.X, 4);
     }
 
     [Theory]

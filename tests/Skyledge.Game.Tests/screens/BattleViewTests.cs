@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyledge.Engine;
 using Xunit;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 public sealed class BattleViewTests : FlowTest
 {

@@ -1,6 +1,6 @@
-using Skyledge.Game.Tests.UI;
+using Skyledge.Game.Tests.ui;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 public sealed class CombatGuideViewTests : ScreenTest
 {

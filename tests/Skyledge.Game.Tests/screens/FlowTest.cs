@@ -1,7 +1,8 @@
 using Ostrel;
 using Skyledge.Engine;
+using Skyledge.Game.Tests.battle;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 /// <summary>
 /// Base of the tests of a run's screens: the battle fixtures, a data folder of the test's own, the

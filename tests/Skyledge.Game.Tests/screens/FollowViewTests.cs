@@ -1,7 +1,8 @@
 using Skyledge.Engine;
 using Xunit;
+using Skyledge.Game.Tests.battle;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 public sealed class FollowViewTests : FlowTest
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Skyledge.Engine;
-using Skyledge.Game.Tests.UI;
+using Skyledge.Game.Tests.ui;
 using Xunit;
+using Skyledge.Game.Tests.battle;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 /// <summary>The whole game from the launch: home, a run that ends in a fall, the settlement, and home again.</summary>
 public sealed class GameLoopTests : ScreenTest

@@ -1,8 +1,8 @@
 using Config;
 using Skyledge.Engine;
-using Skyledge.Game.Tests.UI;
+using Skyledge.Game.Tests.ui;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 public sealed class LoadingViewTests : ScreenTest
 {

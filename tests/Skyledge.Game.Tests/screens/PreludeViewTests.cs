@@ -1,7 +1,7 @@
 using Skyledge.Engine;
 using Xunit;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 public sealed class PreludeViewTests : FlowTest
 {

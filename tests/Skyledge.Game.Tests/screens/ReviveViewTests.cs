@@ -2,7 +2,7 @@ using Ostrel;
 using Skyledge.Engine;
 using Xunit;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 public sealed class ReviveViewTests : FlowTest
 {

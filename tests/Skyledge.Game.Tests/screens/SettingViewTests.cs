@@ -1,9 +1,9 @@
 using Config;
 using Ostrel;
 using Skyledge.Engine;
-using Skyledge.Game.Tests.UI;
+using Skyledge.Game.Tests.ui;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 public sealed class SettingViewTests : ScreenTest
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 public sealed class SettleLotteryTests : GameTest
 {

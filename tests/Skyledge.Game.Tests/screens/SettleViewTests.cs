@@ -1,8 +1,9 @@
 using Ostrel;
 using Skyledge.Engine;
 using Xunit;
+using Skyledge.Game.Tests.battle;
 
-namespace Skyledge.Game.Tests.Screens;
+namespace Skyledge.Game.Tests.screens;
 
 public sealed class SettleViewTests : FlowTest
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.UI;
+namespace Skyledge.Game.Tests.ui;
 
 public sealed class BaseLoopListTests : ScreenTest
 {

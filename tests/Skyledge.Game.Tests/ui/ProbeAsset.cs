@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.UI;
+namespace Skyledge.Game.Tests.ui;
 
 /// <summary>A UI asset of probe panels on chosen layers, with the game's own canvas.</summary>
 public static class ProbeAsset

@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests.UI;
+namespace Skyledge.Game.Tests.ui;
 
 /// <summary>A panel that writes each call of the panel manager into a shared log, as "name.Call".</summary>
 public sealed class ProbePanel : UIPanelView

@@ -1,7 +1,7 @@
 using Ostrel;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.UI;
+namespace Skyledge.Game.Tests.ui;
 
 /// <summary>
 /// Base of the screen tests: a data folder of the test's own, the game's panels, pictures and UI

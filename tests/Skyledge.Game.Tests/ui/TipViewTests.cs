@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests.UI;
+namespace Skyledge.Game.Tests.ui;
 
 public sealed class TipViewTests : ScreenTest
 {

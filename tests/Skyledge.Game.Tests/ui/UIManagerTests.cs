@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.UI;
+namespace Skyledge.Game.Tests.ui;
 
 public sealed class UIManagerTests : ScreenTest
 {

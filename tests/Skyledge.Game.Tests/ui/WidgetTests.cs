@@ -3,7 +3,7 @@ using Ostrel;
 using Ostrel.Audio;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.UI;
+namespace Skyledge.Game.Tests.ui;
 
 public sealed class WidgetTests : ScreenTest
 {

@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.world;
 
 public class JudgeTests : WorldTest
 {

@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.world;
 
 /// <summary>Hand-made layouts for the tests.</summary>
 public static class Layouts

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.world;
 
 public class LinkMapTests : WorldTest
 {

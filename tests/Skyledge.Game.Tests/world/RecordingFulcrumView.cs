@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.world;
 
 /// <summary>A hold view that remembers the states it was asked to play.</summary>
 public sealed class RecordingFulcrumView : FulcrumView

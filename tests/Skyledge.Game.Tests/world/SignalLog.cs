@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.world;
 
 /// <summary>Records the wall-top heights and theme ids announced on the signal bus.</summary>
 public sealed class SignalLog

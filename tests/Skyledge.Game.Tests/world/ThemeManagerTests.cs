@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.world;
 
 public class ThemeManagerTests : WorldTest
 {

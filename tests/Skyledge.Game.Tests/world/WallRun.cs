@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.world;
 
 /// <summary>
 /// A map controller and theme manager wired as the battle rules wire them: the wall-top signal moves the

@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.world;
 
 /// <summary>
 /// Base of the wall tests: a clean process state and small hold, obstacle, coin and particle templates registered at the game's paths.

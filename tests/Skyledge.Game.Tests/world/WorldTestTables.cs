@@ -1,7 +1,7 @@
 using System.Text;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests;
+namespace Skyledge.Game.Tests.world;
 
 /// <summary>Registers table texts in the game's format: CR LF lines and a free second line.</summary>
 public static class WorldTestTables

@@ -14,6 +14,7 @@ internal static class ProcessState
     /// <summary>Test-only: forgets every single instance and pool, and puts the shared counters back to their start.</summary>
     internal static void ResetForTests()
     {
+        Ready.current = null;
         foreach (var forget in _singletonResets) forget();
         _singletonResets.Clear();
         PoolManager.poolDict.Clear();
@@ -24,5 +25,7 @@ internal static class ProcessState
         Config.parse_assist.Reset();
         Config.csv_tables_parser.name_map.Clear();
         Record.current = null;
+        FulcrumView.ResetHortDirection();
+        UICanvas.uiCamera = null;
     }
 }

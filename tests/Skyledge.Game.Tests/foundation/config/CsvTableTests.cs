@@ -1,7 +1,7 @@
 using Config;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.Foundation.Config;
+namespace Skyledge.Game.Tests.foundation.config;
 
 public sealed class CsvTableTests : GameTest
 {

@@ -2,7 +2,7 @@
 using Config;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.Foundation.Config;
+namespace Skyledge.Game.Tests.foundation.config;
 
 public sealed class ParseAssistTests : GameTest
 {

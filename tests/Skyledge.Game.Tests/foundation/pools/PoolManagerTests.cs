@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests.Foundation.Pools;
+namespace Skyledge.Game.Tests.foundation.pools;
 
 public sealed class PoolManagerTests : GameTest
 {

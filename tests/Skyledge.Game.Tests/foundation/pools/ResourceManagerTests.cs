@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.Foundation.Pools;
+namespace Skyledge.Game.Tests.foundation.pools;
 
 public sealed class ResourceManagerTests : GameTest
 {

@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.Foundation.Signals;
+namespace Skyledge.Game.Tests.foundation.signals;
 
 public sealed class DispatcherTests : GameTest
 {

@@ -1,4 +1,4 @@
-namespace Skyledge.Game.Tests.Foundation.Util;
+namespace Skyledge.Game.Tests.foundation.util;
 
 public sealed class BubbleSorterTests
 {

@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.Foundation.Util;
+namespace Skyledge.Game.Tests.foundation.util;
 
 public sealed class ProcessStateTests : GameTest
 {

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Skyledge.Engine;
 
-namespace Skyledge.Game.Tests.Foundation.Util;
+namespace Skyledge.Game.Tests.foundation.util;
 
 public sealed class UtilTests : GameTest
 {

@@ -1,8 +1,8 @@
 using Ostrel;
 using Skyledge.Engine;
-using Skyledge.Game.Tests.UI;
+using Skyledge.Game.Tests.ui;
 
-namespace Skyledge.Game.Tests.Services.Audio;
+namespace Skyledge.Game.Tests.services.audio;
 
 public sealed class AudioManagerTests : ScreenTest
 {

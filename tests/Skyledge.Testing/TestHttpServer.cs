@@ -1,25 +1,30 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Xunit;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Testing;
 
 /// <summary>
-/// An HTTP server on 127.0.0.1 and a free port: "/ok" answers 200 with a JSON body, "/missing" 404,
-/// "/big" a body of <see cref="bigBytes"/> bytes, "/echo" the request's raw path and query, and "/silent" never answers.
+/// An HTTP server on 127.0.0.1 and a free port that keeps the raw path and query of every request.
+/// "/ok" answers 200 with <see cref="OK_BODY"/>, "/missing" 404, "/big" a body of <see cref="bigBytes"/> bytes,
+/// "/echo" the request's raw path and query, "/silent" never answers; any other path answers
+/// <see cref="status"/> with <see cref="body"/>.
 /// </summary>
-public sealed class LocalServer : IDisposable
+public sealed class TestHttpServer : IDisposable
 {
     readonly HttpListener _listener = new();
     readonly CancellationTokenSource _stop = new();
+    readonly List<string> _requests = new();
     public readonly string baseUrl;
     public const string OK_BODY = "{\"state\":0,\"name\":\"\u767b\u5c71 & co\"}";
-    public int bigBytes = 4096;
+    public volatile int bigBytes = 4096;
+    public volatile int status = 200;
+    public volatile string body = "{\"state\":0}";
 
-    public LocalServer()
+    public TestHttpServer()
     {
-        var port = FreePort();
-        baseUrl = $"http://127.0.0.1:{port}/";
+        baseUrl = $"http://127.0.0.1:{FreePort()}/";
         _listener.Prefixes.Add(baseUrl);
         _listener.Start();
         _ = Task.Run(Serve);
@@ -35,6 +40,25 @@ public sealed class LocalServer : IDisposable
         return port;
     }
 
+    /// <summary>The raw path and query of every request so far.</summary>
+    public string[] received
+    {
+        get { lock (_requests) return _requests.ToArray(); }
+    }
+
+    /// <summary>The query of the only request so far, to <paramref name="path"/>, as decoded name and value pairs in their order.</summary>
+    public (string name, string value)[] DecodedQuery(string path = "/request")
+    {
+        var raw = Assert.Single(received);
+        Assert.StartsWith(path + "?", raw);
+        return raw[(path.Length + 1)..].Split('&').Select(p =>
+        {
+            var parts = p.Split('=');
+            Assert.Equal(2, parts.Length);
+            return (Uri.UnescapeDataString(parts[0]), Uri.UnescapeDataString(parts[1]));
+        }).ToArray();
+    }
+
     async Task Serve()
     {
         while (!_stop.IsCancellationRequested)
@@ -42,6 +66,7 @@ public sealed class LocalServer : IDisposable
             HttpListenerContext context;
             try { context = await _listener.GetContextAsync(); }
             catch (Exception) { return; }
+            lock (_requests) _requests.Add(context.Request.RawUrl ?? "");
             _ = Task.Run(() => Answer(context));
         }
     }
@@ -67,6 +92,9 @@ public sealed class LocalServer : IDisposable
                     break;
                 case "/silent":
                     await Task.Delay(Timeout.Infinite, _stop.Token);
+                    break;
+                default:
+                    await Write(response, status, Encoding.UTF8.GetBytes(body));
                     break;
             }
         }
