@@ -56,7 +56,7 @@ public sealed class RankTests : MetaPanelTest
     }
 
     /// <summary>The address of a port nobody listens on: the service cannot be reached.</summary>
-    static string Unreachable() => $"http://127.0.0.1:{RankServer.FreePort()}/";
+    static string Unreachable() => $"http://127.0.0.1:{TestHttpServer.FreePort()}/";
 
     [Fact]
     public void A_registration_that_cannot_reach_the_service_says_so_and_keeps_the_panel()
