@@ -394,7 +394,7 @@ public abstract class GameProxy
             case ActionCmd.FreeFall:
                 if (_record.revive)
                 {
-                    _record.meter = climber.meter;
+                    _record.meter = climber.highestMeter;
                     _record.revive = false;
                     climber.view?.SetActive(false);
                     // The revive panel takes it from here: a revive, or the settlement when declined.
@@ -494,7 +494,8 @@ public abstract class GameProxy
 
     void SettleAccounts()
     {
-        _record.meter = _climber?.meter ?? _record.meter;
+        // The run's height is the highest hold stood on, as the panel showed it, not the bottom of the last fall.
+        if (_climber != null) _record.meter = Math.Max(_record.meter, _climber.highestMeter);
         _record.coin += _climber?.coin ?? 0;
         var player = PlayerDataOperator.instance.playerData;
         if (player == null)
