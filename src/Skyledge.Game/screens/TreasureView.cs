@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -18,7 +19,6 @@ public sealed class TreasureView : UIPanelView
     public const string APPEAR = "baoxiang_chuxian";
     public const string OPEN = "baoxiang_dakai";
     public const int UNIT_TEXT = 3004017;
-    public const int OPEN_SOUND = 1014;
 
     /// <summary>The layer only the chest camera draws, and the UI's layer.</summary>
     public const int CHEST_LAYER = 9;
@@ -113,7 +113,7 @@ public sealed class TreasureView : UIPanelView
             ShowElements(true);
             UIView.SetObjectActive(_openEffect, true);
             _adaptCoin?.Adapt();
-            AudioManager.instance.PlayAudio(OPEN_SOUND, -1f, false, 1f);
+            AudioManager.instance.PlayAudio(SoundId.CHEST_OPEN, -1f, false, 1f);
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -26,9 +27,6 @@ public sealed class LotteryView : UIPanelView
     const int TIP_NO_VIDEOS = 3004024;
     const int TIP_NO_STAKE = 3004029;
     const int TEXT_NO_PRIZE = 3004010;
-    const int COUNT_UP_SOUND = 1024;
-    const int WIN_SOUND = 1022;
-    const int WIN_EFFECT = 2007;
     static readonly Vector3 WIN_EFFECT_POSITION = new(0f, 1.03f, -0.61f);
     static readonly Vector3 WIN_EFFECT_EULER = new(70f, 0f, 0f);
 
@@ -241,7 +239,7 @@ public sealed class LotteryView : UIPanelView
     IEnumerator<object?> CountUp(int target)
     {
         var start = Time.time;
-        AudioManager.instance.PlayAudio(COUNT_UP_SOUND, -1f, false, 1f);
+        AudioManager.instance.PlayAudio(SoundId.COUNTUP_START, -1f, false, 1f);
         var step = new WaitForSeconds(COUNT_UP_STEP);
         while (true)
         {
@@ -251,8 +249,8 @@ public sealed class LotteryView : UIPanelView
             yield return step;
         }
         _lotteryMacine?.Play("deng_0");
-        _effMgr.Add(WIN_EFFECT, WIN_EFFECT_POSITION, Util.uniqueKey, _lotteryMacine?.transform, WIN_EFFECT_EULER, false, -1f, true);
-        AudioManager.instance.PlayAudio(WIN_SOUND, -1f, false, 1f);
+        _effMgr.Add(EffectId.LOTTERY_WIN, WIN_EFFECT_POSITION, Util.uniqueKey, _lotteryMacine?.transform, WIN_EFFECT_EULER, false, -1f, true);
+        AudioManager.instance.PlayAudio(SoundId.COUNTUP_END, -1f, false, 1f);
     }
 
     /// <summary>Brings back the free pulls whose cool-down is over, or counts down to them.</summary>
