@@ -2,6 +2,7 @@ using Ostrel;
 using Skyledge.Engine;
 using Xunit;
 using Skyledge.Game.Tests.battle;
+using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.screens;
 
@@ -41,6 +42,15 @@ public sealed class SettleViewTests : FlowTest
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Double_it_is_offered_only_for_a_run_with_coins(int coin, bool offered)
+    {
+        var view = Settle(coin);
+        Assert.Equal(offered, Find<Button>(view, "Content/Ordinary/BtnPlay").sceneObject.activeInHierarchy);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_lucky_wheel_shows_and_turns_only_when_it_is_due(bool lucky)
@@ -74,6 +84,36 @@ public sealed class SettleViewTests : FlowTest
         Assert.Equal("250", shown[^1]);
         Assert.InRange(shown.Count, 12, 14);
         Assert.False(Find<Button>(view, "Content/Ordinary/BtnPlay").sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(62)]
+    [InlineData(4999)]
+    [InlineData(999_999)]
+    public void The_counting_coins_stay_on_one_line_beside_their_icon(int coin)
+    {
+        var view = Settle(coin);
+        var key = Util.uniqueKey + 1;
+        view.OnBtnPlayClick();
+        Advertise(key, AdvertisingSchedule.Complete);
+        var text = Find<Text>(view, "Content/Card/CoinRow/CoinText");
+        var icon = Find<RectTransform>(view, "Content/Card/CoinRow/CoinIcon");
+        for (var i = 0; i < 50; i++)
+        {
+            Frames(1);
+            LayoutAssert.OnOneLine(text);
+            LayoutAssert.Apart(icon, text.rectTransform!);
+        }
+        Assert.Equal((2 * coin).ToString("N0"), text.text);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Double_it_is_offered_only_for_coins(int coin, bool offered)
+    {
+        var view = Settle(coin);
+        Assert.Equal(offered, Find<Button>(view, "Content/Ordinary/BtnPlay").sceneObject.activeInHierarchy);
     }
 
     [Theory]
@@ -184,7 +224,7 @@ public sealed class SettleViewTests : FlowTest
             Record.current = null;
             // Home opens with the entry and closes for the run, as it does when the player starts one.
             var run = new BattleRun(GameMode.Stage, screens: ui.Pop);
-            run.climber.position = new System.Numerics.Vector3(run.climber.position.X, meter + 0.5f, run.climber.position.Z);
+            run.StandAt(meter + 0.5f);
             Dispatcher.instance.Dispatch<SettleSignalData>(SignalName.SETTLE, null);
             ui.Push(UIName.Battle);
             var view = ui.Push(UIName.Settle)!;
