@@ -14,7 +14,6 @@ namespace Skyledge;
 public sealed class HomeView : UIPanelView
 {
     public const int FAST_MODE_METER = 2000;
-    const int TIP_FAST_BY_VIDEO = 3004032;
     const float LEVEL_UP_EFFECT_BACK = 2f;
 
     // Low in the battle camera's start view, so the start sequence opens on the hero.
@@ -23,7 +22,7 @@ public sealed class HomeView : UIPanelView
 
     static readonly List<PropertyType> _propertyTypes = [PropertyType.EnergyLimit, PropertyType.SprintTime, PropertyType.CoinCrit];
     static readonly GameMode[] _gameModes = [GameMode.Stage, GameMode.Fast];
-    static readonly int[] MODE_NAMES = [3007001, 3007002];
+    static readonly int[] MODE_NAMES = [TextId.STAGE_MODE, TextId.FAST_MODE];
 
     internal Image? _modeImg;
     internal Text? _coinText;
@@ -192,7 +191,7 @@ public sealed class HomeView : UIPanelView
     {
         if (gameMode == GameMode.Fast)
         {
-            UIManager.instance.CreateTip(TIP_FAST_BY_VIDEO);
+            UIManager.instance.CreateTip(TextId.FAST_BY_VIDEO);
             return;
         }
         StartBattle(gameMode);

@@ -13,7 +13,6 @@ namespace Skyledge;
 /// </summary>
 public sealed class SettleView : UIPanelView
 {
-    public const int HISTORY_TEXT = 3001001;
     const float SLOW_SPEED = 80f;
     const float FAST_SPEED = 1000f;
     const float COUNT_SECONDS = 1.3f;
@@ -91,7 +90,7 @@ public sealed class SettleView : UIPanelView
     {
         if (_meterText != null) _meterText.text = string.Format("{0}m", _record.meter);
         if (_historyMeterText != null)
-            _historyMeterText.text = string.Format("{0}<size=60>{1}</size>m", Util.GetText(HISTORY_TEXT), _playerData.historyMeter);
+            _historyMeterText.text = string.Format("{0}<size=60>{1}</size>m", Util.GetText(TextId.PEAK), _playerData.historyMeter);
         foreach (var text in _coinText)
         {
             if (text == null) continue;

@@ -18,12 +18,8 @@ public class TableContentTests
         Assert.False(string.IsNullOrWhiteSpace(row["ch_des"]), $"text {id} ({usedFor}) has no Chinese");
     }
 
-    /// <summary>Text ids the code looks up directly: labels, tips and the ranking service's replies.</summary>
-    public static TheoryData<int> NamedTexts => new()
-    {
-        3001001, 3001006, 3004001, 3004002, 3004010, 3004017, 3004020, 3004021, 3004022, 3004024, 3004028,
-        3004029, 3004031, 3004032, 3004035, 3006001, 3006002, 3006003, 3006004, 3006005, 3006006, 3006007,
-    };
+    /// <summary>Text ids the code looks up directly: every one <see cref="Config.TextId"/> names, and the ranking service's replies.</summary>
+    public static TheoryData<int> NamedTexts => new(IdsOf(typeof(Config.TextId)).Concat(Uniform.webCodeDesDict.Values));
 
     [Theory, MemberData(nameof(NamedTexts))]
     public void Every_text_the_code_names_exists_in_both_languages(int id) => AssertText(id, "named by the game");
