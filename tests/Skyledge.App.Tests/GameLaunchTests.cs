@@ -7,7 +7,7 @@ public sealed class GameLaunchTests
     public void FiveSecondsOfTheGameFromItsFirstSceneRunWithoutAFault()
     {
         var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null },
-            "--showcase", "game", "--headless", "--frames", "150");
+            "--headless", "--frames", "150");
 
         Assert.True(code == 0, output);
         Assert.Contains("[info] AppEnter", output);
