@@ -145,12 +145,11 @@ public sealed class RankTests : MetaPanelTest
         Assert.Equal([UIName.Rank], Stack());
     }
 
-    /// <summary>The text as laid out: every piece in the label's own size and colour, and together the text as written.</summary>
+    /// <summary>The text as laid out: every piece in the label's own size and colour, and together the text as written (cut short with an ellipsis where it does not fit).</summary>
     static void ShownAsWritten(Text label, string written)
     {
         Assert.Equal(written, label.text);
         var runs = label.GetLayout().lines.SelectMany(l => l.runs).ToList();
-        // A name too long for its row is cut short with an ellipsis; what is shown is still the name as written.
         var shown = string.Concat(runs.Select(r => r.text));
         Assert.True(shown == written || shown.EndsWith('\u2026') && written.StartsWith(shown[..^1]), $"'{written}' is shown as '{shown}'");
         Assert.All(runs, r => Assert.Equal((label.fontSize, label.color), (r.size, r.color)));
