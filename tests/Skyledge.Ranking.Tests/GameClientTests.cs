@@ -1,22 +1,25 @@
 using Skyledge.Engine;
 using Skyledge.Engine.Backends;
 
+using Skyledge.Testing;
+
 namespace Skyledge.Ranking.Tests;
 
 /// <summary>
 /// The game's own ranking client, headless, against the service running as its own process: the
 /// routines the nickname panel, the home screen and the ranking panel start, on the engine's frame loop.
 /// </summary>
+[Collection("engine")]
 public sealed class GameClientTests : IAsyncLifetime
 {
     readonly TestStore _store = new(RankStores.SQLITE);
     readonly List<(LogLevel level, string message)> _logged = new();
-    ServiceProcess? _service;
+    RankingServiceProcess? _service;
     RoutineHost? _host;
 
     public Task InitializeAsync()
     {
-        _service = new ServiceProcess(_store);
+        _service = new RankingServiceProcess(_store.commandLine);
         Runtime.Reset(new HeadlessBackend());
         Log.listener = (level, message) => _logged.Add((level, message));
         _host = new SceneObject("RankPanel").AddComponent<RoutineHost>();
