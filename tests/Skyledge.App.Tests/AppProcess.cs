@@ -27,21 +27,25 @@ public static class AppProcess
     }
 
     /// <summary>
-    /// Runs once more when the window system refused the launch: a busy virtual display now and then turns a
+    /// Runs again when the window system refused the launch: a busy virtual display now and then turns a
     /// connection away right after accepting the display check, and raylib cannot survive that (it dies with
     /// a segmentation fault), which says nothing about the game.
     /// </summary>
     static (int exitCode, string output) Run(string program, IDictionary<string, string?> environment, string dataDir, string[] args)
     {
-        var first = RunOnce(program, environment, dataDir, args);
-        if (!WindowRefused(first)) return first;
-        // The display is busy for a moment; the second launch comes after it.
-        Thread.Sleep(RETRY_PAUSE_MS);
-        return RunOnce(program, environment, dataDir, args);
+        var run = RunOnce(program, environment, dataDir, args);
+        // The display is busy for a moment (on a loaded machine for a few): each launch waits longer after it.
+        for (var retry = 0; retry < WINDOW_RETRIES && WindowRefused(run); retry++)
+        {
+            Thread.Sleep(RETRY_PAUSE_MS << retry);
+            run = RunOnce(program, environment, dataDir, args);
+        }
+        return run;
     }
 
     const int SEGMENTATION_FAULT_EXIT = 139;
     const int RETRY_PAUSE_MS = 1_000;
+    const int WINDOW_RETRIES = 4;
 
     static bool WindowRefused((int exitCode, string output) run) =>
         run.output.Contains("GLFW: Failed to initialize GLFW") && run.exitCode is SEGMENTATION_FAULT_EXIT or 1;
