@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -20,7 +21,6 @@ public sealed class BattleView : UIPanelView
     const float METER_BAR_HEIGHT = 991f;
     const float FOLLOW_INTERVAL = 0.12f;
     const float MILESTONE_QUIET = 2f;
-    const int EFFECT_SPRINT = 2018;
     static readonly Vector2 SPRINT_TIP_POSITION = new(0f, -70f);
     static readonly Vector3 INTERFERED_TIP_POSITION = new(0f, -344f, 0f);
 
@@ -55,6 +55,7 @@ public sealed class BattleView : UIPanelView
     int _ufoMeter;
     bool _openFollowView;
     ModeView? _modeView;
+    Routine? _followRoutine;
     EffectManager _effMgr = new();
     Tip4View? _tip4View;
     TimerHandle? _openFollowTimer;
@@ -109,6 +110,10 @@ public sealed class BattleView : UIPanelView
         if (_uiSprint != null && climber != null) _uiSprint.maxSprint = climber.sprint.maxSprint;
         _gameInput?.OpenInput();
         SetSkipVisible(false);
+        // A panel that stays up from one run to the next (a quick retry) keeps one mode view and one
+        // routine of floating tips, not one more of each per run.
+        if (_modeView != null) SceneObject.Destroy(_modeView.sceneObject);
+        StopRoutine(_followRoutine);
         var obj = Resources.Instantiate(gameMode == GameMode.Fast ? FAST_MODE_VIEW : STAGE_MODE_VIEW);
         _modeView = obj?.GetComponent<ModeView>();
         if (_modeView != null)
@@ -123,7 +128,7 @@ public sealed class BattleView : UIPanelView
             Log.Error($"The {gameMode} mode's view could not be made; the battle goes on without it.");
         }
         SetStageMeter(1);
-        StartRoutine(ShowFollowViews());
+        _followRoutine = StartRoutine(ShowFollowViews());
     }
 
     protected override void Update() => _effMgr.Update(Time.deltaTime);
@@ -222,8 +227,8 @@ public sealed class BattleView : UIPanelView
     {
         if (data.sprintType == SprintType.Natural)
         {
-            if (data.active) _effMgr.Add(EFFECT_SPRINT, transform.position, 0, null, Vector3.Zero, true, -1f, true);
-            else _effMgr.Remove(EFFECT_SPRINT, 0);
+            if (data.active) _effMgr.Add(EffectId.SPEED, transform.position, 0, null, Vector3.Zero, true, -1f, true);
+            else _effMgr.Remove(EffectId.SPEED, 0);
             if (_uiSprint != null) _uiSprint.sprint = data.active;
         }
         if (_uiSprint != null) _uiSprint.SetActive(!data.active);
