@@ -193,6 +193,7 @@ public sealed class RankTests : MetaPanelTest
             Await(() => Stack()[0] == UIName.Rank || logged.Any(l => l.message.Contains(" === ")));
 
             Assert.Equal(opened, Stack()[0] == UIName.Rank);
+            Assert.Equal(opened ? [] : [Text(TextId.RANKING_UNREADABLE)], Tips());
             // The ranking panel, once open, asks for the ranking next: the submission is the first request.
             Assert.Equal("/request?action=submitscore&nickname=me&score=777", _server.received[0]);
         }
