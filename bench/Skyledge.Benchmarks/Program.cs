@@ -12,11 +12,16 @@ public static class Program
         ["steady"] = SteadyFrames.Measure,
         ["hitch"] = Hitches.Measure,
         ["runs"] = RunsAcross.Measure,
+        ["draw"] = DrawnFrames.Measure,
     };
 
     public static int Main(string[] args)
     {
-        if (args is ["empty-window", var frames]) return EmptyWindow.Run(int.Parse(frames));
+        switch (args)
+        {
+            case ["draw-empty", ..]: return DrawnFrames.Empty();
+            case ["draw-battle", var off]: return DrawnFrames.Battle(off);
+        }
         var chosen = args.Length == 0 ? _sections.Keys.ToList() : args.ToList();
         foreach (var name in chosen)
             if (!_sections.ContainsKey(name))

@@ -75,6 +75,9 @@ public sealed class RaylibBackend : IBackend
         return new RaylibBackend();
     }
 
+    /// <summary>Frames drawn and presented since the window opened.</summary>
+    public long framesDrawn { get; private set; }
+
     public bool isHeadless => false;
     public bool shouldClose => _closed || Raylib.WindowShouldClose();
 
@@ -114,7 +117,11 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+        framesDrawn++;
+    }
 
     /// <summary>Draws the last frame again and saves it, since the shown frame's pixels are gone once it is presented.</summary>
     public bool SaveScreenshot(string file)
