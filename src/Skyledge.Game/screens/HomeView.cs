@@ -13,12 +13,7 @@ namespace Skyledge;
 /// </summary>
 public sealed class HomeView : UIPanelView
 {
-    public const int HOME_MUSIC = 1018;
-    public const int HOME_AMBIENCE = 1029;
     public const int FAST_MODE_METER = 2000;
-    public const int FIRST_THEME = 1001;
-    const int TIP_FAST_BY_VIDEO = 3004032;
-    const int LEVEL_UP_EFFECT = 2010;
     const float LEVEL_UP_EFFECT_BACK = 2f;
 
     // Low in the battle camera's start view, so the start sequence opens on the hero.
@@ -27,7 +22,7 @@ public sealed class HomeView : UIPanelView
 
     static readonly List<PropertyType> _propertyTypes = [PropertyType.EnergyLimit, PropertyType.SprintTime, PropertyType.CoinCrit];
     static readonly GameMode[] _gameModes = [GameMode.Stage, GameMode.Fast];
-    static readonly int[] MODE_NAMES = [3007001, 3007002];
+    static readonly int[] MODE_NAMES = [TextId.STAGE_MODE, TextId.FAST_MODE];
 
     internal Image? _modeImg;
     internal Text? _coinText;
@@ -99,13 +94,13 @@ public sealed class HomeView : UIPanelView
         ShowModel();
 
         var theme = PoolManager.Pop<ThemeChangeSignalData>();
-        theme.themeId = FIRST_THEME;
+        theme.themeId = ThemeId.MOSS;
         Dispatcher.instance.Dispatch(SignalName.THEME_CHANGE, theme);
 
         var audio = AudioManager.instance;
-        audio.PlayBGM(HOME_MUSIC, true, 0f);
+        audio.PlayBGM(SoundId.MUSIC_HOME, true, 0f);
         // The loop is stopped when a battle starts; coming home without one must not double it.
-        if (!audio.CheckAudioIsPlaying(HOME_AMBIENCE)) audio.PlayAudio(HOME_AMBIENCE, -1f, true, 1f);
+        if (!audio.CheckAudioIsPlaying(SoundId.HOME_AMBIENCE)) audio.PlayAudio(SoundId.HOME_AMBIENCE, -1f, true, 1f);
     }
 
     public override void OnResume()
@@ -180,7 +175,7 @@ public sealed class HomeView : UIPanelView
         RefreshProperty();
         var row = Array.Find(_propertyViews, v => v?.type == type);
         if (row == null) return;
-        _effMgr.Add(LEVEL_UP_EFFECT, row.position - Vector3.UnitZ * LEVEL_UP_EFFECT_BACK, Util.uniqueKey, null, Vector3.Zero, false, -1f, true);
+        _effMgr.Add(EffectId.UPGRADE_SPARKLE, row.position - Vector3.UnitZ * LEVEL_UP_EFFECT_BACK, Util.uniqueKey, null, Vector3.Zero, false, -1f, true);
     }
 
     public void OnBtnModeDirClick(int dir)
@@ -196,7 +191,7 @@ public sealed class HomeView : UIPanelView
     {
         if (gameMode == GameMode.Fast)
         {
-            UIManager.instance.CreateTip(TIP_FAST_BY_VIDEO);
+            UIManager.instance.CreateTip(TextId.FAST_BY_VIDEO);
             return;
         }
         StartBattle(gameMode);

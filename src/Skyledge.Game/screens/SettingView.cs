@@ -7,9 +7,6 @@ namespace Skyledge;
 /// <summary>Sound, vibration and language, and the game's version. Changes act at once and are saved when the panel closes.</summary>
 public sealed class SettingView : UIPanelView
 {
-    public const int HOME_MUSIC = 1018;
-    public const int HOME_AMBIENCE = 1029;
-
     static readonly Color MARKED = new(0x39 / 255f, 0x74 / 255f, 0x80 / 255f);
     static readonly Color UNMARKED = Color.white;
 
@@ -40,8 +37,8 @@ public sealed class SettingView : UIPanelView
         }
         else
         {
-            audio.PlayBGM(HOME_MUSIC, true, 0f);
-            audio.PlayAudio(HOME_AMBIENCE, -1f, true, 1f);
+            audio.PlayBGM(SoundId.MUSIC_HOME, true, 0f);
+            audio.PlayAudio(SoundId.HOME_AMBIENCE, -1f, true, 1f);
         }
     }
 

@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Engine;
 using Skyledge.Game.Tests.ui;
 
@@ -34,12 +35,12 @@ public sealed class RankTests : MetaPanelTest
     [InlineData("{\"state\":4}", "", 3006005)]
     [InlineData("{\"state\":3}", "", 3006004)]
     [InlineData("{\"state\":99}", "", 3006007)]
-    [InlineData("{}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("{\"state\":null}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("{\"state\":\"0\"}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("{\"state\":0.5}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("{\"data\":{\"ranks\":[],\"user_rank\":1}}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("not JSON", "", RankService.TEXT_SERVICE_ERROR)]
+    [InlineData("{}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("{\"state\":null}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("{\"state\":\"0\"}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("{\"state\":0.5}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("{\"data\":{\"ranks\":[],\"user_rank\":1}}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("not JSON", "", TextId.RANKING_UNREADABLE)]
     public void A_registered_nickname_is_kept_and_a_refused_one_is_explained(string reply, string kept, int? tip)
     {
         _server.body = reply;
@@ -70,7 +71,7 @@ public sealed class RankTests : MetaPanelTest
         Await(() => !NickenameView.requesting);
 
         Assert.Equal("", player.nickename);
-        Assert.Equal([Text(RankService.TEXT_OFFLINE)], Tips());
+        Assert.Equal([Text(TextId.RANKING_OFFLINE)], Tips());
         Assert.Equal([UIName.Nickename], Stack());
     }
 
@@ -119,11 +120,11 @@ public sealed class RankTests : MetaPanelTest
     {
         { 200, "{\"state\":1,\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", 3006002 },
         { 200, "{\"state\":6}", 3006007 },
-        { 200, "{\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", RankService.TEXT_SERVICE_ERROR },
-        { 200, "{}", RankService.TEXT_SERVICE_ERROR },
-        { 200, "{\"state\":0}", RankService.TEXT_SERVICE_ERROR },
-        { 500, "{\"state\":0,\"data\":{\"ranks\":[],\"user_rank\":0}}", RankService.TEXT_SERVICE_ERROR },
-        { 0, "", RankService.TEXT_OFFLINE },
+        { 200, "{\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", TextId.RANKING_UNREADABLE },
+        { 200, "{}", TextId.RANKING_UNREADABLE },
+        { 200, "{\"state\":0}", TextId.RANKING_UNREADABLE },
+        { 500, "{\"state\":0,\"data\":{\"ranks\":[],\"user_rank\":0}}", TextId.RANKING_UNREADABLE },
+        { 0, "", TextId.RANKING_OFFLINE },
     };
 
     [Theory]

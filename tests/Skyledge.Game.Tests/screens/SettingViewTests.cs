@@ -59,7 +59,7 @@ public sealed class SettingViewTests : ScreenTest
         Assert.Equal("bgm_home", audio.bgmAudioSource.clip!.name);
         Assert.True(audio.bgmAudioSource.isPlaying && audio.bgmAudioSource.loop);
         var loop = Assert.Single(audio.customAudioSources, s => s.active);
-        Assert.Equal((SettingView.HOME_AMBIENCE, true), (loop.id, loop.loop));
+        Assert.Equal((SoundId.HOME_AMBIENCE, true), (loop.id, loop.loop));
         Assert.Equal(Color.white, SwitchColour(view, 0));
     }
 

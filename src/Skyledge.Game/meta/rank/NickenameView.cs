@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -9,8 +10,6 @@ namespace Skyledge;
 /// </summary>
 public sealed class NickenameView : UIPanelView
 {
-    const int TIP_FORBIDDEN = 3004035;
-
     internal InputField? _inputField;
 
     internal static bool requesting => NicknameRegistration.instance.inFlight;
@@ -29,7 +28,7 @@ public sealed class NickenameView : UIPanelView
         var text = _inputField?.text ?? "";
         if (IllegalWordDetection.Filter(text, "*") != text)
         {
-            UIManager.instance.CreateTip(TIP_FORBIDDEN);
+            UIManager.instance.CreateTip(TextId.NICKNAME_FORBIDDEN);
             return;
         }
         NicknameRegistration.instance.Register(text);
