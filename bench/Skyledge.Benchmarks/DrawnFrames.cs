@@ -59,19 +59,28 @@ public static class DrawnFrames
         return Processes.Read(output, "frame-ms");
     }
 
-    /// <summary>Child process: the empty window, cleared and presented as fast as it goes.</summary>
-    public static int Empty()
+    /// <summary>
+    /// Child process: the empty window, cleared and presented as fast as it goes for a while, or just
+    /// <paramref name="frames"/> frames and closed (the start-up baseline).
+    /// </summary>
+    public static int Empty(int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(RaylibBackend.DEFAULT_WIDTH, RaylibBackend.DEFAULT_HEIGHT, RaylibBackend.TITLE);
         if (!Raylib.IsWindowReady()) return 1;
         Raylib.SetTargetFPS(0);
+        if (frames > 0)
+        {
+            for (var i = 0; i < frames; i++) Present();
+            Raylib.CloseWindow();
+            return 0;
+        }
         for (var i = 0; i < 30; i++) Present();
         var clock = Stopwatch.StartNew();
-        var frames = 0;
-        for (; clock.Elapsed.TotalSeconds < MEASURED_SECONDS; frames++) Present();
-        Console.WriteLine(FormattableString.Invariant($"frame-ms {clock.Elapsed.TotalMilliseconds / frames:F4}"));
+        var drawn = 0;
+        for (; clock.Elapsed.TotalSeconds < MEASURED_SECONDS; drawn++) Present();
+        Console.WriteLine(FormattableString.Invariant($"frame-ms {clock.Elapsed.TotalMilliseconds / drawn:F4}"));
         Raylib.CloseWindow();
         return 0;
 

@@ -13,13 +13,17 @@ public static class Program
         ["hitch"] = Hitches.Measure,
         ["runs"] = RunsAcross.Measure,
         ["draw"] = DrawnFrames.Measure,
+        ["start-up"] = StartUp.Measure,
     };
 
     public static int Main(string[] args)
     {
         switch (args)
         {
-            case ["draw-empty", ..]: return DrawnFrames.Empty();
+            case ["hello"]:
+                Console.WriteLine("Hello, world!");
+                return 0;
+            case ["draw-empty", ..]: return DrawnFrames.Empty(args.Length > 1 ? int.Parse(args[1]) : -1);
             case ["draw-battle", var off]: return DrawnFrames.Battle(off);
         }
         var chosen = args.Length == 0 ? _sections.Keys.ToList() : args.ToList();
