@@ -48,7 +48,8 @@ public static class AppProcess
     const int WINDOW_RETRIES = 4;
 
     static bool WindowRefused((int exitCode, string output) run) =>
-        run.output.Contains("GLFW: Failed to initialize GLFW") && run.exitCode is SEGMENTATION_FAULT_EXIT or 1;
+        run.exitCode is SEGMENTATION_FAULT_EXIT or 1
+        && (run.output.Contains("GLFW: Failed to initialize GLFW") || run.output.Contains("does not answer"));
 
     static (int exitCode, string output) RunOnce(string program, IDictionary<string, string?> environment, string dataDir, string[] args)
     {
