@@ -34,7 +34,6 @@ public sealed class CommandLine
     public string? screenshot;
     public string? showcase;
     public (int width, int height)? window;
-    public bool help;
 
     /// <summary>Parses the arguments; on a mistake returns nothing and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -51,7 +50,6 @@ public sealed class CommandLine
             }
             switch (a)
             {
-                case "--help" or "-h": cl.help = true; break;
                 case "--headless": cl.headless = true; break;
                 case "--data-dir":
                     cl.dataDir = Value();

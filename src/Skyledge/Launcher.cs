@@ -11,6 +11,12 @@ public static class Launcher
     public static int Run(string[] args)
     {
         if (args is ["save", ..]) return SaveCommand.Run(args[1..]);
+        // The help is all that is asked for: no settings are read, so no log line follows it.
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            Console.WriteLine(CommandLine.USAGE);
+            return 0;
+        }
         args = BuildSettings.Start(AppContext.BaseDirectory, args);
         var cl = CommandLine.Parse(args, out var error);
         if (cl == null)
@@ -18,11 +24,6 @@ public static class Launcher
             Console.Error.WriteLine($"Skyledge: {error}");
             Console.Error.WriteLine(CommandLine.USAGE);
             return 2;
-        }
-        if (cl.help)
-        {
-            Console.WriteLine(CommandLine.USAGE);
-            return 0;
         }
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);

@@ -14,6 +14,8 @@ public sealed class RaylibBackend : IBackend
     public const int DEFAULT_WIDTH = 450;
     public const int DEFAULT_HEIGHT = 800;
     public const string TITLE = "Skyledge";
+    /// <summary>raylib reports its warnings and errors, not its chatter.</summary>
+    public const TraceLogLevel TRACE_LEVEL = TraceLogLevel.Warning;
     /// <summary>
     /// Frames drawn per second where the monitor does not report its refresh rate (a virtual display): the
     /// logic's own rate, since a frame drawn between two steps shows nothing new.
@@ -59,7 +61,7 @@ public sealed class RaylibBackend : IBackend
             Log.Error($"The window cannot be opened: {reason}.");
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TRACE_LEVEL);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
