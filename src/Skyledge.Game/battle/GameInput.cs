@@ -42,8 +42,12 @@ public class GameInput : UIView, IPointerClickHandler
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) Click(new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Click(new Vector2(Screen.width * 0.75f, Screen.height * 0.5f));
+        // Every press counts, several within one step included, in the order they came.
+        foreach (var key in Input.keyPresses)
+        {
+            if (key is Key.Left or Key.A) Click(new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
+            else if (key is Key.Right or Key.D) Click(new Vector2(Screen.width * 0.75f, Screen.height * 0.5f));
+        }
         _effMgr.Update(Time.deltaTime);
     }
 
