@@ -18,7 +18,27 @@ public static class AppProcess
         finally { dataDir.Delete(recursive: true); }
     }
 
+    /// <summary>
+    /// Runs once more when the window system refused the launch: a busy virtual display now and then turns a
+    /// connection away right after accepting the display check, and raylib cannot survive that (it dies with
+    /// a segmentation fault), which says nothing about the game.
+    /// </summary>
     static (int exitCode, string output) Run(IDictionary<string, string?> environment, string dataDir, string[] args)
+    {
+        var first = RunOnce(environment, dataDir, args);
+        if (!WindowRefused(first)) return first;
+        // The display is busy for a moment; the second launch comes after it.
+        Thread.Sleep(RETRY_PAUSE_MS);
+        return RunOnce(environment, dataDir, args);
+    }
+
+    const int SEGMENTATION_FAULT_EXIT = 139;
+    const int RETRY_PAUSE_MS = 1_000;
+
+    static bool WindowRefused((int exitCode, string output) run) =>
+        run.output.Contains("GLFW: Failed to initialize GLFW") && run.exitCode is SEGMENTATION_FAULT_EXIT or 1;
+
+    static (int exitCode, string output) RunOnce(IDictionary<string, string?> environment, string dataDir, string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(ExecutablePath());

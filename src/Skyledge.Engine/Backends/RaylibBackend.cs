@@ -165,7 +165,14 @@ public sealed class RaylibBackend : IBackend
                 _scene.Draw(camera, rt.width, rt.height);
                 Raylib.EndTextureMode();
             }
-            else if (width > 1 && height > 1) _scene.Draw(camera, width, height);
+            else if (width > 1 && height > 1)
+            {
+                var r = camera.pixelRect;
+                // GL counts viewport rows from the bottom of the window.
+                Rlgl.Viewport((int)MathF.Round(r.X), (int)MathF.Round(height - r.Bottom), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+                _scene.Draw(camera, width, height);
+                Rlgl.Viewport(0, 0, width, height);
+            }
         }
         // The canvas only changes when the logic steps (or the window's size does); a frame drawn between two
         // steps draws the same list again.

@@ -27,6 +27,8 @@ public abstract class Component
     internal bool destroyPending;
     internal long creationIndex;
     internal List<Routine>? routines;
+    /// <summary>Where the loop keeps it: walked each step, waiting to be, or neither.</summary>
+    internal LoopPlace loopPlace;
 
     public SceneObject sceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform transform => sceneObject.transform;
@@ -104,36 +106,54 @@ public abstract class Component
         if (destroyed || _sceneObject == null) return;
         if (!_sceneObject.activeInHierarchy)
         {
-            if (enableNotified) { enableNotified = false; Guarded(OnDisable); }
+            if (enableNotified) { enableNotified = false; Guarded(ComponentStep.OnDisable); }
             StopAllRoutines();
             return;
         }
         if (!awoken)
         {
             awoken = true;
-            Guarded(Awake);
+            Guarded(ComponentStep.Awake);
             if (destroyed || !_sceneObject.activeInHierarchy) return;
         }
-        if (_enabled && !enableNotified) { enableNotified = true; Guarded(OnEnable); }
-        else if (!_enabled && enableNotified) { enableNotified = false; Guarded(OnDisable); }
+        if (_enabled && !enableNotified)
+        {
+            enableNotified = true;
+            Runtime.Activated(this);
+            Guarded(ComponentStep.OnEnable);
+        }
+        else if (!_enabled && enableNotified) { enableNotified = false; Guarded(ComponentStep.OnDisable); }
     }
 
     internal void Teardown()
     {
         if (destroyed) return;
-        if (enableNotified) { enableNotified = false; Guarded(OnDisable); }
+        if (enableNotified) { enableNotified = false; Guarded(ComponentStep.OnDisable); }
         StopAllRoutines();
         destroyed = true;
-        if (awoken) Guarded(OnDestroy);
+        if (awoken) Guarded(ComponentStep.OnDestroy);
     }
 
     /// <summary>
     /// Runs one of the steps; a step that throws is logged and the caller goes on, so one faulty
-    /// component cannot stop the frame or leave a teardown half done.
+    /// component cannot stop the frame or leave a teardown half done. A switch rather than a delegate, so
+    /// that calling a step allocates nothing.
     /// </summary>
-    internal void Guarded(Action step)
+    internal void Guarded(ComponentStep step)
     {
-        try { step(); }
-        catch (Exception e) { Log.Error($"{GetType().Name}.{step.Method.Name} on '{_sceneObject?.name}' failed: {e}"); }
+        try
+        {
+            switch (step)
+            {
+                case ComponentStep.Awake: Awake(); break;
+                case ComponentStep.OnEnable: OnEnable(); break;
+                case ComponentStep.Start: Start(); break;
+                case ComponentStep.Update: Update(); break;
+                case ComponentStep.LateUpdate: LateUpdate(); break;
+                case ComponentStep.OnDisable: OnDisable(); break;
+                case ComponentStep.OnDestroy: OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { Log.Error($"{GetType().Name}.{step} on '{_sceneObject?.name}' failed: {e}"); }
     }
 }

@@ -24,9 +24,19 @@ namespace Skyledge.Engine;
 public static class Runtime
 {
     static readonly List<Component> _components = new();
-    static readonly List<Component> _snapshot = new();
-    static readonly List<SceneObject> _destroyQueue = new();
-    static readonly List<Component> _componentDestroyQueue = new();
+    // The components a step walks, in creation order: active, enabled, and with a first-frame step still to
+    // run or a per-frame step. Thousands of pooled objects wait inactive and are never visited.
+    static readonly List<Component> _walked = new();
+    // Activated since the walk began and created after it did: walked from the next step on.
+    static readonly List<Component> _pending = new();
+    static readonly Dictionary<Type, (bool start, bool perFrame)> _work = new();
+    static readonly Comparison<Component> _byCreation = (a, b) => a.creationIndex.CompareTo(b.creationIndex);
+    static readonly Comparer<Component> _creationOrder = Comparer<Component>.Create(_byCreation);
+    static long _walkCut;
+    static int _cursor = -1;
+    static bool _anyDestroyed;
+    static List<SceneObject> _destroyQueue = new(), _destroying = new();
+    static List<Component> _componentDestroyQueue = new(), _componentsDestroying = new();
     static readonly RawInput _raw = new();
     static long _creationIndex;
     static float _accumulated;
@@ -104,24 +114,25 @@ public static class Runtime
         MainThreadQueue.Run();
         Timers.Fire();
 
-        TakeSnapshot();
-        foreach (var c in _snapshot)
-            if (!c.started && c.isActiveAndEnabled) { c.started = true; c.Guarded(c.Start); }
-        foreach (var c in _snapshot)
-            if (c.started && c.isActiveAndEnabled) c.Guarded(c.Update);
+        BeginWalk();
+        Walk(ComponentStep.Start);
+        Walk(ComponentStep.Update);
 
         Routines.Resume(endOfFrame: false);
 
         AnimationStep.Advance(Time.deltaTime, Time.unscaledDeltaTime);
 
-        foreach (var c in _snapshot)
-            if (c.started && c.isActiveAndEnabled) c.Guarded(c.LateUpdate);
+        Walk(ComponentStep.LateUpdate);
 
         Routines.Resume(endOfFrame: true);
         ApplyDestroys();
         SceneManager.ApplyPendingLoad();
         ApplyDestroys();
-        _components.RemoveAll(c => c.destroyed);
+        if (_anyDestroyed)
+        {
+            _anyDestroyed = false;
+            _components.RemoveAll(c => c.destroyed);
+        }
         AudioSystem.Service();
     }
 
@@ -132,6 +143,9 @@ public static class Runtime
             if (!c.destroyed) yield return c;
     }
 
+    /// <summary>How many components the last step walked.</summary>
+    internal static int walkedComponents => _walked.Count;
+
     internal static long NextCreationIndex() => ++_creationIndex;
 
     internal static void Register(Component c) => _components.Add(c);
@@ -139,23 +153,103 @@ public static class Runtime
     internal static void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
     internal static void QueueDestroy(Component c) => _componentDestroyQueue.Add(c);
 
-    static void TakeSnapshot()
+    /// <summary>
+    /// A component became active and enabled. One that existed when this step's walk began joins it at its
+    /// place in creation order (so it is visited this step if the walk has not passed it yet, as when it had
+    /// been active all along); a newer one waits for the next step.
+    /// </summary>
+    internal static void Activated(Component c)
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_components);
+        if (c.loopPlace != LoopPlace.None || c is Transform) return;
+        var work = WorkOf(c.GetType());
+        if (!work.perFrame && (c.started || !work.start)) return;
+        if (c.creationIndex > _walkCut)
+        {
+            c.loopPlace = LoopPlace.Pending;
+            _pending.Add(c);
+            return;
+        }
+        c.loopPlace = LoopPlace.Walked;
+        var at = _walked.BinarySearch(c, _creationOrder);
+        at = at < 0 ? ~at : at;
+        _walked.Insert(at, c);
+        if (_cursor >= 0 && at <= _cursor) _cursor++;
+    }
+
+    /// <summary>Which of the first-frame and per-frame steps a kind of component has, found once per type.</summary>
+    static (bool start, bool perFrame) WorkOf(Type type)
+    {
+        if (_work.TryGetValue(type, out var work)) return work;
+        work = (Overrides(type, nameof(Component.Start)),
+            Overrides(type, nameof(Component.Update)) || Overrides(type, nameof(Component.LateUpdate)));
+        _work[type] = work;
+        return work;
+    }
+
+    static bool Overrides(Type type, string step)
+    {
+        const System.Reflection.BindingFlags DECLARED = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
+            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            if (t.GetMethod(step, DECLARED, Type.EmptyTypes) is { } m && m.GetBaseDefinition().DeclaringType == typeof(Component))
+                return true;
+        return false;
+    }
+
+    /// <summary>At the frame boundary: drops what no longer walks, then lets in what was activated since.</summary>
+    static void BeginWalk()
+    {
+        _walkCut = _creationIndex;
+        var kept = 0;
+        for (var i = 0; i < _walked.Count; i++)
+        {
+            var c = _walked[i];
+            if (StillWalks(c)) _walked[kept++] = c;
+            else c.loopPlace = LoopPlace.None;
+        }
+        _walked.RemoveRange(kept, _walked.Count - kept);
+        if (_pending.Count == 0) return;
+        // Everything pending is newer than everything walked, so it goes at the end in its own order.
+        _pending.Sort(_byCreation);
+        foreach (var c in _pending)
+        {
+            if (StillWalks(c)) { c.loopPlace = LoopPlace.Walked; _walked.Add(c); }
+            else c.loopPlace = LoopPlace.None;
+        }
+        _pending.Clear();
+    }
+
+    static bool StillWalks(Component c) => c.isActiveAndEnabled && (!c.started || WorkOf(c.GetType()).perFrame);
+
+    static void Walk(ComponentStep step)
+    {
+        for (_cursor = 0; _cursor < _walked.Count; _cursor++)
+        {
+            var c = _walked[_cursor];
+            if (step == ComponentStep.Start)
+            {
+                if (c.started || !c.isActiveAndEnabled) continue;
+                c.started = true;
+                c.Guarded(step);
+            }
+            else if (c.started && c.isActiveAndEnabled) c.Guarded(step);
+        }
+        _cursor = -1;
     }
 
     static void ApplyDestroys()
     {
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
-            var objects = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var obj in objects) obj.DestroyNow();
-            var comps = _componentDestroyQueue.ToArray();
-            _componentDestroyQueue.Clear();
-            foreach (var c in comps)
+            _anyDestroyed = true;
+            // Teardowns may queue more; they go into the other list and come in the next round.
+            (_destroying, _destroyQueue) = (_destroyQueue, _destroying);
+            foreach (var obj in _destroying) obj.DestroyNow();
+            _destroying.Clear();
+            (_componentsDestroying, _componentDestroyQueue) = (_componentDestroyQueue, _componentsDestroying);
+            foreach (var c in _componentsDestroying)
                 if (!c.destroyed) c.sceneObject.RemoveComponentNow(c);
+            _componentsDestroying.Clear();
         }
     }
 
@@ -167,7 +261,10 @@ public static class Runtime
     {
         SceneManager.Reset();
         _components.Clear();
-        _snapshot.Clear();
+        _walked.Clear();
+        _pending.Clear();
+        _walkCut = _creationIndex;
+        _cursor = -1;
         _destroyQueue.Clear();
         _componentDestroyQueue.Clear();
         _raw.ClearFrame();

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 
 namespace Skyledge.Engine;
@@ -48,9 +49,13 @@ public sealed class Camera : Component
         }
     }
 
-    public int pixelWidth => targetTexture?.width ?? Screen.width;
-    public int pixelHeight => targetTexture?.height ?? Screen.height;
-    public float aspect => (float)pixelWidth / Math.Max(1, pixelHeight);
+    /// <summary>
+    /// The pixels the camera draws into: its whole target texture, or in the window the part the UI's
+    /// reference screen covers, so a window of another shape shows the same view with bars around it
+    /// instead of cutting the view down.
+    /// </summary>
+    public RectangleF pixelRect => targetTexture is { } t ? new RectangleF(0f, 0f, t.width, t.height) : Canvas.viewport;
+    public float aspect => pixelRect.Width / MathF.Max(1f, pixelRect.Height);
 
     /// <summary>Row-vector matrix from the world to the camera's space (x right, y up, z forward); scale is ignored.</summary>
     public Matrix4x4 worldToCameraMatrix =>
@@ -106,11 +111,15 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * pixelWidth, (1f - v.Y) * pixelHeight, v.Z);
+        var r = pixelRect;
+        return new Vector3(r.X + v.X * r.Width, r.Y + (1f - v.Y) * r.Height, v.Z);
     }
 
-    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        ViewportToWorldPoint(new Vector3(screen.X / pixelWidth, 1f - screen.Y / pixelHeight, screen.Z));
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var r = pixelRect;
+        return ViewportToWorldPoint(new Vector3((screen.X - r.X) / MathF.Max(1f, r.Width), 1f - (screen.Y - r.Y) / MathF.Max(1f, r.Height), screen.Z));
+    }
 
     /// <summary>The renderers this camera draws: enabled, with a mesh and a material, on a layer it sees.</summary>
     public void CollectVisible(List<MeshRenderer> into)

@@ -181,6 +181,7 @@ public class Climber : Entity
     public virtual void ExecuteOnJumpFault()
     {
         _dead = true;
+        sprint.Interrupt();
         LeaveCurrent();
         var angle = (_operation == Operation.Right ? 60f : 120f) * MathF.PI / 180f;
         _customPosition = position;
@@ -194,6 +195,8 @@ public class Climber : Entity
     public void ExecuteFreeFall()
     {
         _dead = true;
+        // A fall cuts the sprint short: a dead climber is not invincible, and the wall loses the sprint look.
+        sprint.Interrupt();
         _actionCmd = ActionCmd.FreeFall;
         LeaveCurrent();
         _customPosition = position;
@@ -299,7 +302,12 @@ public class Climber : Entity
     {
         _dead = false;
         current = latest;
-        if (current != null) current.fulcrumState = FulcrumState.Recover;
+        if (current != null)
+        {
+            current.fulcrumState = FulcrumState.Recover;
+            // Back on the hold now, not at the next frame: what the revive grants is reckoned from here.
+            SetPostition(current.position + excursion);
+        }
         sprint.ChangeState(Sprint.REVIVE_SECONDS, SprintType.Revive);
         view?.SetActive(true);
     }

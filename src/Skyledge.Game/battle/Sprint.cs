@@ -86,6 +86,8 @@ public class Sprint
 
     public void ChangeState(float duration, SprintType type)
     {
+        // A sprint replaced while it runs still ends, or its listeners keep its look for the rest of the run.
+        Interrupt();
         remaining = _duration = duration;
         _sprintType = type;
         OnEnter(type);
@@ -98,6 +100,8 @@ public class Sprint
             _guide = true;
             CombatGuide.instance.StartGuide(CombatGuideContent.FIRST_SPRINT, () =>
             {
+                // The sprint may have been cut short while the hint showed; then there is nothing left to start.
+                if (!_guide) return;
                 _guide = false;
                 StartSprint(type);
             });
@@ -126,18 +130,32 @@ public class Sprint
         });
     }
 
+    /// <summary>Ends the running sprint at once, with its end signal; nothing when none runs.</summary>
+    public void Interrupt()
+    {
+        if (remaining <= 0f) return;
+        remaining = 0f;
+        OnExit(_sprintType);
+    }
+
     void OnExit(SprintType type)
     {
+        // A sprint still waiting for its hint was never announced, so it has no end to announce either.
+        var announced = !_guide;
+        _guide = false;
         if (type == SprintType.Natural) value = 0f;
         // A sprint shorter than its start sound must not leave the sprint music playing after it.
         Timers.Cancel(_musicTimer);
         _musicTimer = null;
         AudioManager.instance.PlayBGM(MUSIC_CLIMB, true, 0f);
-        var data = PoolManager.Pop<SprintSignalData>();
-        data.active = false;
-        data.sprintType = type;
-        data.duration = remaining;
-        Dispatcher.instance.Dispatch(SignalName.SPRINT, data);
+        if (announced)
+        {
+            var data = PoolManager.Pop<SprintSignalData>();
+            data.active = false;
+            data.sprintType = type;
+            data.duration = remaining;
+            Dispatcher.instance.Dispatch(SignalName.SPRINT, data);
+        }
         _changeInvincible(false, _sprintType);
         _sprintType = SprintType.None;
     }

@@ -77,6 +77,8 @@ public class CustomMap : Map
     public override List<RowCollection<Point>> Create(ref int nextRow, ref float topY, int total, Point? dep)
     {
         _currentCollections.Clear();
+        // A generator that has reported its end makes nothing more, whoever asks.
+        if (createEnd) return _currentCollections;
         if (_mapConfig == null || _mapPoints.Count == 0)
         {
             // Without a layout there is nothing to replay; hand the request on at once so the wall goes on growing.

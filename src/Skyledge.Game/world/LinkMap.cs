@@ -58,6 +58,8 @@ public class LinkMap : Map
     public override List<RowCollection<Point>> Create(ref int nextRow, ref float topY, int total, Point? dep)
     {
         _currentCollections.Clear();
+        // A generator that has reported its end makes nothing more, whoever asks.
+        if (createEnd) return _currentCollections;
         int direction;
         if (_topColumn != _bottomColumn) direction = _topColumn > _bottomColumn ? 1 : -1;
         else direction = _bottomColumn == _column - 1 ? -1 : 1;

@@ -41,6 +41,9 @@ public class MapController
     readonly List<int> _ripMeter = new();
     readonly List<Fulcrum> _checkThief = new();
 
+    /// <summary>Rows asked for that the finished generator did not make; the next generator makes them.</summary>
+    int _pendingRows;
+
     // Points that a generator or a waiting row still refers to stay out of the pool until nothing does.
     readonly List<Point> _parkedPoints = new();
     TimerHandle? _switchTimer;
@@ -118,6 +121,12 @@ public class MapController
     public void Create(int total)
     {
         if (total <= 0 || _current == null) return;
+        if (_current.createEnd)
+        {
+            // Asked between a generator's end and the switch: the rows wait for the next generator.
+            _pendingRows += total;
+            return;
+        }
         var rows = _current.Create(ref _nextRow, ref _topY, total, _topPoint);
         var made = rows == null ? 0 : rows.Count;
         if (rows != null)
@@ -258,6 +267,7 @@ public class MapController
     {
         Timers.Cancel(_switchTimer);
         _switchTimer = null;
+        _pendingRows = 0;
         foreach (var coin in coins)
         {
             coin.Unload();
@@ -315,12 +325,15 @@ public class MapController
 
     void OnCreateAll(int residue)
     {
+        _pendingRows += residue;
         Timers.Cancel(_switchTimer);
         _switchTimer = Timers.Register(MAP_SWITCH_DELAY_SECONDS, () =>
         {
             _switchTimer = null;
             ChangeMap(_nextMap?.mapType ?? MapType.Random, false);
-            Create(residue);
+            var rows = _pendingRows;
+            _pendingRows = 0;
+            Create(rows);
         });
     }
 

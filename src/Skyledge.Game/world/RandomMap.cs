@@ -57,6 +57,8 @@ public class RandomMap : Map
     public override List<RowCollection<Point>> Create(ref int nextRow, ref float topY, int total, Point? dep)
     {
         _currentCollections.Clear();
+        // A generator that has reported its end makes nothing more, whoever asks.
+        if (createEnd) return _currentCollections;
         if (dep == null)
         {
             MakeFirstRow(nextRow, topY);

@@ -205,6 +205,56 @@ public sealed class LifecycleTests : EngineTest
         Assert.DoesNotContain(added, Runtime.LiveComponents());
     }
 
+    [Fact]
+    public void Component_activated_during_the_walk_is_visited_when_the_walk_has_not_passed_it()
+    {
+        var early = Probe.On(new SceneObject("early"), _journal, "early");
+        var switcher = Probe.On(new SceneObject("switcher"), _journal, "switcher");
+        var late = Probe.On(new SceneObject("late"), _journal, "late");
+        Frames();
+        early.sceneObject.SetActive(false);
+        late.sceneObject.SetActive(false);
+        Frames();
+        Drain();
+        switcher.onUpdate = _ =>
+        {
+            early.sceneObject.SetActive(true);
+            late.sceneObject.SetActive(true);
+        };
+        Frames();
+        // The walk had passed the earlier one, so its first update waits; both take the after-frame step.
+        Assert.Equal(new[] { "switcher.Update", "early.OnEnable", "late.OnEnable", "late.Update",
+            "early.LateUpdate", "switcher.LateUpdate", "late.LateUpdate" }, Drain());
+    }
+
+    [Fact]
+    public void Parked_components_and_those_without_per_frame_work_are_not_walked()
+    {
+        var parked = new SceneObject("parked");
+        for (var i = 0; i < 500; i++) Probe.On(new SceneObject("pooled", parked.transform), _journal, "pooled");
+        parked.SetActive(false);
+        for (var i = 0; i < 50; i++) new SceneObject("still").AddComponent<Idle>();
+        var live = Probe.On(new SceneObject("live"), _journal, "live");
+        Frames(2);
+        Assert.Equal(1, Runtime.walkedComponents);
+
+        // Taken out of the pool, they are walked again from the next frame, in creation order.
+        parked.SetActive(true);
+        Frames();
+        Assert.Equal(501, Runtime.walkedComponents);
+        Drain();
+        Frames();
+        Assert.Equal("pooled.Update", _journal[0]);
+        Assert.Equal("live.Update", _journal[500]);
+    }
+
+    /// <summary>A component with only creation and enable steps.</summary>
+    sealed class Idle : Component
+    {
+        public int enables;
+        protected internal override void OnEnable() => enables++;
+    }
+
     [Theory]
     [InlineData("Awake")]
     [InlineData("OnEnable")]

@@ -57,6 +57,28 @@ public sealed class CameraTests : EngineTest
     }
 
     [Theory]
+    [InlineData(450, 1000)]
+    [InlineData(1280, 720)]
+    [InlineData(900, 1600)]
+    public void A_window_of_another_shape_shows_the_same_view_letterboxed_like_the_ui(int width, int height)
+    {
+        backend.Resize(450, 800);
+        var cam = MakeCamera("cam", new Vector3(0, 5.31f, -50.2f), new Vector3(8, 0, 0));
+        cam.fieldOfView = 30f;
+        var edge = new Vector3(6.5f, 9f, -20f);
+        var portrait = cam.WorldToViewportPoint(edge);
+
+        backend.Resize(width, height);
+        AssertClose(portrait, cam.WorldToViewportPoint(edge));
+        var box = Canvas.viewport;
+        Assert.Equal(9f / 16f, cam.aspect, 3);
+        var screen = cam.WorldToScreenPoint(edge);
+        Assert.Equal(box.X + portrait.X * box.Width, screen.X, 2);
+        Assert.Equal(box.Y + (1f - portrait.Y) * box.Height, screen.Y, 2);
+        AssertClose(edge, cam.ScreenToWorldPoint(screen));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Projection_agrees_with_viewport_points_and_spans_the_depth_range(bool orthographic)

@@ -103,4 +103,48 @@ public sealed class SprintTests : BattleTest
         BattleRun.Frames(60);
         Assert.Equal(energy, stage.climber.energy);
     }
+
+    [Theory]
+    [InlineData(GameMode.Fast)]
+    [InlineData(GameMode.Stage)]
+    public void A_natural_sprint_cut_short_by_a_fall_ends_with_its_signal_and_the_wall_loses_its_look(GameMode mode)
+    {
+        var run = Start(mode);
+        var sprint = run.climber.sprint;
+        sprint.value = 79f;
+        run.Tap(run.ReachableSide()!.Value);
+        run.Settle();
+        BattleRun.Frames(15);
+        Assert.Equal(SprintType.Natural, sprint.sprintType);
+        Assert.Contains(run.rules.mapCtrl.collections, r => r.values.Any(IsSprintLook));
+
+        // The clock runs out, or the energy does, in the middle of the sprint.
+        if (mode == GameMode.Fast) run.record.gameTime = 0.01f;
+        else run.climber.ExecuteFreeFall();
+        run.Settle();
+        Assert.True(run.climber.dead);
+        Assert.False(run.climber.invincible);
+        Assert.Equal((false, SprintType.Natural), (_sprints[^1].active, _sprints[^1].type));
+
+        Dispatcher.instance.Dispatch(SignalName.REVIVE, PoolManager.Pop<ReviveSignalData>());
+        BattleRun.Frames(30);
+        Assert.Equal(new[] { (true, SprintType.Natural), (false, SprintType.Natural), (true, SprintType.Revive) },
+            _sprints.Select(s => (s.active, s.type)));
+        Assert.DoesNotContain(run.rules.mapCtrl.collections, r => r.values.Any(IsSprintLook));
+    }
+
+    [Fact]
+    public void A_sprint_started_while_another_runs_ends_the_running_one_first()
+    {
+        var run = Start();
+        var sprint = run.climber.sprint;
+        sprint.ChangeState(5f, SprintType.Natural);
+        sprint.ChangeState(Sprint.REVIVE_SECONDS, SprintType.Revive);
+        Assert.Equal(new[] { (true, SprintType.Natural), (false, SprintType.Natural), (true, SprintType.Revive) },
+            _sprints.Select(s => (s.active, s.type)));
+        Assert.Equal(0f, sprint.value);
+        Assert.Equal(SprintType.Revive, sprint.sprintType);
+    }
+
+    static bool IsSprintLook(Fulcrum f) => f.view is FulcrumView v and not ObstacleView && v.feature == FulcrumFeature.Unnatural;
 }

@@ -258,6 +258,83 @@ public class MapControllerTests : WorldTest
             Assert.All(r.values, f => Assert.InRange(f.position.Y, r.topY, r.topY + r.mapData!.vertSpacing)));
     }
 
+    [Theory]
+    [InlineData(MapType.Random)]
+    [InlineData(MapType.Link)]
+    [InlineData(MapType.Custom)]
+    public void AGeneratorThatReportedItsEndMakesNothingMoreAndMovesNothing(MapType type)
+    {
+        Layouts.RegisterShipped();
+        var ends = new List<int>();
+        var aux = new MapAuxiliary { openLinkMap = true };
+        Map map = type switch
+        {
+            MapType.Random => new RandomMap(type),
+            MapType.Link => new LinkMap(type),
+            _ => new CustomMap(type),
+        };
+        map.Initialize(ends.Add, aux);
+        if (map is CustomMap custom) custom.LoadConfig("map_01");
+        if (map is LinkMap link)
+        {
+            var top = new RowCollection<Fulcrum> { row = 9, topY = 36, mapData = new MapData { column = 6, horSpacing = 2, vertSpacing = 4 } };
+            top.Add(new Foothold { view = new SceneObject("hold").AddComponent<FulcrumView>(), column = 5 });
+            link.SetLinkInfo(null, top);
+        }
+        map.OnEnter();
+        var next = 10;
+        var topY = 40f;
+        Assert.NotEmpty(map.Create(ref next, ref topY, 60, new Point { mapType = MapType.Link, position = new System.Numerics.Vector3(-1f, 38f, 0f) })!);
+        Assert.True(map.createEnd);
+        var (endNext, endTop) = (next, topY);
+
+        Assert.Empty(map.Create(ref next, ref topY, 5, null)!);
+        Assert.Equal((endNext, endTop), (next, topY));
+        Assert.Single(ends);
+    }
+
+    [Fact]
+    public void AFinishedLinkMakesNothingWhenAskedAgainBeforeTheSwitchAndTheLayoutStaysInReach()
+    {
+        Layouts.RegisterShipped();
+        var run = new WallRun();
+        run.Start();
+        run.Frames(11);
+        var seen = new SortedDictionary<int, RowCollection<Fulcrum>>();
+        LinkMap? finished = null;
+
+        run.map.ChangeMap(MapType.Custom, false);
+        for (var landing = 5; landing <= 60 && !seen.Values.Any(r => r.mapData!.mapType == MapType.Custom); landing += 5)
+        {
+            run.map.Reactive(run.map.collections.First(r => r.row >= landing).values[0].position);
+            for (var i = 0; i < 8; i++)
+            {
+                run.Frame();
+                foreach (var r in run.map.collections) seen.TryAdd(r.row, r);
+                // A landing in the moment between the link's end and the switch asks for a section again.
+                if (finished == null && run.map.current is LinkMap { createEnd: true } link)
+                {
+                    finished = link;
+                    run.map.Create(5);
+                }
+            }
+        }
+
+        Assert.NotNull(finished);
+        for (var i = 0; i < 12; i++)
+        {
+            run.Frame();
+            foreach (var r in run.map.collections) seen.TryAdd(r.row, r);
+        }
+        var rows = seen.Values.ToList();
+        var firstCustom = rows.FindIndex(r => r.mapData!.mapType == MapType.Custom);
+        Assert.True(firstCustom > 0, "the layout was reached");
+        Assert.Equal(finished.rowCount, rows.Count(r => r.mapData!.mapType == MapType.Link && r.row < rows[firstCustom].row));
+        var below = rows[firstCustom - 1];
+        Assert.Equal(MapType.Link, below.mapData!.mapType);
+        Assert.Equal(1, Math.Abs(below.values[0].column - rows[firstCustom].values[0].column));
+    }
+
     [Fact]
     public void APointGoesBackToThePoolOnceAndOnlyWhenNothingRefersToIt()
     {

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Skyledge.Engine;
+using Skyledge.Engine.Backends;
+
+namespace Skyledge.Benchmarks;
+
+/// <summary>
+/// The real game started headless in this process, from its logo scene, with a robot player and a data
+/// folder of its own. Each frame is one logic step plus the building of the UI's draw list, which is what a
+/// drawn frame costs apart from the GPU.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    readonly string _dataFolder = Directory.CreateTempSubdirectory("skyledge-bench-").FullName;
+    public readonly GameRobot robot;
+    public int sprints, themes, stages, faults;
+
+    public HeadlessGame(int seed = 1)
+    {
+        Runtime.Reset(new HeadlessBackend());
+        Application.persistentDataPath = _dataFolder;
+        Log.minimumLevel = LogLevel.Error;
+        Rng.Seed(seed);
+        PlayerDataOperator.instance.Initialize(Application.version);
+        PlayerDataOperator.instance.SavePlayerData();
+        GameScenes.Start();
+        var host = new SceneObject("BenchRobot");
+        host.DontDestroyOnLoad();
+        robot = host.AddComponent<GameRobot>();
+        Dispatcher.instance.Register<SprintSignalData>(SignalName.SPRINT, d => { if (d.active) sprints++; });
+        Dispatcher.instance.Register<ThemeChangeSignalData>(SignalName.THEME_CHANGE, _ => themes++);
+        Dispatcher.instance.Register<StageChangeSignalData>(SignalName.STATE_CHANGE, _ => stages++);
+    }
+
+    public static void Frame()
+    {
+        Runtime.Step();
+        if (UIDrawList.build is { } build)
+        {
+            UIDrawList.current.Clear();
+            build(UIDrawList.current);
+        }
+    }
+
+    /// <summary>Milliseconds the frame took.</summary>
+    public static double TimedFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        Frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; false when <paramref name="limit"/> frames passed first.</summary>
+    public static bool FramesUntil(Func<bool> done, int limit)
+    {
+        for (var i = 0; i < limit; i++)
+        {
+            if (done()) return true;
+            Frame();
+        }
+        return done();
+    }
+
+    public static UIName? panel => UIManager.instance.current;
+
+    public bool climbing => panel == UIName.Battle && robot.rules?.climber is { dead: false };
+
+    public static int SceneObjects()
+    {
+        var count = 0;
+        foreach (var root in SceneManager.activeScene.roots) count += Subtree(root.transform);
+        foreach (var root in SceneManager.persistentScene.roots) count += Subtree(root.transform);
+        return count;
+    }
+
+    static int Subtree(Transform t)
+    {
+        var n = 1;
+        foreach (var child in t.children) n += Subtree(child);
+        return n;
+    }
+
+    public static int Components() => Runtime.LiveComponents().Count();
+
+    public void Dispose()
+    {
+        Runtime.Reset();
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (IOException) { }
+    }
+}

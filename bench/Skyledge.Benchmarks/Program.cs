@@ -1,0 +1,35 @@
+namespace Skyledge.Benchmarks;
+
+/// <summary>
+/// Measures the game's speed and memory figures side by side in one run and prints each with its target.
+/// `dotnet run --project bench/Skyledge.Benchmarks -c Release` runs every section; name sections to run
+/// only those.
+/// </summary>
+public static class Program
+{
+    static readonly Dictionary<string, Func<IEnumerable<Figure>>> _sections = new()
+    {
+        ["steady"] = SteadyFrames.Measure,
+    };
+
+    public static int Main(string[] args)
+    {
+        var chosen = args.Length == 0 ? _sections.Keys.ToList() : args.ToList();
+        foreach (var name in chosen)
+            if (!_sections.ContainsKey(name))
+            {
+                Console.Error.WriteLine($"Skyledge.Benchmarks: no section '{name}' (there are: {string.Join(", ", _sections.Keys)})");
+                return 2;
+            }
+        var figures = new List<Figure>();
+        foreach (var name in chosen)
+            foreach (var figure in _sections[name]())
+            {
+                Console.WriteLine(figure);
+                figures.Add(figure);
+            }
+        var targets = figures.Count(f => f.met != null);
+        Console.WriteLine($"{figures.Count(f => f.met == true)} of {targets} targets met.");
+        return 0;
+    }
+}

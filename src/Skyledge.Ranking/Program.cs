@@ -1,0 +1,61 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Threading.RateLimiting;
+using Microsoft.Extensions.Logging.Console;
+using Skyledge.Ranking;
+
+var builder = WebApplication.CreateBuilder(args);
+builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
+{
+    ["--store"] = "Ranking:Store",
+    ["--data-dir"] = "Ranking:DataDir",
+});
+// Nicknames stay readable in the log lines.
+builder.Services.Configure<JsonConsoleFormatterOptions>(o => o.JsonWriterOptions = new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+
+builder.Services.AddSingleton(services => RankStores.Create(services.GetRequiredService<IConfiguration>()));
+builder.Services.AddSingleton(new NicknameRules(Path.Combine(AppContext.BaseDirectory, NicknameRules.WORD_TABLE)));
+builder.Services.AddSingleton<RankingEndpoint>();
+builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
+
+// Per client address: a burst for a player opening the ranking, then a steady trickle.
+const string PER_CLIENT = "per-client";
+builder.Services.AddRateLimiter(limiter =>
+{
+    limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+    limiter.AddPolicy(PER_CLIENT, context => RateLimitPartition.GetTokenBucketLimiter(
+        context.Connection.RemoteIpAddress?.ToString() ?? "",
+        _ => new TokenBucketRateLimiterOptions
+        {
+            TokenLimit = Setting(context, "RateLimit:Burst", 30),
+            TokensPerPeriod = Setting(context, "RateLimit:PerSecond", 5),
+            ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+            QueueLimit = 0,
+            AutoReplenishment = true,
+        }));
+    limiter.OnRejected = async (rejected, cancel) =>
+    {
+        rejected.HttpContext.RequestServices.GetRequiredService<ILogger<RankingEndpoint>>()
+            .LogWarning("Request refused with state {State}: too many requests from one address", State.redis_failed);
+        await rejected.HttpContext.Response.WriteAsJsonAsync(new { state = State.redis_failed }, cancel);
+    };
+});
+
+var app = builder.Build();
+var log = app.Services.GetRequiredService<ILogger<RankingEndpoint>>();
+var store = app.Services.GetRequiredService<IRankStore>();
+await store.OpenAsync(app.Lifetime.ApplicationStopping);
+app.Lifetime.ApplicationStarted.Register(() => log.LogInformation("Ranking service on {Urls} with the {Store}",
+    string.Join(" ", app.Urls), store.description));
+
+app.UseRateLimiter();
+app.MapGet(RankingEndpoint.PATH, (HttpContext context, RankingEndpoint endpoint) => endpoint.Handle(context)).RequireRateLimiting(PER_CLIENT);
+app.MapHealthChecks("/health");
+app.MapFallback(() => Results.Json(new { state = State.urlformat }, statusCode: StatusCodes.Status404NotFound));
+app.Run();
+
+static int Setting(HttpContext context, string key, int fallback) =>
+    context.RequestServices.GetRequiredService<IConfiguration>().GetSection("Ranking").GetValue(key, fallback);
+
+/// <summary>The service's entry point, named so the in-process tests can host it.</summary>
+public partial class Program;

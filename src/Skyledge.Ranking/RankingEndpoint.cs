@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Skyledge.Ranking;
+
+/// <summary>
+/// The game's ranking protocol, all in one place: <c>GET /request?action=...&amp;nickname=...[&amp;score=...]</c>
+/// answered with <c>{"state": code}</c>, and for the ranking <c>{"state": 0, "data": {"ranks": [...], "user_rank": n}}</c>.
+/// Every answer the protocol defines comes with HTTP 200, refusals included, so the game can show
+/// the refusal's text. Each request is logged once, with the nickname as the only thing about the player.
+/// </summary>
+public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, ILogger<RankingEndpoint> log)
+{
+    public const string PATH = "/request";
+    public const string REGISTER = "register";
+    public const string SUBMIT_SCORE = "submitscore";
+    public const string RANKING = "ranking";
+
+    /// <summary>How many places a ranking reply lists.</summary>
+    public const int RANKS_SHOWN = 50;
+
+    /// <summary>The longest score text: the digits of <see cref="int.MaxValue"/>.</summary>
+    const int MAX_SCORE_DIGITS = 10;
+
+    public async Task<IResult> Handle(HttpContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var query = RequestQuery.Parse(context.Request.QueryString.Value, out var fault);
+        var action = query?.GetValueOrDefault("action");
+        var nickname = query?.GetValueOrDefault("nickname");
+        var (state, data, refusal) = query == null ? Refuse(State.urlformat, fault!) : await Answer(action, nickname, query.GetValueOrDefault("score"));
+        var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (refusal == null)
+            log.LogInformation("{Action} {Nickname} state {State} in {ElapsedMs:F1} ms", action, nickname, state, elapsed);
+        else
+            log.LogWarning("{Action} {Nickname} state {State} in {ElapsedMs:F1} ms: {Refusal}", action, nickname, state, elapsed, refusal);
+        return data == null ? Results.Json(new { state }) : Results.Json(new { state, data });
+    }
+
+    /// <summary>The reply's state and data and, for a refusal, why.</summary>
+    async Task<(int state, object? data, string? refusal)> Answer(string? action, string? rawNickname, string? rawScore)
+    {
+        if (rawNickname == null) return Refuse(State.urlformat, "no nickname");
+        var nickname = NicknameRules.Clean(rawNickname);
+        try
+        {
+            switch (action)
+            {
+                case RANKING:
+                    var (top, place) = await store.RankingAsync(nickname, RANKS_SHOWN);
+                    return (State.success, new { ranks = top, user_rank = place }, null);
+                case REGISTER:
+                    if (NameRefusal(nickname) is { } badName) return badName;
+                    return await store.RegisterAsync(nickname) ? Done() : Refuse(State.nickname_exist, "nickname taken");
+                case SUBMIT_SCORE:
+                    if (NameRefusal(nickname) is { } badSubmitter) return badSubmitter;
+                    if (!TryScore(rawScore, out var score)) return Refuse(State.urlformat, "score not a whole number from 0 to 2147483647");
+                    await store.SubmitAsync(nickname, score);
+                    return Done();
+                default:
+                    return Refuse(State.urlformat, action == null ? "no action" : "unknown action");
+            }
+        }
+        catch (RankStoreException e)
+        {
+            return Refuse(e.state, e.Message);
+        }
+    }
+
+    (int state, object? data, string? refusal)? NameRefusal(string nickname)
+    {
+        if (nickname.Length == 0) return Refuse(State.nickname_empty, "empty nickname");
+        return nicknames.Refusal(nickname) is { } why ? Refuse(State.urlformat, "nickname " + why) : null;
+    }
+
+    static bool TryScore(string? text, out int score)
+    {
+        score = 0;
+        return text is { Length: > 0 and <= MAX_SCORE_DIGITS } && text.All(char.IsAsciiDigit)
+            && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out score);
+    }
+
+    static (int, object?, string?) Done() => (State.success, null, null);
+
+    static (int, object?, string?) Refuse(int state, string why) => (state, null, why);
+}

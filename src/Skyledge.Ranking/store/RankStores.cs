@@ -1,0 +1,23 @@
+namespace Skyledge.Ranking;
+
+/// <summary>The store the configuration names: <c>Ranking:Store</c> is <c>sqlite</c> (the default) or <c>postgres</c>.</summary>
+public static class RankStores
+{
+    public const string SQLITE = "sqlite";
+    public const string POSTGRES = "postgres";
+
+    public static IRankStore Create(IConfiguration configuration)
+    {
+        var settings = configuration.GetSection("Ranking");
+        var name = settings["Store"] is { Length: > 0 } given ? given : SQLITE;
+        return name switch
+        {
+            SQLITE => new SqliteRankStore(settings["DataDir"] is { Length: > 0 } dir ? dir : DefaultDataDir()),
+            _ => throw new InvalidOperationException($"Unknown store '{name}': use '{SQLITE}' or '{POSTGRES}'."),
+        };
+    }
+
+    /// <summary>The service's data folder: Skyledge.Ranking in the user's data folder ($XDG_DATA_HOME, usually ~/.local/share).</summary>
+    static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Skyledge.Ranking");
+}

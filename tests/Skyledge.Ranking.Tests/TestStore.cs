@@ -1,0 +1,49 @@
+using Npgsql;
+using StackExchange.Redis;
+
+namespace Skyledge.Ranking.Tests;
+
+/// <summary>
+/// A store of a test's own: a fresh SQLite folder, or a fresh schema and key prefix on the PostgreSQL
+/// and Redis servers of <see cref="StoreServers"/>; disposing it removes what it held.
+/// </summary>
+public sealed class TestStore(string store) : IAsyncDisposable
+{
+    public readonly string store = store;
+    public readonly string dataDir = Directory.CreateTempSubdirectory("skyledge-ranking-test-").FullName;
+    public readonly string schema = "test_" + Guid.NewGuid().ToString("N");
+
+    /// <summary>The service's settings for this store, the rate limit out of the way.</summary>
+    public Dictionary<string, string?> settings => new()
+    {
+        ["Ranking:Store"] = store,
+        ["Ranking:DataDir"] = dataDir,
+        ["Ranking:Schema"] = schema,
+        ["Ranking:RateLimit:Burst"] = "1000000",
+        ["Ranking:RateLimit:PerSecond"] = "1000000",
+        ["ConnectionStrings:Postgres"] = StoreServers.postgres,
+        ["ConnectionStrings:Redis"] = StoreServers.redis,
+    };
+
+    /// <summary>Empties this store's Redis keys, as a Redis server restarted without its data would be.</summary>
+    public async Task ForgetRedis()
+    {
+        await using var redis = await ConnectionMultiplexer.ConnectAsync(StoreServers.redis!);
+        var database = redis.GetDatabase();
+        await foreach (var key in redis.GetServers().Single().KeysAsync(pattern: schema + ":*")) await database.KeyDeleteAsync(key);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (store == RankStores.POSTGRES)
+        {
+            await ForgetRedis();
+            await using var postgres = new NpgsqlConnection(StoreServers.postgres);
+            await postgres.OpenAsync();
+            await using var drop = new NpgsqlCommand($"DROP SCHEMA IF EXISTS {schema} CASCADE", postgres);
+            await drop.ExecuteNonQueryAsync();
+        }
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
