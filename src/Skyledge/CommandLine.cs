@@ -13,6 +13,7 @@ public sealed class CommandLine
         Usage: Skyledge [options]
                Skyledge save show FILE     print a save file as JSON
                Skyledge save check FILE    exit 0 when FILE is a readable save, 1 otherwise
+               Skyledge simulate --runs N --mode stage|fast [...]   play N runs with a robot, print statistics
 
         Options:
           --data-dir DIR       keep the save and other player files in DIR
@@ -21,6 +22,7 @@ public sealed class CommandLine
           --frames N           run N frames, then exit 0
           --screenshot FILE    draw --frames frames (default 60), save a PNG of the window, exit 0
           --showcase NAME      show a showcase scene instead of the game (rocks, ui, wall, ...)
+          --replay FILE        play a recorded run again (headless: print its outcome, exit 0 when it matches)
           --window WxH         open the window W by H pixels (default 450x800)
           --help               show this text
 
@@ -33,6 +35,7 @@ public sealed class CommandLine
     public int? frames;
     public string? screenshot;
     public string? showcase;
+    public string? replay;
     public (int width, int height)? window;
 
     /// <summary>Parses the arguments; on a mistake returns nothing and sets <paramref name="error"/>.</summary>
@@ -66,6 +69,10 @@ public sealed class CommandLine
                 case "--screenshot":
                     cl.screenshot = Value();
                     if (cl.screenshot == null) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--replay":
+                    cl.replay = Value();
+                    if (cl.replay == null) { error = "--replay needs a replay file"; return null; }
                     break;
                 case "--showcase":
                     cl.showcase = Value();

@@ -11,6 +11,7 @@ public static class Launcher
     public static int Run(string[] args)
     {
         if (args is ["save", ..]) return SaveCommand.Run(args[1..]);
+        if (args is ["simulate", ..]) return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
         // The help is all that is asked for: no settings are read, so no log line follows it.
         if (args.Contains("--help") || args.Contains("-h"))
         {
@@ -27,6 +28,8 @@ public static class Launcher
         }
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
+        if (cl.replay != null)
+            return cl.headless ? ReplayCommand.RunHeadless(cl.replay, Console.Out, Console.Error) : ReplayCommand.RunWindow(cl.replay, cl.frames, Console.Out, Console.Error);
         var showcase = cl.showcase ?? Showcases.DEFAULT;
         if (!Showcases.names.Contains(showcase))
         {

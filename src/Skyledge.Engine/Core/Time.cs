@@ -21,6 +21,12 @@ public static class Time
     public static float timeScale = 1f;
     public static float targetFrameRate = DEFAULT_TARGET_FRAME_RATE;
 
+    /// <summary>
+    /// Puts the game clock at <paramref name="seconds"/>: a recorded run is played again from the clock it
+    /// was recorded at, since timers and waits fall due on the clock's own single-precision steps.
+    /// </summary>
+    public static void SetTime(float seconds) => time = seconds;
+
     internal static void Advance(float realDelta)
     {
         if (realDelta < 0f) realDelta = 0f;

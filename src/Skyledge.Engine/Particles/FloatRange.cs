@@ -5,5 +5,5 @@ public readonly record struct FloatRange(float min, float max)
 {
     public static implicit operator FloatRange(float constant) => new(constant, constant);
 
-    public float Draw() => min == max ? min : Rng.Range(min, max);
+    public float Draw() => min == max ? min : Rng.looks.Range(min, max);
 }

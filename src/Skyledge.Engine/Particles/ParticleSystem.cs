@@ -217,7 +217,7 @@ public sealed class ParticleSystem : Component, IBillboardSource, IAnimated
             position = transform.TransformPoint(position);
             direction = transform.TransformDirection(direction);
         }
-        var color = startColorMax is { } other ? Color.Lerp(startColor, other, Rng.value) : startColor;
+        var color = startColorMax is { } other ? Color.Lerp(startColor, other, Rng.looks.Range(0f, 1f)) : startColor;
         return new Particle
         {
             position = position,
@@ -234,16 +234,16 @@ public sealed class ParticleSystem : Component, IBillboardSource, IAnimated
         {
             case ParticleShape.Sphere:
                 var outward = RandomDirection();
-                return (outward * shapeRadius * MathF.Cbrt(Rng.value), outward);
+                return (outward * shapeRadius * MathF.Cbrt(Rng.looks.Range(0f, 1f)), outward);
             case ParticleShape.Cone:
-                var turn = Rng.Range(0f, MathF.Tau);
-                var reach = MathF.Sqrt(Rng.value);
+                var turn = Rng.looks.Range(0f, MathF.Tau);
+                var reach = MathF.Sqrt(Rng.looks.Range(0f, 1f));
                 var spread = shapeAngle * EulerMath.DEG2RAD * reach;
                 var (sin, cos) = (MathF.Sin(turn), MathF.Cos(turn));
                 var dir = new Vector3(MathF.Sin(spread) * cos, MathF.Sin(spread) * sin, MathF.Cos(spread));
                 return (new Vector3(cos, sin, 0f) * shapeRadius * reach, dir);
             case ParticleShape.Edge:
-                return (new Vector3(Rng.Range(-shapeRadius, shapeRadius), 0f, 0f), Vector3.UnitY);
+                return (new Vector3(Rng.looks.Range(-shapeRadius, shapeRadius), 0f, 0f), Vector3.UnitY);
             default:
                 return (Vector3.Zero, RandomDirection());
         }
@@ -251,8 +251,8 @@ public sealed class ParticleSystem : Component, IBillboardSource, IAnimated
 
     static Vector3 RandomDirection()
     {
-        var z = Rng.Range(-1f, 1f);
-        var turn = Rng.Range(0f, MathF.Tau);
+        var z = Rng.looks.Range(-1f, 1f);
+        var turn = Rng.looks.Range(0f, MathF.Tau);
         var r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
         return new Vector3(r * MathF.Cos(turn), r * MathF.Sin(turn), z);
     }

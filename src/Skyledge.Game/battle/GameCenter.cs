@@ -1,9 +1,13 @@
+using Skyledge.Engine;
+
 namespace Skyledge;
 
 /// <summary>
 /// The battle controller: creates the rules of the chosen mode, listens to the battle's signals, keeps
 /// the taps in a queue and hands at most one per frame to the rules, and only once the climber's
 /// previous action has ended, so quick taps are played one after another instead of being lost.
+/// Each run draws from its own seed, from the moment its wall is built, and is recorded as it is played
+/// (frames counted in battle steps from that moment), so it can be played again to the same outcome.
 /// </summary>
 public class GameCenter
 {
@@ -11,14 +15,34 @@ public class GameCenter
     BattleView? _battleView;
     FollowCamera? _followCamera;
     readonly Queue<InputSignalData> _operations = new();
+    int _frame;
+    RunRecorder? _recorder;
 
     public GameProxy? gameProxy => _gameProxy;
     public int queued => _operations.Count;
 
+    /// <summary>Battle steps since the wall was built.</summary>
+    public int frame => _frame;
+
+    public RunRecorder? recorder => _recorder;
+
+    /// <summary>The outcome of the settled run, nothing before.</summary>
+    public RunOutcome? outcome { get; private set; }
+
+    /// <summary>Whether a settled run is kept among the player's replays (not when it is a playback itself).</summary>
+    public bool keepReplay = true;
+
     public void Initialize(GameMode gameMode, FollowCamera? camera)
     {
         _followCamera = camera;
+        var (seed, daily) = RunSeed.Take();
+        Rng.Seed(seed);
+        // Moving holds alternate their first direction across the process; each run starts the same way.
+        FulcrumView.ResetHortDirection();
+        _recorder = new RunRecorder(seed, daily, gameMode);
         _gameProxy = gameMode == GameMode.Fast ? new FastMode() : new StageMode();
+        _gameProxy.recorder = _recorder;
+        CombatGuide.instance.guideEnded = () => _recorder?.Add(new ReplayEvent(_frame, ReplayEventKind.GuideEnd));
         _gameProxy.Initialize(camera);
         var d = Dispatcher.instance;
         d.Register<InputSignalData>(SignalName.INPUT, OnInputCall);
@@ -39,6 +63,7 @@ public class GameCenter
 
     public void StartBattle(int character, GameMode gameMode)
     {
+        _recorder?.Start(_frame, character);
         _gameProxy?.StartBattle(character);
         ShowBattle(gameMode);
         CheckCharacter(character);
@@ -80,10 +105,12 @@ public class GameCenter
             PoolManager.ReturnInstance(data);
         }
         _gameProxy.Update();
+        _frame++;
     }
 
     public void Teardown()
     {
+        CombatGuide.instance.guideEnded = null;
         var d = Dispatcher.instance;
         d.Remove<InputSignalData>(SignalName.INPUT, OnInputCall);
         d.Remove<SprintSignalData>(SignalName.SPRINT, OnSprintCall);
@@ -97,6 +124,7 @@ public class GameCenter
 
     void OnInputCall(InputSignalData data)
     {
+        _recorder?.Add(ReplayEvent.Tap(_frame, data.operation, data.sequential));
         var copy = PoolManager.Pop<InputSignalData>();
         copy.position = data.position;
         copy.operation = data.operation;
@@ -117,15 +145,30 @@ public class GameCenter
 
     void OnSprintCall(SprintSignalData data)
     {
+        if (data.active && data.sprintType == SprintType.Natural) _recorder?.Sprinted();
         ClearOperation();
         _gameProxy?.OnSprint(data);
     }
 
-    void OnReviveCall(ReviveSignalData data) => _gameProxy?.Revive();
+    void OnReviveCall(ReviveSignalData data)
+    {
+        if (_gameProxy == null) return;
+        _recorder?.Add(new ReplayEvent(_frame, ReplayEventKind.Revive));
+        _recorder?.Revived();
+        _gameProxy.Revive();
+    }
 
     void OnPointCreateCall(PointCreateSignalData data) => _gameProxy?.OnPointCreateCall(data);
 
-    void OnSettleCall(SettleSignalData data) => _gameProxy?.OnSettleCall(data);
+    void OnSettleCall(SettleSignalData data)
+    {
+        if (_gameProxy == null) return;
+        if (_gameProxy.awaitingRevive) _recorder?.Add(new ReplayEvent(_frame, ReplayEventKind.Decline));
+        _gameProxy.OnSettleCall(data);
+        if (_recorder == null) return;
+        outcome = _recorder.Finish(_frame, _gameProxy.record, _gameProxy.climber);
+        if (keepReplay) ReplayStore.Keep(_recorder.replay);
+    }
 
     void OnCombatExit(CombatExitSignalData data) => _gameProxy?.OnCombatExit();
 }

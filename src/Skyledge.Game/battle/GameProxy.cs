@@ -68,6 +68,12 @@ public abstract class GameProxy
     public bool pause;
     public UFO? ufo { get; protected set; }
 
+    /// <summary>Writes the run down; nothing for a battle that is not recorded.</summary>
+    public RunRecorder? recorder;
+
+    /// <summary>The climber has fallen with its revive still to take: the run waits for the player's choice.</summary>
+    public bool awaitingRevive { get; private set; }
+
     public bool executed => _executed;
     public Climber? climber => _climber;
     public Destination? destination => _destination;
@@ -392,10 +398,12 @@ public abstract class GameProxy
                 break;
             case ActionCmd.JumpFault:
             case ActionCmd.FreeFall:
+                recorder?.Died(actionCmd, _gameMode);
                 if (_record.revive)
                 {
                     _record.meter = climber.meter;
                     _record.revive = false;
+                    awaitingRevive = true;
                     climber.view?.SetActive(false);
                     // The revive panel takes it from here: a revive, or the settlement when declined.
                     UIManager.instance.Push(UIName.Revive);
@@ -425,6 +433,7 @@ public abstract class GameProxy
 
     public virtual void Revive()
     {
+        awaitingRevive = false;
         if (_climber == null) return;
         _climber.OnRevive();
         _climber.Play("standby");
@@ -487,6 +496,7 @@ public abstract class GameProxy
 
     public void OnSettleCall(SettleSignalData? data)
     {
+        awaitingRevive = false;
         SettleAccounts();
         OnCombatEnd();
         UIManager.instance.Push(UIName.Prelude);

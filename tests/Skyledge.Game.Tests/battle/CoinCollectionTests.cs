@@ -22,6 +22,8 @@ public sealed class CoinCollectionTests : BattleTest
     [Fact]
     public void A_sprint_draws_in_the_coins_within_five_units_of_height_and_counts_each_once_it_arrives()
     {
+        // A wall with coins both beside the climber and well above it.
+        RunSeed.SetNext(11, 0);
         var run = new BattleRun(GameMode.Stage);
         BattleRun.Frames(3);
         run.climber.sprint.ChangeState(20f, SprintType.Natural);

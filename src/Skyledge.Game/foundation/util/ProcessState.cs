@@ -2,8 +2,8 @@ namespace Skyledge;
 
 /// <summary>
 /// The game's process-wide state: single instances, record pools and the counters and word lists of
-/// the shared helpers. The game never resets it; the test base class does, so each test starts as a
-/// fresh launch would.
+/// the shared helpers. The game never resets it while it plays; the test base class and the headless run
+/// player do, so each test or played run starts as a fresh launch would.
 /// </summary>
 internal static class ProcessState
 {
@@ -25,6 +25,7 @@ internal static class ProcessState
         Config.parse_assist.Reset();
         Config.csv_tables_parser.name_map.Clear();
         Record.current = null;
+        RunSeed.Reset();
         FulcrumView.ResetHortDirection();
         UICanvas.uiCamera = null;
     }

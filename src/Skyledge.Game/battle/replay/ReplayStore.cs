@@ -1,0 +1,51 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// The player's replays, in the data folder's <c>replays/</c>: the best run of each mode (and of each
+/// day's daily wall) and the last few runs. A replay that cannot be written costs a log line, never the run.
+/// </summary>
+public static class ReplayStore
+{
+    public const string FOLDER = "replays";
+    public const int LAST_KEPT = 5;
+    const string LAST_PREFIX = "last-";
+
+    public static string folder => Path.Combine(Application.persistentDataPath, FOLDER);
+
+    /// <summary>The file of the best run on that wall: the mode's, or the daily wall's of that date.</summary>
+    public static string BestPath(GameMode mode, int daily) =>
+        Path.Combine(folder, daily != 0 ? $"best-daily-{daily}{ReplayFile.EXTENSION}" : $"best-{mode.ToString().ToLowerInvariant()}{ReplayFile.EXTENSION}");
+
+    /// <summary>The best run kept for that wall, or nothing.</summary>
+    public static Replay? Best(GameMode mode, int daily)
+    {
+        var path = BestPath(mode, daily);
+        if (!File.Exists(path)) return null;
+        var replay = ReplayFile.Read(path, out var reason);
+        if (replay == null) Log.Warning($"The best replay '{path}' cannot be read ({reason}); it is left where it is.");
+        return replay;
+    }
+
+    /// <summary>Keeps a settled run: as the newest of the last runs, and as the wall's best when it beats it.</summary>
+    public static void Keep(Replay replay)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff");
+            ReplayFile.Write(Path.Combine(folder, $"{LAST_PREFIX}{stamp}{ReplayFile.EXTENSION}"), replay);
+            var old = Directory.GetFiles(folder, LAST_PREFIX + "*" + ReplayFile.EXTENSION).Order(StringComparer.Ordinal).ToList();
+            for (var i = 0; i < old.Count - LAST_KEPT; i++) File.Delete(old[i]);
+
+            var best = Best(replay.mode, replay.daily);
+            if (best?.outcome == null || (replay.outcome?.meter ?? 0) > best.outcome.meter)
+                ReplayFile.Write(BestPath(replay.mode, replay.daily), replay);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The replay of this run cannot be kept in '{folder}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Skyledge.Engine;
+
+namespace Skyledge;
+
+/// <summary>
+/// Writes down a run as it is played: what it started from, each tap, revive, declined revive and
+/// dismissed hint at the battle frame it reached the rules, and the outcome at the settlement.
+/// </summary>
+public sealed class RunRecorder
+{
+    readonly Replay _replay;
+    int _faultDeaths, _energyDeaths, _clockDeaths, _revives, _sprints;
+
+    public RunRecorder(int seed, int daily, GameMode mode)
+    {
+        var player = PlayerDataOperator.instance.playerData;
+        _replay = new Replay
+        {
+            seed = seed,
+            daily = daily,
+            mode = mode,
+            gameVersion = Application.version,
+            energyLevel = player?.GetProperty(PropertyType.EnergyLimit)?.value ?? 1,
+            sprintLevel = player?.GetProperty(PropertyType.SprintTime)?.value ?? 1,
+            critLevel = player?.GetProperty(PropertyType.CoinCrit)?.value ?? 1,
+            firstCombat = player?.playerGuide.firstCombat ?? false,
+            firstSprint = player?.playerGuide.firstSprint ?? false,
+            clock = Time.time,
+        };
+    }
+
+    public Replay replay => _replay;
+
+    public void Add(ReplayEvent e)
+    {
+        if (_replay.events.Count < ReplayFile.MAX_EVENTS) _replay.events.Add(e);
+    }
+
+    public void Start(int frame, int character)
+    {
+        _replay.character = character;
+        Add(new ReplayEvent(frame, ReplayEventKind.Start));
+    }
+
+    public void Died(ActionCmd cause, GameMode mode)
+    {
+        if (cause == ActionCmd.JumpFault) _faultDeaths++;
+        else if (mode == GameMode.Fast) _clockDeaths++;
+        else _energyDeaths++;
+    }
+
+    public void Revived() => _revives++;
+
+    public void Sprinted() => _sprints++;
+
+    /// <summary>The outcome of the run just settled.</summary>
+    public RunOutcome Finish(int frame, Record record, Climber? climber)
+    {
+        var outcome = new RunOutcome
+        {
+            meter = record.meter,
+            coin = climber?.coin ?? 0,
+            chests = record.treasureChests.Select(c => c.coin).ToArray(),
+            faultDeaths = _faultDeaths,
+            energyDeaths = _energyDeaths,
+            clockDeaths = _clockDeaths,
+            revives = _revives,
+            sprints = _sprints,
+            frames = frame,
+        };
+        _replay.outcome = outcome;
+        return outcome;
+    }
+}
