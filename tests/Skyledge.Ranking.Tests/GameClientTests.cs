@@ -25,11 +25,11 @@ public sealed class GameClientTests : IAsyncLifetime
     }
 
     /// <summary>Runs one routine on the frame loop until it answers, and gives what it answered.</summary>
-    T Exchange<T>(Func<Action<T>, Action, IEnumerator<object?>> routine, T failed)
+    T Exchange<T>(Func<Action<T>, Action<int>, IEnumerator<object?>> routine, T failed)
     {
         var answer = default(T);
         var done = false;
-        _host!.StartRoutine(routine(a => (answer, done) = (a, true), () => (answer, done) = (failed, true)));
+        _host!.StartRoutine(routine(a => (answer, done) = (a, true), _ => (answer, done) = (failed, true)));
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!done && DateTime.UtcNow < deadline)
         {
@@ -40,7 +40,7 @@ public sealed class GameClientTests : IAsyncLifetime
         return answer!;
     }
 
-    long Register(string nickname) => Exchange<long>((ok, fail) => RankService.Register(nickname, rep => ok(rep.state), fail), -1);
+    long Register(string nickname) => Exchange<long>((ok, fail) => RankService.Register(nickname, rep => ok(rep.state!.Value), fail), -1);
 
     bool Submit(string nickname, int score) => Exchange<bool>((ok, fail) => RankService.SubmitScore(nickname, score, () => ok(true), fail), false);
 

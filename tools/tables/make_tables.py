@@ -144,6 +144,8 @@ TEXTS = {
     3006005: ("That nickname is taken. Try another one.", "这个昵称已被使用，换一个吧。"),
     3006006: ("The request could not be read. Please update the game.", "请求格式有误，请更新游戏。"),
     3006007: ("Something went wrong. Please try again.", "出了点问题，请再试一次。"),
+    3006008: ("Can't reach the ranking server. Check your connection and try again.", "连不上排行榜服务器，请检查网络后再试。"),
+    3006009: ("The ranking server's answer could not be read. Please try again later.", "排行榜服务器的回复无法读取，请稍后再试。"),
 
     3007001: ("Stage mode", "闯关模式"),
     3007002: ("Fast mode", "极速模式"),

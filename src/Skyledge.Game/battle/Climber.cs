@@ -58,6 +58,7 @@ public class Climber : Entity
     readonly GameMode _gameMode;
     Vector3 _customPosition;
     int _invincibleKey;
+    int _highestMeter;
 
     public Vector3 initPosition;
     public Action<ActionCmd>? actionEndCall;
@@ -76,6 +77,12 @@ public class Climber : Entity
     }
 
     public int meter => (int)position.Y;
+
+    /// <summary>
+    /// The run's height wherever it is shown or kept: the highest hold stood on in this run, whole metres,
+    /// never negative. A fall, the top of a throw or the middle of a jump never changes it.
+    /// </summary>
+    public int highestMeter => _highestMeter;
     public float energySub => _naturalEnergySub + _waitLongSub;
     public bool invincible => sprint.remaining > 0f;
     public float checkRange => invincible ? INVINCIBLE_COIN_RANGE : COIN_RANGE;
@@ -96,6 +103,7 @@ public class Climber : Entity
         _maxEnergy = GetValue<int>(BBKey.ENERGY_LIMIT);
         _energy = _maxEnergy;
         initPosition = position;
+        if (current != null) Stand();
     }
 
     public void SetValue(int key, object value) => _bb.SetValue(key, value);
@@ -107,7 +115,11 @@ public class Climber : Entity
         if (_actionCmd == ActionCmd.None)
         {
             // Standing: ride the hold, which may sway or sink.
-            if (!_dead && !_mover.execute && current != null) SetPostition(current.position + excursion);
+            if (!_dead && !_mover.execute && current != null)
+            {
+                SetPostition(current.position + excursion);
+                Stand();
+            }
         }
         else if (!unload)
         {
@@ -206,6 +218,8 @@ public class Climber : Entity
         DispatchSignal(true);
     }
 
+    void Stand() => _highestMeter = Math.Max(_highestMeter, Math.Max(0, meter));
+
     void LeaveCurrent()
     {
         if (current == null) return;
@@ -231,6 +245,7 @@ public class Climber : Entity
             current = _target;
             current?.OnEnter();
             _target = null;
+            if (current != null) Stand();
         }
         actionEndCall?.Invoke(cmd);
     }

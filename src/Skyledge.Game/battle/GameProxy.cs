@@ -401,7 +401,7 @@ public abstract class GameProxy
                 recorder?.Died(actionCmd, _gameMode);
                 if (_record.revive)
                 {
-                    _record.meter = climber.meter;
+                    _record.meter = climber.highestMeter;
                     _record.revive = false;
                     awaitingRevive = true;
                     climber.view?.SetActive(false);
@@ -504,7 +504,8 @@ public abstract class GameProxy
 
     void SettleAccounts()
     {
-        _record.meter = _climber?.meter ?? _record.meter;
+        // The run's height is the highest hold stood on, as the panel showed it, not the bottom of the last fall.
+        if (_climber != null) _record.meter = Math.Max(_record.meter, _climber.highestMeter);
         _record.coin += _climber?.coin ?? 0;
         var player = PlayerDataOperator.instance.playerData;
         if (player == null)

@@ -131,7 +131,7 @@ public sealed class BattleView : UIPanelView
     protected override void LateUpdate()
     {
         if (climber == null) return;
-        var h = (int)climber.position.Y;
+        var h = climber.highestMeter;
         if (h != _meter)
         {
             _meter = h;

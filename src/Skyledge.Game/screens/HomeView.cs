@@ -262,7 +262,7 @@ public sealed class HomeView : UIPanelView
             case Platform.Inner:
                 StopRoutine(_submission);
                 _submission = StartRoutine(RankService.SubmitScore(_playerData.nickename!, _playerData.historyMeter,
-                    () => UIManager.instance.Push(UIName.Rank)));
+                    () => UIManager.instance.Push(UIName.Rank), UIManager.instance.CreateTip));
                 break;
         }
     }

@@ -103,7 +103,8 @@ public sealed class SettleView : UIPanelView
         }
         foreach (var adapt in _uiAdapts) adapt?.Adapt();
         if (_newRecord != null) SetObjectActive(_newRecord.sceneObject, _record.isNew);
-        SetObjectActive(_rePart[0], !_record.isLuckyOn);
+        // Doubling nothing is no offer: a run without coins gets no video button.
+        SetObjectActive(_rePart[0], !_record.isLuckyOn && _record.coin > 0);
         SetObjectActive(_rePart[1], _record.isLuckyOn);
         if (_record.meter < Record.LUCKY_LOTTERY_METER)
         {

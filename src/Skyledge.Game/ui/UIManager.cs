@@ -130,9 +130,17 @@ public sealed class UIManager : Singleton<UIManager>
         tip.transform.SetAsLastSibling();
     }
 
-    /// <summary>Escape: the top panel closes when it has a close button of its own.</summary>
+    /// <summary>
+    /// Escape: the top panel closes when it has a close button of its own. A service's overlay over the
+    /// panels takes the key instead, so the panel waiting under a video is never closed behind it.
+    /// </summary>
     public void CloseTop()
     {
+        if (ServiceOverlay.showing is { } overlay)
+        {
+            overlay.OnBack();
+            return;
+        }
         if (current is { } top) Find(top)?.OnEscape();
     }
 }

@@ -53,6 +53,14 @@ public sealed class BattleRun
         Dispatcher.instance.Dispatch(SignalName.INPUT, data);
     }
 
+    /// <summary>Lifts the hold the climber stands on to <paramref name="y"/> and lets the climber ride it there for a frame.</summary>
+    public void StandAt(float y)
+    {
+        var hold = climber.current!;
+        hold.position = new System.Numerics.Vector3(hold.position.X, y, hold.position.Z);
+        Frames(1);
+    }
+
     /// <summary>The side whose nearest hold on the next row is in reach, or nothing when neither is.</summary>
     public Operation? ReachableSide() => ReachableSide(rules);
 

@@ -167,7 +167,7 @@ public sealed class BattleRunTests : BattleTest
         player.historyMeter = 100;
         var run = new BattleRun(GameMode.Fast);
         Frames(3);
-        run.climber.position = new System.Numerics.Vector3(0f, meter + 0.5f, 0f);
+        run.StandAt(meter + 0.5f);
         Dispatcher.instance.Dispatch<SettleSignalData>(SignalName.SETTLE, null);
         Assert.Equal(Enumerable.Repeat((long)meter, posted), leaderboard.scores);
         Assert.Equal(new[] { "Fast模式结束0-1000m" }, tracker.events);
@@ -183,7 +183,7 @@ public sealed class BattleRunTests : BattleTest
         var run = new BattleRun(GameMode.Stage);
         Frames(3);
         run.record.revive = false;
-        run.climber.position = new System.Numerics.Vector3(0f, meter + 0.5f, 0f);
+        run.StandAt(meter + 0.5f);
         Dispatcher.instance.Dispatch<SettleSignalData>(SignalName.SETTLE, null);
         Assert.Equal(meter, run.record.meter);
         Assert.Equal(luckyAfter, player.luckyLevelRecord);

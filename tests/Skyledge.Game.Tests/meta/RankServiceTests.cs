@@ -38,9 +38,9 @@ public sealed class RankServiceTests : GameTest
         Assert.True(answered, "the routine never answered");
     }
 
-    void Register(string nickname) => Run(RankService.Register(nickname, rep => _reply = rep, () => _failed = true));
+    void Register(string nickname) => Run(RankService.Register(nickname, rep => _reply = rep, _ => _failed = true));
 
-    void Ranking(string nickname) => Run(RankService.Ranking(nickname, (rep, rank) => (_reply, _rank) = (rep, rank), () => _failed = true));
+    void Ranking(string nickname) => Run(RankService.Ranking(nickname, (rep, rank) => (_reply, _rank) = (rep, rank), _ => _failed = true));
 
     [Theory]
     [InlineData("climber")]
@@ -62,7 +62,7 @@ public sealed class RankServiceTests : GameTest
     {
         _server.body = "not even JSON";
 
-        Run(RankService.SubmitScore("王 & co", 1234, () => _sent = true, () => _failed = true));
+        Run(RankService.SubmitScore("王 & co", 1234, () => _sent = true, _ => _failed = true));
 
         Assert.Equal([("action", "submitscore"), ("nickname", "王 & co"), ("score", "1234")], _server.DecodedQuery());
         Assert.True(_sent);
@@ -84,7 +84,7 @@ public sealed class RankServiceTests : GameTest
         Register("taken");
 
         Assert.Equal(state, _reply!.state);
-        Assert.Equal(textId, WebError.TextId(_reply.state));
+        Assert.Equal(textId, WebError.TextId(_reply.state!.Value));
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class RankServiceTests : GameTest
     {
         Uniform.URL = $"http://127.0.0.1:{TestHttpServer.FreePort()}/";
 
-        Run(RankService.SubmitScore("me", 10, () => _sent = true, () => _failed = true));
+        Run(RankService.SubmitScore("me", 10, () => _sent = true, _ => _failed = true));
 
         Assert.True(_failed);
         Assert.False(_sent);

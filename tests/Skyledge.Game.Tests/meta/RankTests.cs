@@ -33,6 +33,12 @@ public sealed class RankTests : MetaPanelTest
     [InlineData("{\"state\":4}", "", 3006005)]
     [InlineData("{\"state\":3}", "", 3006004)]
     [InlineData("{\"state\":99}", "", 3006007)]
+    [InlineData("{}", "", RankService.TEXT_SERVICE_ERROR)]
+    [InlineData("{\"state\":null}", "", RankService.TEXT_SERVICE_ERROR)]
+    [InlineData("{\"state\":\"0\"}", "", RankService.TEXT_SERVICE_ERROR)]
+    [InlineData("{\"state\":0.5}", "", RankService.TEXT_SERVICE_ERROR)]
+    [InlineData("{\"data\":{\"ranks\":[],\"user_rank\":1}}", "", RankService.TEXT_SERVICE_ERROR)]
+    [InlineData("not JSON", "", RankService.TEXT_SERVICE_ERROR)]
     public void A_registered_nickname_is_kept_and_a_refused_one_is_explained(string reply, string kept, int? tip)
     {
         _server.body = reply;
@@ -40,13 +46,129 @@ public sealed class RankTests : MetaPanelTest
         view._inputField!.text = "Sky Fox & co";
 
         view.OnBtnSureClick();
-        Await(() => !view.requesting);
+        Await(() => !NickenameView.requesting);
 
         Assert.Equal(kept, player.nickename);
         Assert.Equal(tip == null ? [] : [Text(tip.Value)], Tips());
         Assert.Equal(tip == null ? [] : [UIName.Nickename], Stack());
         Assert.Equal(("nickname", "Sky Fox & co"), _server.DecodedQuery()[1]);
         if (tip == null) Assert.Equal(kept, Saved()!.nickename);
+    }
+
+    /// <summary>The address of a port nobody listens on: the service cannot be reached.</summary>
+    static string Unreachable() => $"http://127.0.0.1:{TestHttpServer.FreePort()}/";
+
+    [Fact]
+    public void A_registration_that_cannot_reach_the_service_says_so_and_keeps_the_panel()
+    {
+        Uniform.URL = Unreachable();
+        var view = Open<NickenameView>(UIName.Nickename);
+        view._inputField!.text = "climber";
+
+        view.OnBtnSureClick();
+        Await(() => !NickenameView.requesting);
+
+        Assert.Equal("", player.nickename);
+        Assert.Equal([Text(RankService.TEXT_OFFLINE)], Tips());
+        Assert.Equal([UIName.Nickename], Stack());
+    }
+
+    [Fact]
+    public void Pressing_ok_again_while_the_name_is_on_its_way_sends_it_once_and_records_it()
+    {
+        var view = Open<NickenameView>(UIName.Nickename);
+        view._inputField!.text = "Sky Fox";
+
+        view.OnBtnSureClick();
+        view.OnBtnSureClick();
+        Frames(1);
+        view.OnBtnSureClick();
+        Await(() => !NickenameView.requesting);
+        Frames(2);
+
+        Assert.Single(_server.received);
+        Assert.Equal("Sky Fox", player.nickename);
+        Assert.Empty(Stack());
+        Assert.Empty(Tips());
+    }
+
+    [Fact]
+    public void A_name_accepted_after_the_panel_closed_is_still_the_players_and_a_retry_meanwhile_sends_nothing()
+    {
+        Open<HomeView>(UIName.Home);
+        var view = Open<NickenameView>(UIName.Nickename);
+        view._inputField!.text = "Sky Fox";
+        view.OnBtnSureClick();
+        view.OnBtnCloseClick();
+        var again = Open<NickenameView>(UIName.Nickename);
+        again._inputField!.text = "Sky Fox";
+        again.OnBtnSureClick();
+        again.OnBtnCloseClick();
+
+        Await(() => !NickenameView.requesting);
+        Frames(2);
+
+        Assert.Single(_server.received);
+        Assert.Equal("Sky Fox", player.nickename);
+        Assert.Equal("Sky Fox", Saved()!.nickename);
+        Assert.Equal([UIName.Home], Stack());
+    }
+
+    public static TheoryData<int, string, int> RankingFailures() => new()
+    {
+        { 200, "{\"state\":1,\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", 3006002 },
+        { 200, "{\"state\":6}", 3006007 },
+        { 200, "{\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", RankService.TEXT_SERVICE_ERROR },
+        { 200, "{}", RankService.TEXT_SERVICE_ERROR },
+        { 200, "{\"state\":0}", RankService.TEXT_SERVICE_ERROR },
+        { 500, "{\"state\":0,\"data\":{\"ranks\":[],\"user_rank\":0}}", RankService.TEXT_SERVICE_ERROR },
+        { 0, "", RankService.TEXT_OFFLINE },
+    };
+
+    [Theory]
+    [MemberData(nameof(RankingFailures))]
+    public void A_ranking_that_cannot_be_had_shows_why_where_the_list_would_be_and_no_rows(int status, string reply, int text)
+    {
+        if (status == 0) Uniform.URL = Unreachable();
+        _server.status = Math.Max(status, 200);
+        _server.body = reply;
+        player.nickename = "me";
+        var view = Open<RankView>(UIName.Rank);
+
+        Await(() => view._failText!.sceneObject.activeSelf);
+
+        Assert.Equal(Text(text), view._failText!.text);
+        Assert.Null(view.rank);
+        Assert.DoesNotContain(view._loopList!.cellInfos, c => c.obj is { activeSelf: true });
+        Assert.Equal("-", view._sorderText!.text);
+        Assert.Equal([UIName.Rank], Stack());
+    }
+
+    /// <summary>The text as laid out: every piece in the label's own size and colour, and together the text as written.</summary>
+    static void ShownAsWritten(Text label, string written)
+    {
+        Assert.Equal(written, label.text);
+        var runs = label.GetLayout().lines.SelectMany(l => l.runs).ToList();
+        Assert.Equal(written, string.Concat(runs.Select(r => r.text)));
+        Assert.All(runs, r => Assert.Equal((label.fontSize, label.color), (r.size, r.color)));
+    }
+
+    [Theory]
+    [InlineData("<size=4000>BIG</size>")]
+    [InlineData("<color=#FF000000>x</color>")]
+    [InlineData("<size=90><color=#00FF00>me</color></size>")]
+    public void Nicknames_from_the_service_and_the_player_are_shown_as_written(string nickname)
+    {
+        var json = System.Text.Json.JsonSerializer.Serialize(nickname);
+        _server.body = $"{{\"state\":0,\"data\":{{\"ranks\":[{{\"nickname\":{json},\"score\":900}},{{\"nickname\":\"b\",\"score\":800}}],\"user_rank\":1}}}}";
+        player.nickename = nickname;
+        var view = Open<RankView>(UIName.Rank);
+        Await(() => view.rank != null);
+        Frames(1);
+
+        ShownAsWritten(view._nameText!, nickname);
+        var row = view._loopList!.cellInfos.Select(c => c.obj?.GetComponent<RankItemView>()).First(r => r != null && r._sorderText!.text == "1")!;
+        ShownAsWritten(row._nameText!, nickname);
     }
 
     [Theory]
@@ -87,7 +209,7 @@ public sealed class RankTests : MetaPanelTest
         view.OnBtnSureClick();
 
         Assert.Equal([Text(3004035)], Tips());
-        Assert.False(view.requesting);
+        Assert.False(NickenameView.requesting);
         Assert.Equal("", player.nickename);
         Assert.Equal([UIName.Nickename], Stack());
     }
@@ -96,13 +218,14 @@ public sealed class RankTests : MetaPanelTest
     public void Fifty_places_fill_rows_with_medals_for_the_first_three_and_the_players_place_highlighted()
     {
         player.nickename = "me";
+        var ranks = string.Join(",", Enumerable.Range(1, 50).Select(i => $"{{\"nickname\":\"p{i}\",\"score\":{6000 - i}}}"));
+        _server.body = $"{{\"state\":0,\"data\":{{\"ranks\":[{ranks}],\"user_rank\":7}}}}";
         var view = Open<RankView>(UIName.Rank);
-        var data = new WebData { user_rank = 7, ranks = Enumerable.Range(1, 50).Select(i => new WebRank { nickname = "p" + i, score = 6000 - i }).ToArray() };
-
-        view.OnRankRep(new WebRep { data = data }, Rank.From(data));
+        Await(() => view.rank != null);
 
         Assert.Equal(50, view.rank!.ranks.Count);
         Assert.Equal("7", view._sorderText!.text);
+        Assert.False(view._failText!.sceneObject.activeSelf);
         var list = view._loopList!;
         var cells = list.cellInfos.Where(c => c.obj != null).Select(c => c.obj!.GetComponent<RankItemView>()!).ToList();
         Assert.InRange(cells.Count, 8, 12);

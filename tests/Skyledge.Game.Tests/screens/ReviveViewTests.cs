@@ -111,4 +111,30 @@ public sealed class ReviveViewTests : FlowTest
         Assert.Equal([UIName.Battle], Stack());
         Assert.Equal([SignalName.SETTLE], signals);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_real_video_closed_early_or_broken_off_the_countdown_runs_out(bool brokenOff)
+    {
+        new BuildSettings().Apply();
+        AdController.instance.Initialize();
+        var view = Offer();
+        Frames(30);
+        Find<Button>(view, "Card/BtnPlay").onClick.Invoke();
+        Frames(1);
+        var video = LocalVideoNetwork.instance.showing;
+        Assert.NotNull(video);
+        Frames(2 * 30);
+        Assert.Equal([UIName.Revive, UIName.Battle], Stack());
+
+        if (brokenOff) SceneObject.Destroy(video.sceneObject);
+        else video.Close();
+        Frames(1);
+        Assert.Null(LocalVideoNetwork.instance.showing);
+
+        Frames(4 * 30 + 5);
+        Assert.Equal([UIName.Battle], Stack());
+        Assert.Equal([SignalName.SETTLE], signals);
+    }
 }

@@ -41,6 +41,15 @@ public sealed class SettleViewTests : FlowTest
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Double_it_is_offered_only_for_a_run_with_coins(int coin, bool offered)
+    {
+        var view = Settle(coin);
+        Assert.Equal(offered, Find<Button>(view, "Content/Ordinary/BtnPlay").sceneObject.activeInHierarchy);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_lucky_wheel_shows_and_turns_only_when_it_is_due(bool lucky)
@@ -184,7 +193,7 @@ public sealed class SettleViewTests : FlowTest
             Record.current = null;
             // Home opens with the entry and closes for the run, as it does when the player starts one.
             var run = new BattleRun(GameMode.Stage, screens: ui.Pop);
-            run.climber.position = new System.Numerics.Vector3(run.climber.position.X, meter + 0.5f, run.climber.position.Z);
+            run.StandAt(meter + 0.5f);
             Dispatcher.instance.Dispatch<SettleSignalData>(SignalName.SETTLE, null);
             ui.Push(UIName.Battle);
             var view = ui.Push(UIName.Settle)!;

@@ -17,8 +17,8 @@ public sealed class AdvertisingTests : ServicesTest
     public static TheoryData<AdType, VideoShowResult, AdvertisingSchedule[], string[]> Outcomes() => new()
     {
         { AdType.Rewarded, VideoShowResult.Finished, [Play, Complete], ["奖励广告结束"] },
-        { AdType.Rewarded, VideoShowResult.Skipped, [Play], [] },
-        { AdType.Rewarded, VideoShowResult.Failed, [Play], [] },
+        { AdType.Rewarded, VideoShowResult.Skipped, [Play, Skipped], ["奖励广告结束"] },
+        { AdType.Rewarded, VideoShowResult.Failed, [Play, Skipped], ["奖励广告结束"] },
         { AdType.Interstitial, VideoShowResult.Finished, [Play, Complete], ["插屏广告播放"] },
         { AdType.Interstitial, VideoShowResult.Skipped, [Play, Skipped], ["插屏广告播放"] },
         { AdType.Interstitial, VideoShowResult.Failed, [Play, Skipped], ["插屏广告播放"] },
@@ -65,11 +65,12 @@ public sealed class AdvertisingTests : ServicesTest
         using var second = new AdRequester();
         first.Fetch(AdType.Rewarded);
 
-        second.Fetch(AdType.Rewarded);
+        // Turned away while the first plays: it takes over neither the key nor the type of the end.
+        second.Fetch(AdType.Interstitial);
         network.showing!.Close();
         Frames(1);
 
-        Assert.Equal([(AdType.Rewarded, Play)], first.heard);
+        Assert.Equal([(AdType.Rewarded, Play), (AdType.Rewarded, Skipped)], first.heard);
         Assert.Empty(second.heard);
         Assert.Equal([Advertising.NOT_READY_TIP], tips);
         Assert.Null(network.showing);
@@ -176,9 +177,9 @@ public sealed class AdvertisingTests : ServicesTest
     {
         { ADStatus.PlaySuccessful, "rewardedVideo", 1, null, true, "" },
         { ADStatus.PlaySuccessful, "video", null, 1, true, "" },
-        { ADStatus.PlayFailed, "rewardedVideo", null, null, true, "Play AD failed. rewardedVideo" },
+        { ADStatus.PlayFailed, "rewardedVideo", 0, null, true, "Play AD failed. rewardedVideo" },
         { ADStatus.PlayFailed, "video", null, 0, true, "Play AD failed. video" },
-        { ADStatus.PlaySkipped, "rewardedVideo", null, null, false, "play AD skipped. rewardedVideo" },
+        { ADStatus.PlaySkipped, "rewardedVideo", 0, null, false, "play AD skipped. rewardedVideo" },
         { ADStatus.PlaySkipped, "video", null, 0, false, "play AD skipped. video" },
         { ADStatus.ADExpiring, "video", null, null, true, "AD expiring. video" },
         { ADStatus.RequestFailed, "banner", null, null, false, "Requset AD failed. banner" },

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Skyledge.Engine;
 
 namespace Skyledge.Game.Tests.services;
@@ -19,28 +20,70 @@ public sealed class LeaderboardTests : ServicesTest
         GooglePlayGame.instance.Authenticating();
     }
 
+    /// <summary>A board file as an earlier launch (or an older build, which kept every score) left it.</summary>
+    static void BoardFile(params (string name, long score)[] entries) =>
+        File.WriteAllText(LocalLeaderboard.path, JsonSerializer.Serialize(new Dictionary<string, LeaderboardEntry[]>
+        {
+            [Board] = entries.Select(e => new LeaderboardEntry { name = e.name, score = e.score, date = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc) }).ToArray(),
+        }));
+
     [Fact]
-    public void TheBestScoreStaysFirstAndSurvivesARelaunch()
+    public void APlayerIsListedOnceWithTheirBestScoreAndItSurvivesARelaunch()
     {
         SignedIn();
 
         foreach (var score in new[] { 320, 1500, 90, 1500, 700 }) GooglePlayGame.instance.PostScore(score);
+        var me = LocalLeaderboard.instance.userName;
 
-        Assert.Equal([1500L, 1500, 700, 320, 90], Relaunched(Board).Select(e => e.score));
+        var kept = Assert.Single(Relaunched(Board));
+        Assert.Equal((me, 1500L), (kept.name, kept.score));
         Assert.Contains($"上报成绩 : 700, {Board}", Logged(LogLevel.Info));
         Assert.Equal(5, Logged(LogLevel.Info).Count(m => m == "上报成绩 : True"));
     }
 
     [Fact]
-    public void OnlyTheBestScoresAreKept()
+    public void AFileListingAPlayerManyTimesShowsThemOnceAtTheirBest()
     {
+        BoardFile(("ann", 300), ("bo", 900), ("ann", 1200), ("bo", 50), ("ann", 700));
         SignedIn();
 
-        for (var score = 1; score <= LocalLeaderboard.MAX_ENTRIES + 5; score++) GooglePlayGame.instance.PostScore(score * 10);
+        GooglePlayGame.instance.ShowLeaderboard();
+
+        var overlay = Assert.Single(SceneManager.persistentScene.roots, r => r.name == LeaderboardOverlay.OBJECT_NAME).GetComponent<LeaderboardOverlay>()!;
+        Assert.Equal([("ann", 1200L), ("bo", 900L)], Assert.Single(overlay.boards).entries.Select(e => (e.name, e.score)));
+        Assert.Equal(["ann", "bo"], overlay.GetComponentsInChildren<Text>().Where(t => t.name == "Name").Select(t => t.text));
+    }
+
+    [Fact]
+    public void ANameIsShownAsWrittenNeverAsMarkup()
+    {
+        const string name = "<size=4000>BIG</size><color=#FF000000>x</color>";
+        BoardFile((name, 300));
+        SignedIn();
+
+        GooglePlayGame.instance.ShowLeaderboard();
+
+        var overlay = Assert.Single(SceneManager.persistentScene.roots, r => r.name == LeaderboardOverlay.OBJECT_NAME).GetComponent<LeaderboardOverlay>()!;
+        var label = overlay.GetComponentsInChildren<Text>().Single(t => t.name == "Name");
+        var runs = label.GetLayout().lines.SelectMany(l => l.runs).ToList();
+        Assert.Equal(name, string.Concat(runs.Select(r => r.text)));
+        Assert.All(runs, r => Assert.Equal((label.fontSize, label.color), (r.size, r.color)));
+    }
+
+    [Fact]
+    public void OnlyTheBestPlayersAreKept()
+    {
+        BoardFile(Enumerable.Range(1, LocalLeaderboard.MAX_ENTRIES + 4).Select(i => ("p" + i, (long)i * 10)).ToArray());
+        SignedIn();
+
+        GooglePlayGame.instance.PostScore(95);
+        var me = LocalLeaderboard.instance.userName;
 
         var kept = Relaunched(Board);
         Assert.Equal(LocalLeaderboard.MAX_ENTRIES, kept.Count);
-        Assert.Equal((LocalLeaderboard.MAX_ENTRIES + 5) * 10, kept[0].score);
+        Assert.Equal((LocalLeaderboard.MAX_ENTRIES + 4) * 10, kept[0].score);
+        Assert.Contains(kept, e => e.name == me && e.score == 95);
+        Assert.Equal(kept.Count, kept.Select(e => e.name).Distinct().Count());
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class OverlayTapTests : ServicesTest
     }
 
     [Theory]
-    [InlineData(AdType.Rewarded, new AdvertisingSchedule[] { AdvertisingSchedule.Play })]
+    [InlineData(AdType.Rewarded, new[] { AdvertisingSchedule.Play, AdvertisingSchedule.Skipped })]
     [InlineData(AdType.Interstitial, new[] { AdvertisingSchedule.Play, AdvertisingSchedule.Skipped })]
     public void TheCloseButtonOfAVideoSkipsIt(AdType type, AdvertisingSchedule[] heard)
     {

@@ -53,12 +53,16 @@ public static class RankTemplate
         loop.m_CellTemplate = Resources.LoadTemplate(ITEM_PATH);
         view._loopList = loop;
         list.sceneObject.SetActive(true);
+        view._failText = UIKit.Label("Failure", card, "", new Vector2(0f, 60f), new Vector2(LIST_WIDTH - 120f, 400f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT);
+        view._failText.sceneObject.SetActive(false);
 
         var own = UIKit.Rect("Own", card, new Vector2(0f, -760f), new Vector2(LIST_WIDTH, 200f));
         UIKit.Picture(own, "UI/Image/Img_ph_bg_3", Color.white, true);
         UIKit.LanguageLabel("Label", own, MY_RANK, new Vector2(-360f, 50f), new Vector2(240f, 60f), 40f, UIStyle.INK_SOFT);
         view._sorderText = UIKit.Label("Place", own, "-", new Vector2(-360f, -30f), new Vector2(240f, 100f), UIStyle.TITLE_SIZE, UIStyle.ORANGE);
+        // Nicknames come from the player and the service: shown as written, never read as markup.
         view._nameText = UIKit.Label("Name", own, "", new Vector2(20f, 0f), new Vector2(460f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._nameText.richText = false;
         view._meterText = UIKit.Label("Meter", own, "", new Vector2(340f, 0f), new Vector2(220f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleRight);
         return UIKit.Finish(root);
     }
@@ -75,6 +79,7 @@ public static class RankTemplate
         view._flagImg = UIKit.Picture("Medal", root, null, new Vector2(-380f, -8f), new Vector2(110f, 110f), Color.white);
         view._sorderText = UIKit.Label("Place", root, "", new Vector2(-380f, -4f), new Vector2(140f, 110f), UIStyle.BODY_SIZE, UIStyle.INK);
         view._nameText = UIKit.Label("Name", root, "", new Vector2(-20f, 0f), new Vector2(500f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._nameText.richText = false;
         view._meterText = UIKit.Label("Meter", root, "", new Vector2(330f, 0f), new Vector2(220f, 110f), UIStyle.BODY_SIZE, UIStyle.BLUE, TextAnchor.MiddleRight);
         root.sceneObject.SetActive(true);
         return root.sceneObject;

@@ -2,17 +2,18 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>Registers the player's nickname with the ranking service; a name holding a forbidden word never leaves the game.</summary>
+/// <summary>
+/// Registers the player's nickname with the ranking service; a name holding a forbidden word never
+/// leaves the game. The request itself is the registration's, not the panel's: closing the panel
+/// while it is under way loses nothing, and OK does nothing more until its reply is in.
+/// </summary>
 public sealed class NickenameView : UIPanelView
 {
     const int TIP_FORBIDDEN = 3004035;
 
     internal InputField? _inputField;
-    Routine? _request;
 
-    internal bool requesting => _request is { isDone: false };
-
-    public override void OnExit() => StopRoutine(_request);
+    internal static bool requesting => NicknameRegistration.instance.inFlight;
 
     public override bool OnEscape()
     {
@@ -24,26 +25,13 @@ public sealed class NickenameView : UIPanelView
 
     public void OnBtnSureClick()
     {
+        if (requesting) return;
         var text = _inputField?.text ?? "";
         if (IllegalWordDetection.Filter(text, "*") != text)
         {
             UIManager.instance.CreateTip(TIP_FORBIDDEN);
             return;
         }
-        StopRoutine(_request);
-        _request = StartRoutine(RankService.Register(text, rep => OnRegister(text, rep)));
-    }
-
-    void OnRegister(string nickname, WebRep rep)
-    {
-        if (rep.state != WebError.success)
-        {
-            UIManager.instance.CreateTip(WebError.TextId(rep.state));
-            return;
-        }
-        var player = PlayerDataOperator.instance.playerData;
-        player.nickename = nickname;
-        PlayerDataOperator.instance.SavePlayerData();
-        OnBtnCloseClick();
+        NicknameRegistration.instance.Register(text);
     }
 }

@@ -7,11 +7,18 @@ namespace Skyledge;
 /// The client of the game's ranking service. Each operation is a timed routine for a panel to start: it
 /// sends one GET, waits for the reply, hands it on and lets the request go in every case. Every value of
 /// the query is percent-encoded, so a nickname is only ever a nickname. A transport error, or a reply that
-/// is not the JSON the operation needs, is logged and goes to the failure callback.
+/// is not the JSON the operation needs (a reply without a numeric state among them), is logged and goes
+/// to the failure callback with the text that tells the player why.
 /// </summary>
 public static class RankService
 {
     public const string PATH = "request?";
+
+    /// <summary>The failure text when the service cannot be reached.</summary>
+    public const int TEXT_OFFLINE = 3006008;
+
+    /// <summary>The failure text when the service answers with an error status or a reply that cannot be read.</summary>
+    public const int TEXT_SERVICE_ERROR = 3006009;
 
     public static string RegisterUrl(string nickname) => Url(("action", WebReq.Register), ("nickname", nickname));
 
@@ -20,17 +27,29 @@ public static class RankService
 
     public static string RankingUrl(string nickname) => Url(("action", WebReq.Ranking), ("nickname", nickname));
 
-    /// <summary>Registers a nickname; <paramref name="onReply"/> gets the reply, whose state says whether it was taken.</summary>
-    public static IEnumerator<object?> Register(string nickname, Action<WebRep> onReply, Action? onFailure = null) =>
-        Exchange(RegisterUrl(nickname), text => Read(text) is { } rep ? () => onReply(rep) : null, onFailure);
+    /// <summary>Registers a nickname; <paramref name="onReply"/> gets the reply, whose state (always present) says whether it was taken.</summary>
+    public static IEnumerator<object?> Register(string nickname, Action<WebRep> onReply, Action<int>? onFailure = null) =>
+        Exchange(RegisterUrl(nickname), text => Read(text) is { state: not null } rep ? () => onReply(rep) : null, onFailure);
 
     /// <summary>Submits the best height; only the HTTP exchange itself has to succeed.</summary>
-    public static IEnumerator<object?> SubmitScore(string nickname, int score, Action onSent, Action? onFailure = null) =>
+    public static IEnumerator<object?> SubmitScore(string nickname, int score, Action onSent, Action<int>? onFailure = null) =>
         Exchange(SubmitScoreUrl(nickname, score), _ => onSent, onFailure);
 
-    /// <summary>Fetches the ranking; a reply without ranking data is a failure.</summary>
-    public static IEnumerator<object?> Ranking(string nickname, Action<WebRep, Rank> onReply, Action? onFailure = null) =>
-        Exchange(RankingUrl(nickname), text => Read(text) is { data: { } data } rep ? () => onReply(rep, Rank.From(data)) : null, onFailure);
+    /// <summary>
+    /// Fetches the ranking. Only a successful state with ranking data gives rows; a refusal goes to the
+    /// failure callback with the text of its code, whatever data it carries.
+    /// </summary>
+    public static IEnumerator<object?> Ranking(string nickname, Action<WebRep, Rank> onReply, Action<int>? onFailure = null) =>
+        Exchange(RankingUrl(nickname), text => Read(text) switch
+        {
+            { state: (int)WebError.success, data: { } data } rep => () => onReply(rep, Rank.From(data)),
+            { state: { } state } when state != WebError.success => () =>
+            {
+                Log.Warning($"Ranking service refused the ranking with state {state}.");
+                onFailure?.Invoke(WebError.TextId(state));
+            },
+            _ => null,
+        }, onFailure);
 
     static string Url(params (string name, string value)[] query) =>
         Uniform.URL + PATH + string.Join("&", query.Select(q => q.name + "=" + Uri.EscapeDataString(q.value)));
@@ -38,7 +57,7 @@ public static class RankService
     static WebRep? Read(string text) => Json.FromJson<WebRep>(text);
 
     // Reads the reply into the action to take, or nothing when the reply does not serve.
-    static IEnumerator<object?> Exchange(string url, Func<string, Action?> read, Action? onFailure)
+    static IEnumerator<object?> Exchange(string url, Func<string, Action?> read, Action<int>? onFailure)
     {
         var request = WebRequest.Get(url);
         try
@@ -47,14 +66,15 @@ public static class RankService
             if (request.error != null)
             {
                 Log.Warning(request.error + " === " + request.responseCode);
-                onFailure?.Invoke();
+                // No status at all: the service was never reached.
+                onFailure?.Invoke(request.responseCode == 0 ? TEXT_OFFLINE : TEXT_SERVICE_ERROR);
                 yield break;
             }
             var handle = read(request.text);
             if (handle == null)
             {
                 Log.Warning("Ranking service reply unreadable === " + request.responseCode);
-                onFailure?.Invoke();
+                onFailure?.Invoke(TEXT_SERVICE_ERROR);
                 yield break;
             }
             handle();

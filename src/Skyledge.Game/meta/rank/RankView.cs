@@ -3,13 +3,18 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>The ranking of the game's own service: the places it returns in a recycling list, and the player's own place.</summary>
+/// <summary>
+/// The ranking of the game's own service: the places it returns in a recycling list, and the player's
+/// own place. When the ranking cannot be had (no connection, the service refuses or answers nonsense)
+/// a short tip says why where the list would be.
+/// </summary>
 public sealed class RankView : UIPanelView
 {
     internal Text? _nameText;
     internal Text? _sorderText;
     internal Text? _meterText;
     internal BaseLoopList? _loopList;
+    internal Text? _failText;
     Rank? _rank;
     PlayerData _playerData = null!;
     WebRep? _webRep;
@@ -23,7 +28,8 @@ public sealed class RankView : UIPanelView
         _loopList?.Init(OnRankItem);
         _playerData = PlayerDataOperator.instance.playerData;
         ShowOwnRow(null);
-        _request = StartRoutine(RankService.Ranking(_playerData.nickename ?? "", OnRankRep));
+        ShowFailure(null);
+        _request = StartRoutine(RankService.Ranking(_playerData.nickename ?? "", OnRankRep, OnRankFailure));
     }
 
     public override void OnExit() => StopRoutine(_request);
@@ -42,6 +48,23 @@ public sealed class RankView : UIPanelView
         _rank = rank;
         _loopList?.ShowList(rank.ranks.Count);
         ShowOwnRow(rep.data?.user_rank);
+        ShowFailure(null);
+    }
+
+    void OnRankFailure(int textId)
+    {
+        _webRep = null;
+        _rank = null;
+        _loopList?.ShowList(0);
+        ShowOwnRow(null);
+        ShowFailure(textId);
+    }
+
+    void ShowFailure(int? textId)
+    {
+        if (_failText == null) return;
+        SetObjectActive(_failText.sceneObject, textId != null);
+        if (textId != null) _failText.text = Util.GetText(textId.Value);
     }
 
     void ShowOwnRow(int? userRank)

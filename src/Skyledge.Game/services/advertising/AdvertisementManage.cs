@@ -94,12 +94,16 @@ public sealed class AdvertisementManage : Component
                 if (param == CurrentChannel.Interstitial) InterstitialCB?.Invoke(1);
                 RequestAgain(param);
                 break;
+            // A video that ends without its reward is still heard: a panel that paused for it (the
+            // revive countdown) must go on, and the reward is simply not granted.
             case ADStatus.PlayFailed:
                 Log.Error($"Play AD failed. {param}");
+                if (param == CurrentChannel.Reward) RewardCB?.Invoke(0);
                 if (param == CurrentChannel.Interstitial) InterstitialCB?.Invoke(0);
                 RequestAgain(param);
                 break;
             case ADStatus.PlaySkipped:
+                if (param == CurrentChannel.Reward) RewardCB?.Invoke(0);
                 if (param == CurrentChannel.Interstitial) InterstitialCB?.Invoke(0);
                 Log.Info($"play AD skipped. {param}");
                 break;

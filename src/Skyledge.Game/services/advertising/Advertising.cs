@@ -43,10 +43,10 @@ public class Advertising
 
     public virtual bool IsReady() => false;
 
-    protected void Send(AdvertisingSchedule schedule)
+    protected void Send(AdvertisingSchedule schedule, int adKey, AdType adType)
     {
-        _signalData.adKey = _adKey;
-        _signalData.adType = _adType;
+        _signalData.adKey = adKey;
+        _signalData.adType = adType;
         _signalData.schedule = schedule;
         Dispatcher.instance.Dispatch(SignalName.ADVERTISING, _signalData);
     }

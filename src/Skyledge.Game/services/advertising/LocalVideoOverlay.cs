@@ -8,9 +8,10 @@ namespace Ostrel;
 /// <summary>
 /// One video of the local network on screen: a full-screen advertisement that counts down in real time
 /// and reports how it ended, once. Closing it before the countdown is over skips it; an overlay torn
-/// down without an ending failed.
+/// down without an ending failed. The back key does nothing: only the close button skips, so a
+/// player leaving a panel never throws away the reward of the video playing over it by accident.
 /// </summary>
-public sealed class LocalVideoOverlay : Component
+public sealed class LocalVideoOverlay : ServiceOverlay
 {
     const float WIDTH = Canvas.REFERENCE_WIDTH;
     const float HEIGHT = Canvas.REFERENCE_HEIGHT;
@@ -102,6 +103,8 @@ public sealed class LocalVideoOverlay : Component
         }
         return new Texture(width, height, pixels);
     }
+
+    public override void OnBack() { }
 
     /// <summary>The player's close button.</summary>
     public void Close() => End(remaining > 0f ? VideoShowResult.Skipped : VideoShowResult.Finished);

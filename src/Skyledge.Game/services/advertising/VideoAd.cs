@@ -3,9 +3,16 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>Interstitial and rewarded videos: the panel hears when one starts and how it ended.</summary>
+/// <summary>
+/// Interstitial and rewarded videos: the panel hears when one starts and how it ended. The end is
+/// reported under the request that started the video: a request turned away while it plays (not
+/// ready) must not take over its key or its type.
+/// </summary>
 public sealed class VideoAd : Advertising
 {
+    int _playKey;
+    AdType _playType;
+
     public override bool IsReady() => _adType switch
     {
         AdType.Interstitial => AdShow.instance.InterstitialIsReady(),
@@ -28,21 +35,23 @@ public sealed class VideoAd : Advertising
     public override void PlayAd()
     {
         _isFetch = false;
+        _playKey = _adKey;
+        _playType = _adType;
         Log.Info($"播放{_adType}广告");
         // The callback is in place and the start announced before the network is asked to play, so
         // a network that ends the play at once is still heard, and heard after the start.
         if (_adType == AdType.Interstitial) AdShow.instance.SetInsterstitialCallBack(Complete);
         else AdShow.instance.SetRewardCallBack(Complete);
-        Send(AdvertisingSchedule.Play);
+        Send(AdvertisingSchedule.Play, _playKey, _playType);
         if (_adType == AdType.Interstitial) AdShow.instance.InterstitialPlay();
         else AdShow.instance.RewardPlay();
     }
 
     public override void Complete(int count)
     {
-        Log.Info($"{_adType}广告播放状态：{count}");
-        if (_adType == AdType.Interstitial) Analytics.instance.InterstitialAdPlay();
+        Log.Info($"{_playType}广告播放状态：{count}");
+        if (_playType == AdType.Interstitial) Analytics.instance.InterstitialAdPlay();
         else Analytics.instance.VideoRwardADEnd();
-        Send(count == 1 ? AdvertisingSchedule.Complete : AdvertisingSchedule.Skipped);
+        Send(count == 1 ? AdvertisingSchedule.Complete : AdvertisingSchedule.Skipped, _playKey, _playType);
     }
 }

@@ -36,7 +36,12 @@ public sealed class VideoNetworkIntegration : Component, IAdvertisement
 
     public void PlayAD(string placementID)
     {
-        if (!client.IsReady(placementID)) return;
+        // The start of the play is already announced; a video that cannot start ends as a failed one.
+        if (!client.IsReady(placementID))
+        {
+            if (placementID == _interstitial || placementID == _rewarded) OnShowResult(placementID, VideoShowResult.Failed);
+            return;
+        }
         // The placements are settings, so they are told apart by the names given at initialisation.
         if (placementID == _banner) client.ShowBanner(placementID);
         else if (placementID == _interstitial || placementID == _rewarded) client.Show(placementID, result => OnShowResult(placementID, result));

@@ -3,8 +3,8 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>The local leaderboards on screen, over everything, until the player closes them.</summary>
-public sealed class LeaderboardOverlay : Component
+/// <summary>The local leaderboards on screen, over everything, until the player closes them (its buttons or the back key).</summary>
+public sealed class LeaderboardOverlay : ServiceOverlay
 {
     public const string OBJECT_NAME = "LeaderboardOverlay";
 
@@ -51,7 +51,7 @@ public sealed class LeaderboardOverlay : Component
         if (boards.Count == 0) Note(card, ref y);
         foreach (var (id, entries) in boards)
         {
-            OverlayWidgets.Label(card, "Board", boards.Count > 1 && id.Length > 0 ? id : "最佳高度 · Best heights", 40f, Muted, TextAnchor.MiddleLeft, 70f, y, CARD_WIDTH - 140f, BOARD_TITLE_HEIGHT);
+            OverlayWidgets.Label(card, "Board", boards.Count > 1 && id.Length > 0 ? id : "最佳高度 · Best heights", 40f, Muted, TextAnchor.MiddleLeft, 70f, y, CARD_WIDTH - 140f, BOARD_TITLE_HEIGHT).richText = false;
             y += BOARD_TITLE_HEIGHT;
             if (entries.Count == 0) Note(card, ref y);
             for (var i = 0; i < Math.Min(rowsEach, entries.Count); i++) Row(card, i + 1, entries[i], ref y);
@@ -72,11 +72,16 @@ public sealed class LeaderboardOverlay : Component
         var medal = place <= Medals.Length ? Medals[place - 1] : Color.FromBytes(214, 218, 230);
         var disc = OverlayWidgets.Panel(row, "Place", 20f, 12f, 76f, 76f, medal, 38).rectTransform!;
         OverlayWidgets.Label(disc, "Number", place.ToString(CultureInfo.InvariantCulture), 40f, place <= Medals.Length ? Color.white : Ink, TextAnchor.MiddleCenter, 0f, 0f, 76f, 76f);
-        OverlayWidgets.Label(row, "Name", entry.name, 44f, Ink, TextAnchor.MiddleLeft, 130f, 4f, 520f, 56f).wrap = false;
+        // A player's name is shown as written, never read as markup.
+        var name = OverlayWidgets.Label(row, "Name", entry.name, 44f, Ink, TextAnchor.MiddleLeft, 130f, 4f, 520f, 56f);
+        name.wrap = false;
+        name.richText = false;
         OverlayWidgets.Label(row, "Date", entry.date.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), 30f, Muted, TextAnchor.MiddleLeft, 130f, 56f, 520f, 40f);
         OverlayWidgets.Label(row, "Score", entry.score.ToString("N0", CultureInfo.InvariantCulture) + " m", 52f, Ink, TextAnchor.MiddleRight, 600f, 0f, CARD_WIDTH - 100f - 640f, ROW_HEIGHT - 12f);
         y += ROW_HEIGHT;
     }
+
+    public override void OnBack() => Close();
 
     /// <summary>The player's close button.</summary>
     public void Close() => SceneObject.Destroy(sceneObject);

@@ -4,8 +4,8 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>
-/// The desktop's game services: the local player is always signed in, each leaderboard keeps the player's
-/// best scores, best first, in a file of the data folder, and a leaderboard is shown in an overlay.
+/// The desktop's game services: the local player is always signed in, each leaderboard keeps each
+/// player's best score, best first, in a file of the data folder, and a leaderboard is shown in an overlay.
 /// A damaged file is set aside, never overwritten, and the boards start again empty.
 /// </summary>
 public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboardClient
@@ -47,6 +47,17 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
             return;
         }
         var entries = Board(leaderboardId);
+        // A board lists each player once, with their best: a lower score than the one held changes nothing.
+        var held = entries.FindIndex(e => e.name == userName);
+        if (held >= 0)
+        {
+            if (entries[held].score >= score)
+            {
+                onDone(true);
+                return;
+            }
+            entries.RemoveAt(held);
+        }
         var at = entries.FindIndex(e => e.score < score);
         entries.Insert(at < 0 ? entries.Count : at, new LeaderboardEntry { name = userName, score = score, date = DateTime.UtcNow });
         if (entries.Count > MAX_ENTRIES) entries.RemoveRange(MAX_ENTRIES, entries.Count - MAX_ENTRIES);
@@ -93,8 +104,14 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
             var boards = JsonSerializer.Deserialize<Dictionary<string, List<LeaderboardEntry>>>(File.ReadAllText(file), _json);
             if (boards != null && boards.Values.All(b => b != null && b.All(e => e != null)))
             {
-                // Kept in order whatever the file says, so the best is always first.
-                foreach (var entries in boards.Values) entries.Sort((a, b) => b.score.CompareTo(a.score));
+                // Kept in order and one entry per player whatever the file says (older builds kept every
+                // score), so the best is always first and a player is never listed twice.
+                foreach (var entries in boards.Values)
+                {
+                    entries.Sort((a, b) => b.score.CompareTo(a.score));
+                    var seen = new HashSet<string>();
+                    entries.RemoveAll(e => !seen.Add(e.name));
+                }
                 return boards;
             }
         }
