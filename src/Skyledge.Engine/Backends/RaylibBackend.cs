@@ -84,6 +84,7 @@ public sealed class RaylibBackend : IBackend
     public float BeginFrame(RawInput input)
     {
         UpdateScreenSize();
+        Application.hasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         var read = input.keysPressed.Count;
         ReadInput(input);
         for (var i = read; i < input.keysPressed.Count; i++)

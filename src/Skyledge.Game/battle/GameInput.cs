@@ -56,7 +56,8 @@ public class GameInput : UIView, IPointerClickHandler
     /// <summary>A tap at this screen point, in pixels from the top left.</summary>
     void Click(Vector2 screen)
     {
-        if (!_enableClick || !_inputOpen) return;
+        // Under another panel (the pause, a revive offer) the keys must not climb, as taps cannot.
+        if (!_enableClick || !_inputOpen || UIManager.instance.current != UIName.Battle) return;
         var operation = screen.X <= 0.5f * Screen.width ? Operation.Left : Operation.Right;
         var camera = Camera.main;
         if (camera != null)

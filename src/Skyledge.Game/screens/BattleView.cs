@@ -9,7 +9,7 @@ namespace Skyledge;
 /// the combo, the sprint gauge and the mode's own view, all redrawn after every frame's steps; it also
 /// carries the skip button of the start sequence and the tips that float over the battle. Floating
 /// tips are queued and shown one every 0.12 s; a height milestone clears the queue, shows at once and
-/// keeps the others away for two seconds.
+/// keeps the others away for two seconds. Escape or the window losing the focus pauses a run under way.
 /// </summary>
 public sealed class BattleView : UIPanelView
 {
@@ -54,6 +54,7 @@ public sealed class BattleView : UIPanelView
     int _targetMeter;
     int _ufoMeter;
     bool _openFollowView;
+    bool _hadFocus = true;
     ModeView? _modeView;
     EffectManager _effMgr = new();
     Tip4View? _tip4View;
@@ -126,7 +127,24 @@ public sealed class BattleView : UIPanelView
         StartRoutine(ShowFollowViews());
     }
 
-    protected override void Update() => _effMgr.Update(Time.deltaTime);
+    protected override void Update()
+    {
+        // The window losing the focus or being minimised pauses the run, as Escape does; a window that
+        // never had the focus (no window manager gave it) does not.
+        var focused = Application.hasFocus;
+        if (_hadFocus && !focused) Pause();
+        _hadFocus = focused;
+        _effMgr.Update(Time.deltaTime);
+    }
+
+    public override bool OnEscape() => Pause();
+
+    /// <summary>Opens the pause panel over a run under way (this panel on top, the climber alive); true when it did.</summary>
+    public bool Pause()
+    {
+        if (climber == null || climber.dead || UIManager.instance.current != UIName.Battle) return false;
+        return UIManager.instance.Push(UIName.Pause) != null;
+    }
 
     protected override void LateUpdate()
     {

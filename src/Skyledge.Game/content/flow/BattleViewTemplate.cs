@@ -55,6 +55,7 @@ public static class BattleViewTemplate
         view._textArr = UIKit.Stretched("TextArr", root);
 
         view._btnSkip = UIKit.TextButton("BtnSkip", root, SKIP, new Vector2(440f, -960f), new Vector2(300f, 130f), UIStyle.ORANGE, () => { });
+        view.mainButton = view._btnSkip;
         return UIKit.Finish(root);
     }
 

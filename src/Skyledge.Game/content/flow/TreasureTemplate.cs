@@ -77,6 +77,7 @@ public static class TreasureTemplate
         view._adaptCoin = Row(coinRow);
         var sure = UIKit.TextButton("BtnSure", root, OK, new Vector2(0f, -880f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
         view._elements = [coinRow.sceneObject, sure.sceneObject];
+        view.mainButton = sure;
         return UIKit.Finish(root);
     }
 
