@@ -17,6 +17,7 @@ public sealed class HeadlessGame : IDisposable
 
     public HeadlessGame(int seed = 1)
     {
+        ProcessState.ResetForTests();
         Runtime.Reset(new HeadlessBackend());
         Application.persistentDataPath = _dataFolder;
         Log.minimumLevel = LogLevel.Error;
@@ -85,6 +86,7 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         Runtime.Reset();
+        ProcessState.ResetForTests();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
     }

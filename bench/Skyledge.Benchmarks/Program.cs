@@ -10,10 +10,12 @@ public static class Program
     static readonly Dictionary<string, Func<IEnumerable<Figure>>> _sections = new()
     {
         ["steady"] = SteadyFrames.Measure,
+        ["hitch"] = Hitches.Measure,
     };
 
     public static int Main(string[] args)
     {
+        if (args is ["empty-window", var frames]) return EmptyWindow.Run(int.Parse(frames));
         var chosen = args.Length == 0 ? _sections.Keys.ToList() : args.ToList();
         foreach (var name in chosen)
             if (!_sections.ContainsKey(name))

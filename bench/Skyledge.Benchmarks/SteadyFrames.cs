@@ -23,9 +23,11 @@ public static class SteadyFrames
         for (var i = 0; i < WARM_UP_FRAMES; i++) HeadlessGame.Frame();
         int sprints = game.sprints, themes = game.themes, stages = game.stages;
 
+        using var sites = new AllocationSites();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        sites.recording = true;
         // Only battle frames count; the runs' ends (revive, chests, settlement, home) are another section's.
         long allocated = 0, ticks = 0;
         int collections = 0, frames = 0, metres = 0, runs = game.robot.runs;
@@ -44,6 +46,7 @@ public static class SteadyFrames
             metres += Math.Max(0, (game.robot.rules?.climber?.meter ?? 0) - before);
             frames++;
         }
+        sites.recording = false;
         var elapsed = TimeSpan.FromSeconds((double)ticks / Stopwatch.Frequency);
 
         var perFrame = frames == 0 ? 0 : (double)allocated / frames;
@@ -52,6 +55,8 @@ public static class SteadyFrames
         yield return new Figure("steady", "sprints / destinations / theme changes", $"{game.sprints - sprints} / {game.stages - stages} / {game.themes - themes}", "each > 0",
             game.sprints > sprints && game.stages > stages && game.themes > themes);
         yield return new Figure("steady", "bytes allocated per frame", $"{perFrame:F1}", "0", allocated == 0);
+        foreach (var (type, sampled) in sites.Top(8))
+            yield return new Figure("steady", $"  sampled: {type}", $"{sampled / Math.Max(1, frames):F0} B/frame");
         yield return new Figure("steady", "gen-0 collections", $"{collections}", "0", collections == 0);
         yield return new Figure("steady", "logic + UI build per frame (ms)", $"{elapsed.TotalMilliseconds / Math.Max(1, frames):F3}");
         yield return new Figure("steady", "components alive / walked by the loop", $"{HeadlessGame.Components()} / {Runtime.walkedComponents}");

@@ -4,7 +4,8 @@ using System.Threading.RateLimiting;
 using Microsoft.Extensions.Logging.Console;
 using Skyledge.Ranking;
 
-var builder = WebApplication.CreateBuilder(args);
+// The settings beside the program hold wherever it is started from.
+var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
 builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
 {
     ["--store"] = "Ranking:Store",
@@ -13,7 +14,7 @@ builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
 // Nicknames stay readable in the log lines.
 builder.Services.Configure<JsonConsoleFormatterOptions>(o => o.JsonWriterOptions = new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 
-builder.Services.AddSingleton(services => RankStores.Create(services.GetRequiredService<IConfiguration>()));
+builder.Services.AddSingleton(services => RankStores.Create(services.GetRequiredService<IConfiguration>(), services.GetRequiredService<ILoggerFactory>()));
 builder.Services.AddSingleton(new NicknameRules(Path.Combine(AppContext.BaseDirectory, NicknameRules.WORD_TABLE)));
 builder.Services.AddSingleton<RankingEndpoint>();
 builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");

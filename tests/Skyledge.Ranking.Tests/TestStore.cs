@@ -9,6 +9,9 @@ namespace Skyledge.Ranking.Tests;
 /// </summary>
 public sealed class TestStore(string store) : IAsyncDisposable
 {
+    /// <summary>Connections one service may hold, so the tests running side by side stay within the server's limit.</summary>
+    const int POOL_SIZE = 8;
+
     public readonly string store = store;
     public readonly string dataDir = Directory.CreateTempSubdirectory("skyledge-ranking-test-").FullName;
     public readonly string schema = "test_" + Guid.NewGuid().ToString("N");
@@ -21,7 +24,8 @@ public sealed class TestStore(string store) : IAsyncDisposable
         ["Ranking:Schema"] = schema,
         ["Ranking:RateLimit:Burst"] = "1000000",
         ["Ranking:RateLimit:PerSecond"] = "1000000",
-        ["ConnectionStrings:Postgres"] = StoreServers.postgres,
+        ["ConnectionStrings:Postgres"] = StoreServers.postgres == null ? null
+            : new NpgsqlConnectionStringBuilder(StoreServers.postgres) { MaxPoolSize = POOL_SIZE }.ConnectionString,
         ["ConnectionStrings:Redis"] = StoreServers.redis,
     };
 

@@ -97,12 +97,15 @@ public sealed class Canvas : Component
         Runtime.dispatchPointerEvents = EventSystem.Dispatch;
     }
 
+    static UIDrawContext? _context;
+
     /// <summary>Fills the frame's draw list with every live canvas.</summary>
     public static void Build(UIDrawList list)
     {
         list.Clear();
         RunLayout();
-        var context = new UIDrawContext(list);
+        if (_context?.list != list) _context = new UIDrawContext(list);
+        var context = _context;
         RectangleF? open = null;
         foreach (var item in CollectDrawOrder())
         {

@@ -45,6 +45,11 @@ public sealed class Image : Graphic
         return new RectangleF(sprite.rect.X / w, sprite.rect.Y / h, sprite.rect.Width / w, sprite.rect.Height / h);
     }
 
+    // The UI is built on one thread; a graphic's geometry is written here and copied into the draw list at
+    // once, so building a frame allocates nothing.
+    static readonly List<(Vector2, Vector2)> _tris = new();
+    static readonly (Rect, RectangleF)[] _cells = new (Rect, RectangleF)[9];
+
     internal override void Populate(UIDrawContext context)
     {
         if (rectTransform is not { } rt) return;
@@ -52,22 +57,29 @@ public sealed class Image : Graphic
         var uv = SpriteUv();
         var texture = sprite?.texture;
         var sliced = type != ImageType.Simple && sprite != null && sprite.border != Vector4.Zero;
+        _tris.Clear();
         switch (type)
         {
             case ImageType.Filled when fillMethod == FillMethod.Radial360:
-                context.Triangles(Radial(r, uv, _fillAmount), drawColor, texture, material);
+                Radial(r, uv, _fillAmount);
                 break;
             case ImageType.Filled:
                 // A bar with rounded ends keeps them: the slices are cut at the filled edge, not squeezed.
-                context.Triangles(Quads(sliced ? Slices(r, uv) : [(r, uv)], LinearFill(r)), drawColor, texture, material);
+                if (sliced) Quads(_cells.AsSpan(0, Slices(r, uv)), LinearFill(r));
+                else
+                {
+                    _cells[0] = (r, uv);
+                    Quads(_cells.AsSpan(0, 1), LinearFill(r));
+                }
                 break;
             case ImageType.Sliced when sliced:
-                context.Triangles(Quads(Slices(r, uv), r), drawColor, texture, material);
+                Quads(_cells.AsSpan(0, Slices(r, uv)), r);
                 break;
             default:
                 context.Quad(r, uv, drawColor, texture, material);
-                break;
+                return;
         }
+        context.Triangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_tris), drawColor, texture, material);
     }
 
     /// <summary>The part of the rectangle a horizontal or vertical fill covers.</summary>
@@ -80,34 +92,34 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Two triangles per cell, each cell cut to <paramref name="keep"/> with its uv cut alike.</summary>
-    static (Vector2, Vector2)[] Quads(IEnumerable<(Rect cell, RectangleF uv)> cells, Rect keep)
+    static void Quads(ReadOnlySpan<(Rect cell, RectangleF uv)> cells, Rect keep)
     {
-        var tris = new List<(Vector2, Vector2)>();
         foreach (var (cell, uv) in cells)
         {
             float x0 = Math.Max(cell.xMin, keep.xMin), x1 = Math.Min(cell.xMax, keep.xMax);
             float y0 = Math.Max(cell.yMin, keep.yMin), y1 = Math.Min(cell.yMax, keep.yMax);
             if (x1 <= x0 || y1 <= y0) continue;
-            (Vector2, Vector2) V(float x, float y) => Vertex(cell, uv, new Vector2(x, y));
-            tris.Add(V(x0, y1)); tris.Add(V(x0, y0)); tris.Add(V(x1, y0));
-            tris.Add(V(x0, y1)); tris.Add(V(x1, y0)); tris.Add(V(x1, y1));
+            _tris.Add(Vertex(cell, uv, new Vector2(x0, y1))); _tris.Add(Vertex(cell, uv, new Vector2(x0, y0))); _tris.Add(Vertex(cell, uv, new Vector2(x1, y0)));
+            _tris.Add(Vertex(cell, uv, new Vector2(x0, y1))); _tris.Add(Vertex(cell, uv, new Vector2(x1, y0))); _tris.Add(Vertex(cell, uv, new Vector2(x1, y1)));
         }
-        return tris.ToArray();
     }
 
     /// <summary>
     /// A fan from the centre, swept in the square of normalised coordinates so that a quarter of the
     /// amount always reaches the next edge's middle, then stretched over the rectangle.
     /// </summary>
-    (Vector2, Vector2)[] Radial(Rect r, RectangleF uv, float f)
+    void Radial(Rect r, RectangleF uv, float f)
     {
-        if (f <= 0f) return [];
+        if (f <= 0f) return;
         var start = fillOrigin switch { 1 => new Vector2(1, 0), 2 => new Vector2(0, 1), 3 => new Vector2(-1, 0), _ => new Vector2(0, -1) };
         var sweep = f * MathF.Tau;
         var sign = fillClockwise ? 1f : -1f;
-        var angles = new List<float> { 0f };
-        for (var corner = MathF.PI / 4f; corner < sweep; corner += MathF.PI / 2f) angles.Add(corner);
-        angles.Add(sweep);
+        // The fan's edges: the start, every corner passed, the end (at most four corners in a turn).
+        Span<float> angles = stackalloc float[6];
+        var count = 0;
+        angles[count++] = 0f;
+        for (var corner = MathF.PI / 4f; corner < sweep; corner += MathF.PI / 2f) angles[count++] = corner;
+        angles[count++] = sweep;
 
         Vector2 Edge(float a)
         {
@@ -118,37 +130,38 @@ public sealed class Image : Graphic
             return r.center + n * r.size / 2f;
         }
 
-        var tris = new List<(Vector2, Vector2)>();
-        for (var i = 0; i + 1 < angles.Count; i++)
+        for (var i = 0; i + 1 < count; i++)
         {
-            tris.Add(Vertex(r, uv, r.center));
-            tris.Add(Vertex(r, uv, Edge(angles[i])));
-            tris.Add(Vertex(r, uv, Edge(angles[i + 1])));
+            _tris.Add(Vertex(r, uv, r.center));
+            _tris.Add(Vertex(r, uv, Edge(angles[i])));
+            _tris.Add(Vertex(r, uv, Edge(angles[i + 1])));
         }
-        return tris.ToArray();
     }
 
-    /// <summary>The nine cells of a sliced sprite: corners at the sprite's border size (shrunk when the rectangle is smaller).</summary>
-    List<(Rect, RectangleF)> Slices(Rect r, RectangleF uv)
+    /// <summary>
+    /// The nine cells of a sliced sprite into <see cref="_cells"/>, their count returned: corners at the
+    /// sprite's border size (shrunk when the rectangle is smaller).
+    /// </summary>
+    int Slices(Rect r, RectangleF uv)
     {
         var b = sprite!.border; // left, bottom, right, top
         var t = sprite.texture;
         float tw = Math.Max(1, t.width), th = Math.Max(1, t.height);
         var sx = b.X + b.Z > r.width && b.X + b.Z > 0 ? r.width / (b.X + b.Z) : 1f;
         var sy = b.Y + b.W > r.height && b.Y + b.W > 0 ? r.height / (b.Y + b.W) : 1f;
-        float[] xs = [r.xMin, r.xMin + b.X * sx, r.xMax - b.Z * sx, r.xMax];
-        float[] ys = [r.yMin, r.yMin + b.Y * sy, r.yMax - b.W * sy, r.yMax];
-        float[] us = [uv.Left, uv.Left + b.X / tw, uv.Right - b.Z / tw, uv.Right];
-        float[] vs = [uv.Bottom, uv.Bottom - b.Y / th, uv.Top + b.W / th, uv.Top];
-        var cells = new List<(Rect, RectangleF)>(9);
+        ReadOnlySpan<float> xs = [r.xMin, r.xMin + b.X * sx, r.xMax - b.Z * sx, r.xMax];
+        ReadOnlySpan<float> ys = [r.yMin, r.yMin + b.Y * sy, r.yMax - b.W * sy, r.yMax];
+        ReadOnlySpan<float> us = [uv.Left, uv.Left + b.X / tw, uv.Right - b.Z / tw, uv.Right];
+        ReadOnlySpan<float> vs = [uv.Bottom, uv.Bottom - b.Y / th, uv.Top + b.W / th, uv.Top];
+        var count = 0;
         for (var i = 0; i < 3; i++)
         for (var j = 0; j < 3; j++)
         {
             if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
-            cells.Add((new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]),
-                RectangleF.FromLTRB(us[i], vs[j + 1], us[i + 1], vs[j])));
+            _cells[count++] = (new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]),
+                RectangleF.FromLTRB(us[i], vs[j + 1], us[i + 1], vs[j]));
         }
-        return cells;
+        return count;
     }
 
     /// <summary>A local point with the uv it has when the sprite area <paramref name="uv"/> covers the rectangle <paramref name="r"/>.</summary>

@@ -19,11 +19,46 @@ public sealed class Text : Graphic
     public bool wrap = true;
     public bool richText = true;
     public float lineSpacing = 1f;
+    /// <summary>One line only; a text longer than the rectangle ends with "…" inside it (a name in a row, say).</summary>
+    public bool ellipsis;
 
-    TextLayout? _cached;
-    (string text, Font font, float size, bool rich, float spacing, float width, Color color) _cacheKey;
+    const string ELLIPSIS = "\u2026";
 
-    public string text { get => _text; set => _text = value ?? ""; }
+    TextLayout? _cached, _elided;
+    (string text, Font font, float size, bool rich, float spacing, float width, Color color) _cacheKey, _elidedKey;
+
+    bool _fitWidth;
+
+    public string text
+    {
+        get => _text;
+        set
+        {
+            _text = value ?? "";
+            if (_fitWidth) FitWidth();
+        }
+    }
+
+    /// <summary>
+    /// The rectangle's width follows the text: every new content is laid out again at its own width, so a
+    /// number that grows (a count-up, say) never wraps inside the width of the number before it.
+    /// </summary>
+    public bool fitWidth
+    {
+        get => _fitWidth;
+        set
+        {
+            _fitWidth = value;
+            if (value) FitWidth();
+        }
+    }
+
+    void FitWidth()
+    {
+        if (rectTransform is not { } rt) return;
+        var width = preferredWidth;
+        if (MathF.Abs(rt.rect.width - width) > 1e-3f) rt.SetSize(width, rt.rect.height);
+    }
 
     public Font font { get => _font ??= Font.LoadDefault(); set => _font = value; }
 
@@ -40,18 +75,62 @@ public sealed class Text : Graphic
     public float preferredHeight => Layout(wrapWidth).height;
 
     /// <summary>The lines as drawn now.</summary>
-    public TextLayout GetLayout() => Layout(wrapWidth);
+    public TextLayout GetLayout() => ellipsis ? Elided() : Layout(wrapWidth);
 
-    float wrapWidth => wrap && rectTransform is { rect.width: > 0f } rt ? rt.rect.width : float.PositiveInfinity;
+    float wrapWidth => wrap && !ellipsis && rectTransform is { rect.width: > 0f } rt ? rt.rect.width : float.PositiveInfinity;
+
+    List<TextSpan> Spans() => richText ? RichText.Parse(_text, fontSize, color) : [new TextSpan(_text, fontSize, color)];
 
     TextLayout Layout(float maxWidth)
     {
         var key = (_text, font, fontSize, richText, lineSpacing, maxWidth, color);
         if (_cached != null && key == _cacheKey) return _cached;
-        var spans = richText ? RichText.Parse(_text, fontSize, color) : [new TextSpan(_text, fontSize, color)];
-        _cached = TextLayout.Build(font, spans, maxWidth, lineSpacing, fontSize);
+        _cached = TextLayout.Build(font, Spans(), maxWidth, lineSpacing, fontSize);
         _cacheKey = key;
         return _cached;
+    }
+
+    /// <summary>The text on one line, cut short with an ellipsis where it would run past the rectangle.</summary>
+    TextLayout Elided()
+    {
+        var full = Layout(float.PositiveInfinity);
+        var width = rectTransform?.rect.width ?? 0f;
+        if (width <= 0f || full.width <= width + 1e-3f) return full;
+        var key = (_text, font, fontSize, richText, lineSpacing, width, color);
+        if (_elided != null && key == _elidedKey) return _elided;
+        var spans = Spans();
+        var length = 0;
+        foreach (var span in spans) length += span.text.Length;
+        // The longest beginning that still fits with the ellipsis after it.
+        int fits = 0, tooLong = length;
+        while (tooLong - fits > 1)
+        {
+            var mid = (fits + tooLong) / 2;
+            if (TextLayout.Build(font, Cut(spans, mid), float.PositiveInfinity, lineSpacing, fontSize).width <= width) fits = mid;
+            else tooLong = mid;
+        }
+        _elided = TextLayout.Build(font, Cut(spans, fits), float.PositiveInfinity, lineSpacing, fontSize);
+        _elidedKey = key;
+        return _elided;
+    }
+
+    /// <summary>The first <paramref name="count"/> characters of the spans, without trailing spaces, then "…" in the last one's style.</summary>
+    static List<TextSpan> Cut(List<TextSpan> spans, int count)
+    {
+        var cut = new List<TextSpan>();
+        foreach (var span in spans)
+        {
+            if (count <= 0) break;
+            var take = Math.Min(count, span.text.Length);
+            // Never split a character made of two code units.
+            if (take < span.text.Length && take > 0 && char.IsHighSurrogate(span.text[take - 1])) take--;
+            cut.Add(span with { text = span.text[..take] });
+            count -= span.text.Length;
+        }
+        var last = cut.Count > 0 ? cut[^1] : spans[0] with { text = "" };
+        if (cut.Count > 0) cut.RemoveAt(cut.Count - 1);
+        cut.Add(last with { text = last.text.TrimEnd() + ELLIPSIS });
+        return cut;
     }
 
     /// <summary>Top-left corner (local, y up) of a line of the current layout.</summary>

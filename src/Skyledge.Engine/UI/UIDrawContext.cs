@@ -8,6 +8,7 @@ internal sealed class UIDrawContext
 {
     public readonly UIDrawList list;
     public Matrix3x2 toScreen;
+    UIVertex[] _vertices = new UIVertex[64];
 
     public UIDrawContext(UIDrawList list) => this.list = list;
 
@@ -32,7 +33,8 @@ internal sealed class UIDrawContext
     public void Triangles(ReadOnlySpan<(Vector2 position, Vector2 uv)> local, Color color, Texture? texture, Material? material)
     {
         if (local.Length == 0) return;
-        var v = new UIVertex[local.Length];
+        if (_vertices.Length < local.Length) _vertices = new UIVertex[Math.Max(local.Length, _vertices.Length * 2)];
+        var v = _vertices.AsSpan(0, local.Length);
         for (var i = 0; i < local.Length; i++) v[i] = new UIVertex(ToScreen(local[i].position), local[i].uv, color);
         list.AddTriangles(v, texture, material);
     }

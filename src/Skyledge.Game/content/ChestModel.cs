@@ -13,6 +13,9 @@ public static class ChestModel
     const float OPEN_SECONDS = 0.8f;
     const float APPEAR_SECONDS = 0.6f;
     const float UNLOCK_SECONDS = 0.8f;
+    // The lid turns about its back edge: a positive angle lifts its front; the open lid leans back a little past upright.
+    const float LID_AJAR = 12f;
+    const float LID_OPEN = 100f;
 
     public static readonly AnimatorController controller = BuildController();
 
@@ -49,10 +52,10 @@ public static class ChestModel
         var idle = new AnimationClip("baoxiang_daiji", IDLE_SECONDS, loop: true)
             .AddPosition("", (0f, rest), (IDLE_SECONDS / 2f, rest + new Vector3(0f, 0.15f, 0f)), (IDLE_SECONDS, rest))
             .AddScale("", (0f, Vector3.One))
-            .AddEulerAngles("lid", (0f, Vector3.Zero), (IDLE_SECONDS / 2f, new Vector3(-12f, 0f, 0f)), (IDLE_SECONDS, Vector3.Zero));
+            .AddEulerAngles("lid", (0f, Vector3.Zero), (IDLE_SECONDS / 2f, new Vector3(LID_AJAR, 0f, 0f)), (IDLE_SECONDS, Vector3.Zero));
         const float t = OPEN_SECONDS;
         var open = new AnimationClip("baoxiang_xiaoshi", t)
-            .AddEulerAngles("lid", (0f, Vector3.Zero), (t * 0.3f, new Vector3(-100f, 0f, 0f)), (t, new Vector3(-100f, 0f, 0f)))
+            .AddEulerAngles("lid", (0f, Vector3.Zero), (t * 0.3f, new Vector3(LID_OPEN, 0f, 0f)), (t, new Vector3(LID_OPEN, 0f, 0f)))
             .AddScale("shine", (0f, Vector3.One), (t * 0.4f, new Vector3(2.4f)), (t, new Vector3(0.01f)))
             .AddScale("", (0f, Vector3.One), (t * 0.5f, new Vector3(1.15f)), (t, new Vector3(0.01f)));
         // Every state sets the lid, the shine and the chest itself, so each starts whole whatever played before.
@@ -66,8 +69,8 @@ public static class ChestModel
         var unlock = new AnimationClip("baoxiang_dakai", u)
             .AddPosition("", (0f, rest))
             .AddScale("", (0f, Vector3.One), (u * 0.2f, new Vector3(0.9f, 1.1f, 0.9f)), (u * 0.45f, new Vector3(1.1f)), (u, Vector3.One))
-            .AddEulerAngles("lid", (0f, Vector3.Zero), (u * 0.35f, new Vector3(-110f, 0f, 0f)), (u, new Vector3(-105f, 0f, 0f)))
-            .AddScale("shine", (0f, Vector3.One), (u * 0.45f, new Vector3(2.6f)), (u, new Vector3(1.6f)));
+            .AddEulerAngles("lid", (0f, Vector3.Zero), (u * 0.35f, new Vector3(LID_OPEN + 10f, 0f, 0f)), (u, new Vector3(LID_OPEN, 0f, 0f)))
+            .AddScale("shine", (0f, Vector3.One), (u * 0.45f, new Vector3(1.5f)), (u, new Vector3(1.1f)));
         return new AnimatorController("baoxiang")
             .AddState("baoxiang_daiji", idle)
             .AddState("baoxiang_xiaoshi", open)

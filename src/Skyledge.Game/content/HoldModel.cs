@@ -17,27 +17,49 @@ public static class HoldModel
     /// <summary>The states every hold model has, shared by all of them.</summary>
     public static readonly AnimatorController controller = BuildController();
 
+    // Every copy of a model shares its meshes, built once (while the game loads, see Warm), so that a pool
+    // growing during a run only makes objects.
+    static readonly Dictionary<(string folder, int variant), (Mesh left, Mesh right, Mesh cap)> _meshes = new();
+
     public static SceneObject Build(ThemeLook look, int variant)
     {
-        // A fixed seed per model, so a theme's rocks look the same in every run.
-        var random = new Random(look.folder.Sum(c => c) * 131 + variant * 7717);
-        var colour = look.rocks[(variant - 1) % look.rocks.Length];
+        var (leftMesh, rightMesh, capMesh) = Meshes(look, variant);
+        var radius = Radius(variant);
         var root = new SceneObject($"{look.folder}_{variant}");
-        var radius = 0.62f + 0.06f * (variant % 3);
-        var left = LitMaterials.Part("left", root.transform,
-            Primitives.Rock(random.Next(), radius, colour, 0.24f, 1), LitMaterials.Make(look.frontLight, look.rightLight, look.rimPower));
+        var left = LitMaterials.Part("left", root.transform, leftMesh, LitMaterials.Make(look.frontLight, look.rightLight, look.rimPower));
         left.transform.localPosition = LEFT_AT;
-        var right = LitMaterials.Part("right", root.transform,
-            Primitives.Rock(random.Next(), radius * 0.86f, Shade(colour, 0.92f), 0.26f, 1), LitMaterials.Make(look.frontLight, look.rightLight, look.rimPower));
+        var right = LitMaterials.Part("right", root.transform, rightMesh, LitMaterials.Make(look.frontLight, look.rightLight, look.rimPower));
         right.transform.localPosition = RIGHT_AT;
         // A tuft of the theme's accent on top, so holds read against the scenery.
-        var cap = LitMaterials.Part("cap", root.transform,
-            Primitives.Rock(random.Next(), radius * 0.45f, look.accent, 0.3f, 0), LitMaterials.Make(look.frontLight, look.rightLight, look.rimPower));
+        var cap = LitMaterials.Part("cap", root.transform, capMesh, LitMaterials.Make(look.frontLight, look.rightLight, look.rimPower));
         cap.transform.localPosition = new Vector3(0.05f, radius * 0.55f, -0.1f);
         cap.transform.localScale = new Vector3(1.3f, 0.45f, 1f);
         root.AddComponent<Animator>().runtimeAnimatorController = controller;
         root.AddComponent<FulcrumView>();
         return root;
+    }
+
+    /// <summary>Builds the meshes of every theme's holds ahead of the first run.</summary>
+    public static void Warm()
+    {
+        foreach (var look in ThemeLook.all)
+            for (var j = 1; j <= look.holdCount; j++) Meshes(look, j);
+    }
+
+    static float Radius(int variant) => 0.62f + 0.06f * (variant % 3);
+
+    static (Mesh left, Mesh right, Mesh cap) Meshes(ThemeLook look, int variant)
+    {
+        if (_meshes.TryGetValue((look.folder, variant), out var meshes)) return meshes;
+        // A fixed seed per model, so a theme's rocks look the same in every run.
+        var random = new Random(look.folder.Sum(c => c) * 131 + variant * 7717);
+        var colour = look.rocks[(variant - 1) % look.rocks.Length];
+        var radius = Radius(variant);
+        meshes = (Primitives.Rock(random.Next(), radius, colour, 0.24f, 1),
+            Primitives.Rock(random.Next(), radius * 0.86f, Shade(colour, 0.92f), 0.26f, 1),
+            Primitives.Rock(random.Next(), radius * 0.45f, look.accent, 0.3f, 0));
+        _meshes[(look.folder, variant)] = meshes;
+        return meshes;
     }
 
     static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);

@@ -14,17 +14,34 @@ public static class SceneryModel
     const float CELL = 1.5f;
     const float FACE_Z = 2.6f;
 
+    // Every copy of a theme's segment shares its meshes, built once (while the game loads, see Warm): a
+    // segment is thousands of triangles, too many to build while climbing.
+    static readonly Dictionary<(int themeIndex, float height), (Mesh face, Mesh far)> _meshes = new();
+
     public static SceneObject Build(ThemeLook look, int themeIndex, float height)
     {
+        var (face, far) = Meshes(look, themeIndex, height);
         var root = new SceneObject($"Mount_{themeIndex + 1:00}");
+        LitMaterials.Part("face", root.transform, face, LitMaterials.Make(look.frontLight * 0.8f, look.rightLight, 3f));
+        LitMaterials.Part("far", root.transform, far, LitMaterials.Make(look.frontLight, look.rightLight * 0.8f, 2f));
+        return root;
+    }
+
+    /// <summary>Builds the meshes of a theme's segment ahead of the first run.</summary>
+    public static void Warm(ThemeLook look, int themeIndex, float height) => Meshes(look, themeIndex, height);
+
+    static (Mesh face, Mesh far) Meshes(ThemeLook look, int themeIndex, float height)
+    {
+        if (_meshes.TryGetValue((themeIndex, height), out var meshes)) return meshes;
         var random = new Random(9001 + themeIndex * 37);
-        LitMaterials.Part("face", root.transform, CliffFace(random, look, height), LitMaterials.Make(look.frontLight * 0.8f, look.rightLight, 3f));
+        var face = CliffFace(random, look, height);
         var far = new MeshBuilder();
         for (var y = 0f; y < height; y += R(random, 5f, 9f))
             foreach (var side in new[] { -1f, 1f })
                 AddFeature(far, random, look, themeIndex, new Vector3(side * R(random, 7f, 12f), y, R(random, 7f, 16f)));
-        LitMaterials.Part("far", root.transform, far.Build("scenery"), LitMaterials.Make(look.frontLight, look.rightLight * 0.8f, 2f));
-        return root;
+        meshes = (face, far.Build("scenery"));
+        _meshes[(themeIndex, height)] = meshes;
+        return meshes;
     }
 
     static float R(Random random, float min, float max) => min + (max - min) * (float)random.NextDouble();

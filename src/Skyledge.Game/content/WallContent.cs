@@ -9,7 +9,7 @@ namespace Skyledge;
 public static class WallContent
 {
     /// <summary>Height of one scenery segment, as the theme table gives it.</summary>
-    const float SEGMENT_METRES = 50f;
+    public const float SEGMENT_METRES = 50f;
 
     static readonly string[] SCENERY = ["Mount_01", "Mount_02", "Mount_03", "Mount_04"];
     static readonly string[] SKIES = ["moss_sky", "canyon_sky", "ice_sky", "night_sky"];

@@ -150,7 +150,8 @@ public sealed class Cache : UIView
         }
         if (_currentCount < _totalCount) return;
         _unload = false;
-        GC.Collect();
+        // In the background: a blocking collection of the whole heap would stall the frame that goes home.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         Resources.UnloadUnusedAssets();
         if (_currentCache == CacheState.Unload) _onEnd?.Invoke(NextScene.Home);
     }

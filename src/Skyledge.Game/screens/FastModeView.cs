@@ -23,7 +23,7 @@ public sealed class FastModeView : ModeView
             if (s != _gameTime)
             {
                 _gameTime = s;
-                if (_timeText != null) _timeText.text = string.Format("{0:D2}:{1:D2}s", s / 60, s % 60);
+                if (_timeText != null) _timeText.text = string.Format("{0:D2}:{1:D2}", s / 60, s % 60);
                 if (_latestGameTime < s) _totalGameTime = s;
                 var loss = _latestGameTime - s;
                 if (loss >= 2)

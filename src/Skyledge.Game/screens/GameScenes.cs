@@ -45,5 +45,6 @@ public static class GameScenes
         prelude._ufoAnimator?.sceneObject.SetActive(false);
         var entry = new SceneObject("ChallengeEntrence").AddComponent<ChallengeEntrence>();
         entry._followCamera = rig.GetComponent<FollowCamera>();
+        new SceneObject("PanelWarmer").AddComponent<PanelWarmer>();
     }
 }

@@ -30,6 +30,8 @@ public sealed class TreasureView : UIPanelView
     internal AdaptTextContent? _coinUnit;
     internal RawImage? _rawImg;
     internal SceneObject?[] _elements = [];
+    /// <summary>"Tap the chest": shown while a chest waits to be opened, gone while its coins are shown.</summary>
+    internal SceneObject? _hint;
     internal UIAdapt? _adaptChest;
     internal UIAdapt? _adaptCoin;
 
@@ -154,5 +156,6 @@ public sealed class TreasureView : UIPanelView
     void ShowElements(bool show)
     {
         foreach (var element in _elements) UIView.SetObjectActive(element, show);
+        UIView.SetObjectActive(_hint, !show);
     }
 }

@@ -22,6 +22,9 @@ public interface IRankStore : IAsyncDisposable
     /// <summary>The first <paramref name="count"/> places, best first, and the player's place counted from 1 (0 when the player has none).</summary>
     Task<(IReadOnlyList<RankEntry> top, int place)> RankingAsync(string nickname, int count);
 
+    /// <summary>Adds many new players with their bests at once, in the order given (to seed a large board for the benchmark).</summary>
+    Task ImportAsync(IReadOnlyCollection<RankEntry> players);
+
     /// <summary>Throws when the store cannot serve requests right now.</summary>
     Task CheckAsync(CancellationToken cancel);
 }

@@ -95,8 +95,7 @@ public sealed class SqliteRankStore : IRankStore
         return probe.ExecuteScalar();
     });
 
-    /// <summary>Adds many new players with their bests in one transaction (to seed a large board for the benchmark).</summary>
-    public Task ImportAsync(IEnumerable<RankEntry> players) => Write(connection =>
+    public Task ImportAsync(IReadOnlyCollection<RankEntry> players) => Write(connection =>
     {
         using var transaction = connection.BeginTransaction();
         using var last = Command(connection, "SELECT value FROM counters WHERE name = 'reached'");

@@ -61,6 +61,37 @@ public class TextTests : UITest
     }
 
     [Fact]
+    public void A_text_that_fits_its_width_is_laid_out_again_at_each_new_content()
+    {
+        var text = MakeText("12", 40, 100);
+        text.fitWidth = true;
+        text.text = "124";
+        Assert.Equal(60f, text.rectTransform!.rect.width, 3);
+        Assert.Single(text.GetLayout().lines);
+        text.text = "1";
+        Assert.Equal(20f, text.rectTransform.rect.width, 3);
+    }
+
+    // At size 40 a letter is 20 wide and "…" is as wide as a letter.
+    [Theory]
+    [InlineData("Sky Fox", 200f, "Sky Fox")]
+    [InlineData("A very long nickname", 200f, "A very lo…")]
+    [InlineData("A very  wide one", 180f, "A very…")]
+    [InlineData("abcdefghijk", 200f, "abcdefghi…")]
+    [InlineData("你好世界欢迎你", 200f, "你好世界…")]
+    [InlineData("<color=#FF0000>red</color> and more", 160f, "red and…")]
+    [InlineData("toolong", 10f, "…")]
+    public void A_text_with_an_ellipsis_stays_on_one_line_inside_its_rectangle(string content, float width, string shown)
+    {
+        var text = MakeText(content, width, 100);
+        text.ellipsis = true;
+        var layout = text.GetLayout();
+        Assert.Single(layout.lines);
+        Assert.Equal(shown, string.Concat(layout.lines[0].runs.Select(r => r.text)));
+        Assert.True(layout.width <= width || shown == "…", $"{layout.width} > {width}");
+    }
+
+    [Fact]
     public void Each_line_piece_of_one_style_is_one_run_at_its_laid_out_place_and_pixel_size()
     {
         var text = MakeText("<color=#FF0000>red</color> plain\n<size=80>big</size>", 800, 400);

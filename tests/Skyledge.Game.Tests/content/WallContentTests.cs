@@ -19,6 +19,22 @@ public class WallContentTests : GameTest
     static IEnumerable<Config.theme> Themes() =>
         Enumerable.Range(ThemeFlag.THEME_01, 4).Select(id => Config.csv_table.instance().get_info<Config.theme>(id)!);
 
+    [Theory]
+    [InlineData("Prefab/Stone/moss/moss_1")]
+    [InlineData("Prefab/Stone/night/night_4")]
+    [InlineData("Prefab/Stone/gold")]
+    [InlineData("Prefab/Battle/Mount_03")]
+    public void CopiesOfAModelShareItsMeshesButNotTheirMaterials(string path)
+    {
+        // A pool that grows during a run must only make objects, never build the meshes again.
+        var first = Resources.Instantiate(path)!.GetComponentsInChildren<MeshFilter>();
+        var second = Resources.Instantiate(path)!.GetComponentsInChildren<MeshFilter>();
+        Assert.NotEmpty(first);
+        Assert.Equal(first.Select(f => f.mesh), second.Select(f => f.mesh));
+        Assert.All(first.Zip(second), pair => Assert.NotSame(
+            pair.First.GetComponent<MeshRenderer>()!.material, pair.Second.GetComponent<MeshRenderer>()!.material));
+    }
+
     [Fact]
     public void EveryHoldModelOfEveryThemeCarriesLitChildrenAndItsStates()
     {

@@ -1,4 +1,5 @@
 using Skyledge.Engine;
+using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.meta;
 
@@ -236,6 +237,32 @@ public sealed class RankTests : MetaPanelTest
             Assert.Equal(place == 7 ? "Img_ph_bg_3" : "Img_ph_bg_2", cell._rankBg!.sprite!.name);
             Assert.Equal("p" + place, cell._nameText!.text);
             Assert.Equal(6000 - place + "m", cell._meterText!.text);
+        }
+    }
+
+    [Theory]
+    [InlineData("Sky Fox")]
+    [InlineData("TheVeryLongestClimberNameOfTheWholeMountain")]
+    [InlineData("非常非常长的攀登者昵称一直写下去没有尽头")]
+    public void Nicknames_stay_on_one_line_inside_their_row_clear_of_the_height(string nickname)
+    {
+        player.nickename = nickname;
+        var view = Open<RankView>(UIName.Rank);
+        var data = new WebData { user_rank = 1, ranks = [new WebRank { nickname = nickname, score = 123456 }] };
+        view.OnRankRep(new WebRep { data = data }, Rank.From(data));
+        Frames(1);
+
+        var cell = view._loopList!.cellInfos.First(c => c.obj != null).obj!.GetComponent<RankItemView>()!;
+        foreach (var (name, meter, row) in new[] { (cell._nameText!, cell._meterText!, cell.transform), (view._nameText!, view._meterText!, view._nameText!.transform.parent!) })
+        {
+            var line = name.GetLayout();
+            Assert.Single(line.lines);
+            Assert.True(line.width <= name.rectTransform!.rect.width + 0.5f, $"'{nickname}' runs past its rectangle");
+            var shown = string.Concat(line.lines[0].runs.Select(r => r.text));
+            Assert.True(shown == nickname || shown.EndsWith('\u2026'), shown);
+            LayoutAssert.OnOneLine(meter);
+            LayoutAssert.Apart(name.rectTransform, meter.rectTransform!);
+            LayoutAssert.Inside(name.rectTransform, (RectTransform)row);
         }
     }
 }

@@ -105,11 +105,11 @@ public sealed class ModeViewTests : FlowTest
     }
 
     [Theory]
-    [InlineData(new[] { 50f }, "00:50s", "", 1f)]
-    [InlineData(new[] { 50f, 45f }, "00:45s", "-5", 0.9f)]
-    [InlineData(new[] { 50f, 49f }, "00:49s", "", 0.98f)]
-    [InlineData(new[] { 50f, 40f, 65f }, "01:05s", "-10", 1f)]
-    [InlineData(new[] { 50f, 40f, 65f, 32.5f }, "00:32s", "-33", 0.5f)]
+    [InlineData(new[] { 50f }, "00:50", "", 1f)]
+    [InlineData(new[] { 50f, 45f }, "00:45", "-5", 0.9f)]
+    [InlineData(new[] { 50f, 49f }, "00:49", "", 0.98f)]
+    [InlineData(new[] { 50f, 40f, 65f }, "01:05", "-10", 1f)]
+    [InlineData(new[] { 50f, 40f, 65f, 32.5f }, "00:32", "-33", 0.5f)]
     public void The_clock_shows_seconds_left_losses_and_a_bar_against_the_most_time_seen(float[] times, string clock, string loss, float fill)
     {
         var (_, battle) = StartBattle(GameMode.Fast);
@@ -129,6 +129,6 @@ public sealed class ModeViewTests : FlowTest
         run.rules.pause = true;
         run.record.gameTime = 37.6f;
         Frames(1);
-        Assert.Equal("00:37s", Find<Text>(battle.modeView!, "Time").text);
+        Assert.Equal("00:37", Find<Text>(battle.modeView!, "Time").text);
     }
 }

@@ -2,6 +2,7 @@ using Ostrel;
 using Skyledge.Engine;
 using Xunit;
 using Skyledge.Game.Tests.battle;
+using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.screens;
 
@@ -83,6 +84,36 @@ public sealed class SettleViewTests : FlowTest
         Assert.Equal("250", shown[^1]);
         Assert.InRange(shown.Count, 12, 14);
         Assert.False(Find<Button>(view, "Content/Ordinary/BtnPlay").sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(62)]
+    [InlineData(4999)]
+    [InlineData(999_999)]
+    public void The_counting_coins_stay_on_one_line_beside_their_icon(int coin)
+    {
+        var view = Settle(coin);
+        var key = Util.uniqueKey + 1;
+        view.OnBtnPlayClick();
+        Advertise(key, AdvertisingSchedule.Complete);
+        var text = Find<Text>(view, "Content/Card/CoinRow/CoinText");
+        var icon = Find<RectTransform>(view, "Content/Card/CoinRow/CoinIcon");
+        for (var i = 0; i < 50; i++)
+        {
+            Frames(1);
+            LayoutAssert.OnOneLine(text);
+            LayoutAssert.Apart(icon, text.rectTransform!);
+        }
+        Assert.Equal((2 * coin).ToString("N0"), text.text);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Double_it_is_offered_only_for_coins(int coin, bool offered)
+    {
+        var view = Settle(coin);
+        Assert.Equal(offered, Find<Button>(view, "Content/Ordinary/BtnPlay").sceneObject.activeInHierarchy);
     }
 
     [Theory]

@@ -37,10 +37,12 @@ public sealed class TreasureViewTests : FlowTest
         {
             heights.Add(Height(view));
             Assert.False(Find<Button>(view, "BtnSure").sceneObject.activeSelf);
+            Assert.True(Find<Text>(view, "Hint").sceneObject.activeSelf, "the tap hint shows on a closed chest");
             view.OnTreasureClick();
             Wait();
             amounts.Add(coin.text);
             Assert.True(Find<Button>(view, "BtnSure").sceneObject.activeSelf);
+            Assert.False(Find<Text>(view, "Hint").sceneObject.activeSelf, "the tap hint is gone once the chest is open");
             view.OnBtnSureClick();
             Wait();
         }

@@ -16,7 +16,7 @@ public static class FastModeViewTemplate
         var bar = FlowKit.Bar("TimeBar", root, new Vector2(40f, 0f), new Vector2(760f, 100f), FlowKit.TIME);
         UIKit.Picture("Clock", root, UISprites.CLOCK, new Vector2(-380f, 0f), new Vector2(130f, 130f), Color.white);
         view._timeImgs = [bar];
-        view._timeText = UIKit.Label("Time", root, "00:00s", new Vector2(40f, 2f), new Vector2(400f, 100f), UIStyle.BODY_SIZE, Color.white);
+        view._timeText = UIKit.Label("Time", root, "00:00", new Vector2(40f, 2f), new Vector2(400f, 100f), UIStyle.BODY_SIZE, Color.white);
         view._subTimeText = UIKit.Label("SubTime", root, "", new Vector2(500f, -10f), new Vector2(200f, 100f), 72f, UIStyle.RED);
         var loss = new AnimationClip("subtime", 0.9f)
             .AddPosition("", (0f, new Vector3(500f, -10f, 0f)), (0.9f, new Vector3(500f, -90f, 0f)))

@@ -46,6 +46,7 @@ public static class SettleTemplate
         coinText.color = UIStyle.ORANGE;
         coinText.alignment = TextAnchor.MiddleLeft;
         coinText.text = "0";
+        coinText.fitWidth = true;
         view._coinText = [coinText];
         var adapt = row.sceneObject.AddComponent<UIAdapt>();
         adapt._offsets = [16f];

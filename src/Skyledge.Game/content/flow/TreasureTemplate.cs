@@ -56,11 +56,11 @@ public static class TreasureTemplate
 
         UIKit.Picture("Glow", root, UISprites.CIRCLE, new Vector2(0f, 80f), new Vector2(900f, 900f), new Color(1f, 0.95f, 0.7f, 0.5f));
         // The chest sits in the lower part of its camera's picture; the picture is raised to centre it on the glow.
-        var picture = UIKit.Rect("Chest", root, new Vector2(0f, 400f), new Vector2(1000f, 1000f));
+        var picture = UIKit.Rect("Chest", root, new Vector2(0f, 340f), new Vector2(1000f, 1000f));
         var raw = picture.sceneObject.AddComponent<RawImage>();
         var button = picture.sceneObject.AddComponent<Button>();
         button.targetGraphic = raw;
-        UIKit.LanguageLabel("Hint", root, TAP_HINT, new Vector2(0f, -480f), new Vector2(1100f, 90f), UIStyle.BODY_SIZE, UIStyle.INK);
+        var hint = UIKit.LanguageLabel("Hint", root, TAP_HINT, new Vector2(0f, -480f), new Vector2(1100f, 90f), UIStyle.BODY_SIZE, UIStyle.INK);
 
         var coinRow = UIKit.Rect("CoinRow", root, new Vector2(0f, -660f), new Vector2(300f, 140f));
         UIKit.Picture(FlowKit.InRow(UIKit.Rect("CoinIcon", coinRow, Vector2.Zero, new Vector2(120f, 120f))), UISprites.COIN, Color.white);
@@ -77,6 +77,7 @@ public static class TreasureTemplate
         view._adaptCoin = Row(coinRow);
         var sure = UIKit.TextButton("BtnSure", root, OK, new Vector2(0f, -880f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
         view._elements = [coinRow.sceneObject, sure.sceneObject];
+        view._hint = hint.sceneObject;
         view.mainButton = sure;
         return UIKit.Finish(root);
     }

@@ -61,9 +61,10 @@ public static class RankTemplate
         UIKit.LanguageLabel("Label", own, MY_RANK, new Vector2(-360f, 50f), new Vector2(240f, 60f), 40f, UIStyle.INK_SOFT);
         view._sorderText = UIKit.Label("Place", own, "-", new Vector2(-360f, -30f), new Vector2(240f, 100f), UIStyle.TITLE_SIZE, UIStyle.ORANGE);
         // Nicknames come from the player and the service: shown as written, never read as markup.
-        view._nameText = UIKit.Label("Name", own, "", new Vector2(20f, 0f), new Vector2(460f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._nameText = UIKit.Label("Name", own, "", new Vector2(-15f, 0f), new Vector2(370f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._nameText.ellipsis = true;
         view._nameText.richText = false;
-        view._meterText = UIKit.Label("Meter", own, "", new Vector2(340f, 0f), new Vector2(220f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleRight);
+        view._meterText = UIKit.Label("Meter", own, "", new Vector2(310f, 0f), new Vector2(280f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleRight);
         return UIKit.Finish(root);
     }
 
@@ -78,9 +79,10 @@ public static class RankTemplate
         view._rankBg.rectTransform!.Stretch(16f, 4f, 16f, 4f);
         view._flagImg = UIKit.Picture("Medal", root, null, new Vector2(-380f, -8f), new Vector2(110f, 110f), Color.white);
         view._sorderText = UIKit.Label("Place", root, "", new Vector2(-380f, -4f), new Vector2(140f, 110f), UIStyle.BODY_SIZE, UIStyle.INK);
-        view._nameText = UIKit.Label("Name", root, "", new Vector2(-20f, 0f), new Vector2(500f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._nameText = UIKit.Label("Name", root, "", new Vector2(-60f, 0f), new Vector2(420f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._nameText.ellipsis = true;
         view._nameText.richText = false;
-        view._meterText = UIKit.Label("Meter", root, "", new Vector2(330f, 0f), new Vector2(220f, 110f), UIStyle.BODY_SIZE, UIStyle.BLUE, TextAnchor.MiddleRight);
+        view._meterText = UIKit.Label("Meter", root, "", new Vector2(300f, 0f), new Vector2(280f, 110f), UIStyle.BODY_SIZE, UIStyle.BLUE, TextAnchor.MiddleRight);
         root.sceneObject.SetActive(true);
         return root.sceneObject;
     }

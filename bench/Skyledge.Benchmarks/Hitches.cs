@@ -1,0 +1,45 @@
+namespace Skyledge.Benchmarks;
+
+/// <summary>
+/// The longest frames of the game's flow after its loading screens, headless (logic and the building of the
+/// UI): the first run's start, climb and fall, the first settlement, the return home, and a second run.
+/// </summary>
+public static class Hitches
+{
+    const double FRAME_BUDGET_MS = 16.0;
+    const int CLIMB_METRES = 300;
+
+    public static IEnumerable<Figure> Measure()
+    {
+        using var game = new HeadlessGame();
+        game.robot.climbMetres = CLIMB_METRES;
+        // The logo and the first loading screen may take their time; everything after them is measured.
+        if (!HeadlessGame.FramesUntil(() => HeadlessGame.panel == UIName.Home, 30 * 30))
+        {
+            yield return new Figure("hitch", "home never opened", $"{HeadlessGame.panel}", "home", false);
+            yield break;
+        }
+        var worst = new Dictionary<string, double>();
+        var runsBefore = game.robot.runs;
+        var returnsHome = 0;
+        UIName? last = HeadlessGame.panel;
+        for (var frame = 0; frame < 30 * 60 * 5 && returnsHome < 2; frame++)
+        {
+            var ms = HeadlessGame.TimedFrame();
+            var now = HeadlessGame.panel;
+            // A frame is charged to the panel it opened, or to the one it ran under.
+            var phase = now != last ? $"opening {now}" : $"under {now}";
+            if (now != last && now == UIName.Home) returnsHome++;
+            if (now == UIName.Loading || last == UIName.Loading && now != last) phase = "loading";
+            var key = $"{phase} (run {game.robot.runs - runsBefore})";
+            worst[key] = Math.Max(worst.GetValueOrDefault(key), ms);
+            last = now;
+        }
+        foreach (var (phase, ms) in worst.OrderByDescending(p => p.Value).Take(12))
+        {
+            var loading = phase.StartsWith("loading");
+            yield return new Figure("hitch", $"longest frame {phase} (ms)", $"{ms:F1}",
+                loading ? "" : $"<= {FRAME_BUDGET_MS}", loading ? null : ms <= FRAME_BUDGET_MS);
+        }
+    }
+}
