@@ -10,6 +10,12 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        // The player's folder may be named before a tool's verb too.
+        if (args is ["--data-dir", var dir, .. var rest] && rest is ["save" or "simulate", ..])
+        {
+            Application.persistentDataPath = Path.GetFullPath(dir);
+            args = rest;
+        }
         if (args is ["save", ..]) return SaveCommand.Run(args[1..]);
         if (args is ["simulate", ..]) return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
         // The help is all that is asked for: no settings are read, so no log line follows it.
@@ -29,7 +35,7 @@ public static class Launcher
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
         if (cl.replay != null)
-            return cl.headless ? ReplayCommand.RunHeadless(cl.replay, Console.Out, Console.Error) : ReplayCommand.RunWindow(cl.replay, cl.frames, Console.Out, Console.Error);
+            return cl.headless ? ReplayCommand.RunHeadless(cl.replay, Console.Out, Console.Error) : ReplayCommand.RunWindow(cl.replay, cl.frames, cl.screenshot, Console.Out, Console.Error);
         var showcase = cl.showcase ?? Showcases.DEFAULT;
         if (!Showcases.names.Contains(showcase))
         {

@@ -25,7 +25,7 @@ public static class ReplayCommand
         return Report(file, replay, result.outcome, result.error, output);
     }
 
-    public static int RunWindow(string file, int? frames, TextWriter output, TextWriter error)
+    public static int RunWindow(string file, int? frames, string? screenshot, TextWriter output, TextWriter error)
     {
         var replay = Read(file, error);
         if (replay == null) return UNREADABLE;
@@ -41,6 +41,8 @@ public static class ReplayCommand
             driver.quitFramesAfterSettle = WINDOW_LINGER_FRAMES;
             AudioSystem.Use(RaylibAudioBackend.Open());
             Runtime.Run(frames ?? -1);
+            if (screenshot != null && !backend.SaveScreenshot(Path.GetFullPath(screenshot)))
+                error.WriteLine($"Skyledge: the screenshot '{screenshot}' could not be saved.");
             var center = driver.center!;
             return Report(file, replay, center.outcome, center.outcome == null ? "the window was closed before the run ended" : null, output);
         }
