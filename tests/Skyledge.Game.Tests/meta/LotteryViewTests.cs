@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -213,4 +214,64 @@ public sealed class LotteryViewTests : MetaPanelTest
         Assert.Equal(coins, Saved()!.coin);
         Assert.Equal(100, Saved()!.lotteryInfo.wager);
     }
+
+    /// <summary>The three symbols the reels show in the middle of their windows now.</summary>
+    static int[] Shown(LotteryView view) => view._reelStrips.Select(s => s!.centreSymbol).ToArray();
+
+    static bool Pays(int[] line) => Enum.GetValues<LotteryStage>()
+        .SelectMany(stage => Lottery.GetLottery(stage)!.rewards)
+        .Any(r => r.reward > 0 && r.conditions!.SequenceEqual(line));
+
+    [Fact]
+    public void The_reels_at_rest_show_a_line_that_does_not_pay_when_opened_and_after_a_pull()
+    {
+        var view = Open<LotteryView>(UIName.Lottery);
+        Frames(1);
+        Assert.False(Pays(Shown(view)), $"the reels rest on {string.Join(",", Shown(view))}, a paying line");
+
+        player.lotteryInfo.wager = 100000;
+        Stake(view, Ups(10));
+        view.OnBtnLotteryClick();
+        for (var i = 0; i < 600 && view.isLottery; i++) Frames();
+        Assert.True(Pays(Shown(view)));
+        view.OnBtnCloseClick();
+        view = Open<LotteryView>(UIName.Lottery);
+        Frames(1);
+
+        Assert.False(Pays(Shown(view)), $"the reels rest on {string.Join(",", Shown(view))}, a paying line");
+    }
+
+    [Fact]
+    public void The_paytable_lists_every_line_the_tables_can_pay_once_with_its_multiplier()
+    {
+        var view = Open<LotteryView>(UIName.Lottery);
+        var paytable = view.transform.GetComponentsInChildren<RectTransform>().Single(t => t.sceneObject.name == "Paytable");
+        var listed = paytable.children.Where(c => c.sceneObject.name.StartsWith("Prize")).Select(cell =>
+        {
+            var line = string.Join(",", Enumerable.Range(0, 3).Select(k => Find<Image>(cell, "Symbol" + k).sprite!.name[^1..]));
+            return (line, Find<Text>(cell, "Multi").text);
+        }).ToList();
+
+        var payable = Enum.GetValues<LotteryStage>().SelectMany(stage => Lottery.GetLottery(stage)!.rewards)
+            .Where(r => r.reward > 0).Select(r => (string.Join(",", r.conditions!), "×" + r.reward)).Distinct().ToList();
+        Assert.Equal(payable.Count, listed.Count);
+        Assert.Equal(payable.OrderBy(p => p.Item1), listed.OrderBy(p => p.line));
+    }
+
+    [Theory]
+    [InlineData(Language.English, "free")]
+    [InlineData(Language.SimplifiedChinese, "免费")]
+    public void The_panel_never_calls_a_pull_it_charges_for_free(Language language, string word)
+    {
+        player.setting.language = language;
+        var view = Open<LotteryView>(UIName.Lottery);
+        Frames(1);
+
+        // Both faces of the pull button: while pulls are left, and while they come back.
+        Assert.DoesNotContain(Texts(view.sceneObject), t => t.Contains(word, StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(Util.GetText(3004005), Texts(view.sceneObject));
+    }
+
+    static T Find<T>(Transform root, string name) where T : class =>
+        root.children.First(c => c.sceneObject.name == name).sceneObject.GetComponent<T>()!;
 }

@@ -145,12 +145,13 @@ public sealed class RankTests : MetaPanelTest
         Assert.Equal([UIName.Rank], Stack());
     }
 
-    /// <summary>The text as laid out: every piece in the label's own size and colour, and together the text as written.</summary>
+    /// <summary>The text as laid out: every piece in the label's own size and colour, and together the text as written (cut short with an ellipsis where it does not fit).</summary>
     static void ShownAsWritten(Text label, string written)
     {
         Assert.Equal(written, label.text);
         var runs = label.GetLayout().lines.SelectMany(l => l.runs).ToList();
-        Assert.Equal(written, string.Concat(runs.Select(r => r.text)));
+        var shown = string.Concat(runs.Select(r => r.text));
+        Assert.True(shown == written || shown.EndsWith('\u2026') && written.StartsWith(shown[..^1]), shown);
         Assert.All(runs, r => Assert.Equal((label.fontSize, label.color), (r.size, r.color)));
     }
 
@@ -247,9 +248,9 @@ public sealed class RankTests : MetaPanelTest
     public void Nicknames_stay_on_one_line_inside_their_row_clear_of_the_height(string nickname)
     {
         player.nickename = nickname;
+        _server.body = $"{{\"state\":0,\"data\":{{\"ranks\":[{{\"nickname\":{System.Text.Json.JsonSerializer.Serialize(nickname)},\"score\":123456}}],\"user_rank\":1}}}}";
         var view = Open<RankView>(UIName.Rank);
-        var data = new WebData { user_rank = 1, ranks = [new WebRank { nickname = nickname, score = 123456 }] };
-        view.OnRankRep(new WebRep { data = data }, Rank.From(data));
+        Await(() => view.rank != null);
         Frames(1);
 
         var cell = view._loopList!.cellInfos.First(c => c.obj != null).obj!.GetComponent<RankItemView>()!;

@@ -61,7 +61,7 @@ public sealed class ReelTests : GameTest
     }
 
     [Fact]
-    public void Exit_stops_the_reels_and_turns_them_back()
+    public void Exit_stops_the_reels_and_turns_them_back_to_their_rest_line()
     {
         var machine = Machine();
         machine.Launch([Lottery.GetItem(1), Lottery.GetItem(1), Lottery.GetItem(1)]);
@@ -69,6 +69,6 @@ public sealed class ReelTests : GameTest
         machine.Exit();
         Frames(100);
         Assert.False(machine.IsLotteryEnd());
-        Assert.All(machine._rolls, r => Assert.Equal(System.Numerics.Quaternion.Identity, r!.localRotation));
+        for (var i = 0; i < 3; i++) Assert.Equal(IdlerWheel.Showing(Lottery.GetItem(LotteryMachine.REST_LINE[i])), machine._rolls[i]!.localRotation);
     }
 }

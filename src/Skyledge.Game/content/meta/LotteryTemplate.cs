@@ -20,12 +20,6 @@ public static class LotteryTemplate
     static readonly Color MACHINE = Color.FromBytes(200, 58, 70);
     static readonly Color MACHINE_RIM = Color.FromBytes(250, 200, 60);
 
-    static readonly (int[] pattern, int multi)[] PRIZES =
-    [
-        (LotteryRewardOrder.ORDER_1, LotteryMulti.MULTI_1), (LotteryRewardOrder.ORDER_2, LotteryMulti.MULTI_2),
-        (LotteryRewardOrder.ORDER_3, LotteryMulti.MULTI_3), (LotteryRewardOrder.ORDER_4, LotteryMulti.MULTI_4),
-    ];
-
     public static void Register()
     {
         Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Lottery), Build);
@@ -94,8 +88,8 @@ public static class LotteryTemplate
         var free = UIKit.Rect("Free", pull.transform, Vector2.Zero, new Vector2(700f, 200f));
         UIKit.LanguageLabel("Label", free, PULL, new Vector2(0f, 30f), new Vector2(600f, 110f), UIStyle.TITLE_SIZE, Color.white);
         var count = UIKit.Rect("Count", free, new Vector2(0f, -52f), new Vector2(600f, 60f));
-        UIKit.LanguageLabel("Label", count, FREE_PULLS, new Vector2(-40f, 0f), new Vector2(400f, 60f), 40f, Color.white, TextAnchor.MiddleRight);
-        view._freeText = UIKit.Label("Value", count, "3", new Vector2(215f, 0f), new Vector2(80f, 60f), 44f, Color.white, TextAnchor.MiddleLeft);
+        UIKit.LanguageLabel("Label", count, FREE_PULLS, new Vector2(-50f, 0f), new Vector2(560f, 60f), 36f, Color.white, TextAnchor.MiddleRight).wrap = false;
+        view._freeText = UIKit.Label("Value", count, "3", new Vector2(272f, 0f), new Vector2(80f, 60f), 44f, Color.white, TextAnchor.MiddleLeft);
         view._parts[0] = free.sceneObject;
         var video = UIKit.Rect("Video", pull.transform, Vector2.Zero, new Vector2(700f, 200f));
         UIKit.Picture("Icon", video, UISprites.VIDEO, new Vector2(-280f, 20f), new Vector2(100f, 100f), Color.white);
@@ -151,17 +145,22 @@ public static class LotteryTemplate
         return strip;
     }
 
+    /// <summary>Every line that can pay, read from the stage tables; a line that only small stakes can win says up to which stake.</summary>
     static void Paytable(Transform card)
     {
-        var table = UIKit.Rect("Paytable", card, new Vector2(0f, -730f), new Vector2(1000f, 260f));
+        var table = UIKit.Rect("Paytable", card, new Vector2(0f, -755f), new Vector2(1000f, 330f));
         UIKit.Picture(table, UISprites.PANEL, new Color(0.93f, 0.95f, 0.98f), true);
-        for (var i = 0; i < PRIZES.Length; i++)
+        var payouts = Lottery.Payouts();
+        for (var i = 0; i < payouts.Count; i++)
         {
-            var (pattern, multi) = PRIZES[i];
-            var cell = UIKit.Rect("Prize" + i, table, new Vector2(i % 2 == 0 ? -250f : 250f, i < 2 ? 60f : -60f), new Vector2(480f, 110f));
+            var (line, multiplier, highestStake) = payouts[i];
+            var cell = UIKit.Rect("Prize" + i, table, new Vector2(i % 2 == 0 ? -245f : 245f, 120f - i / 2 * 80f), new Vector2(480f, 76f));
             for (var k = 0; k < 3; k++)
-                UIKit.Picture("Symbol" + k, cell, MetaSprites.SYMBOL_FOLDER + pattern[k], new Vector2(-170f + k * 90f, 0f), new Vector2(84f, 84f), Color.white);
-            UIKit.Label("Multi", cell, "×" + multi, new Vector2(150f, 0f), new Vector2(160f, 100f), UIStyle.BODY_SIZE, UIStyle.ORANGE, TextAnchor.MiddleLeft);
+                UIKit.Picture("Symbol" + k, cell, MetaSprites.SYMBOL_FOLDER + line[k], new Vector2(-195f + k * 68f, 0f), new Vector2(64f, 64f), Color.white);
+            UIKit.Label("Multi", cell, "×" + multiplier, new Vector2(30f, 0f), new Vector2(130f, 70f), 46f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
+            if (highestStake >= Lottery.maxWager) continue;
+            UIKit.Picture("StakeCoin", cell, UISprites.COIN, new Vector2(125f, 0f), new Vector2(34f, 34f), Color.white);
+            UIKit.Label("Stakes", cell, "1-" + highestStake.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(200f, 0f), new Vector2(110f, 60f), 30f, UIStyle.INK_SOFT, TextAnchor.MiddleLeft).wrap = false;
         }
     }
 }

@@ -24,13 +24,23 @@ public sealed class IdlerWheel
     float _damping = 1f;
     readonly float _weight = 0.033f;
     readonly Transform _target;
+    readonly Quaternion _rest;
     LotteryItem? _lotteryItem;
 
+    /// <summary>A reel of <paramref name="target"/>, whose turn now is the one it rests in.</summary>
     public IdlerWheel(Transform target, float delayTime)
     {
         _target = target;
         _delayTime = delayTime;
+        _rest = target.localRotation;
     }
+
+    /// <summary>The turn of a reel standing still with <paramref name="item"/> in the middle of its window.</summary>
+    public static Quaternion Showing(LotteryItem item) => StopRotation(StopAngleOf(item, item.referAngles[0]));
+
+    static int StopAngleOf(LotteryItem item, int referAngle) => Util.AngleAround(referAngle - item.intervalAngle / 2f);
+
+    static Quaternion StopRotation(int stopAngle) => EulerMath.FromEuler(stopAngle - 90f, 0f, 0f);
 
     public bool correctEnd => _correctEnd;
     public float damping { set => _damping = value; }
@@ -89,7 +99,7 @@ public sealed class IdlerWheel
         {
             var dot = Math.Clamp(Vector2.Dot(current, Util.AngleToVector2(b)), -1f, 1f);
             if (MathF.Acos(dot) * EulerMath.RAD2DEG <= _lotteryItem.intervalAngle / 2f)
-                return Util.AngleAround(b - _lotteryItem.intervalAngle / 2f);
+                return StopAngleOf(_lotteryItem, b);
         }
         return 0;
     }
@@ -103,7 +113,7 @@ public sealed class IdlerWheel
         {
             _correctEnd = true;
             _isCorrect = false;
-            _target.localRotation = EulerMath.FromEuler(_stopAngle - 90f, 0f, 0f);
+            _target.localRotation = StopRotation(_stopAngle);
             return;
         }
         Turn();
@@ -119,6 +129,6 @@ public sealed class IdlerWheel
         _isCorrect = false;
         _correctEnd = false;
         _lotteryItem = null;
-        _target.localRotation = Quaternion.Identity;
+        _target.localRotation = _rest;
     }
 }

@@ -55,6 +55,26 @@ public class Lottery
         _ => LotteryStage.Stage3,
     };
 
+    /// <summary>
+    /// Every line that can pay, once, in the order the tables rank them (the largest prize first), with
+    /// its multiplier and the highest stake at which some stage table still pays it.
+    /// </summary>
+    public static List<(int[] line, int multiplier, int highestStake)> Payouts()
+    {
+        var payouts = new List<(int[] line, int multiplier, int highestStake)>();
+        for (var stake = 1; stake <= maxWager; stake++)
+        {
+            foreach (var reward in GetLottery(GetStage(stake))!.rewards)
+            {
+                if (reward.reward == 0 || reward.conditions == null) continue;
+                var at = payouts.FindIndex(p => p.line.SequenceEqual(reward.conditions));
+                if (at < 0) payouts.Add((reward.conditions, reward.reward, stake));
+                else payouts[at] = (reward.conditions, reward.reward, stake);
+            }
+        }
+        return payouts;
+    }
+
     /// <summary>Decides the outcome of a pull with stake <paramref name="consume"/>, updating the pool.</summary>
     public LotteryReward StartLottery(int consume, LotteryInfo lotteryInfo)
     {

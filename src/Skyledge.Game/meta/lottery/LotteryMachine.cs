@@ -16,6 +16,9 @@ public sealed class LotteryMachine : View
 
     static readonly float[] START_DELAYS = [0.1f, 0.3f, 0.5f];
 
+    /// <summary>The symbols the reels rest on, reel by reel: a line no stage table pays, so a machine at rest never shows a prize.</summary>
+    public static readonly int[] REST_LINE = [0, 2, 1];
+
     internal readonly Transform?[] _rolls = new Transform?[3];
     internal Animator? _lotteryAnimatior;
     int _index;
@@ -34,7 +37,11 @@ public sealed class LotteryMachine : View
         var wheels = new List<IdlerWheel>();
         for (var i = 0; i < _rolls.Length; i++)
         {
-            if (_rolls[i] is { } roll) wheels.Add(new IdlerWheel(roll, START_DELAYS[i]));
+            if (_rolls[i] is { } roll)
+            {
+                roll.localRotation = IdlerWheel.Showing(Lottery.GetItem(REST_LINE[i]));
+                wheels.Add(new IdlerWheel(roll, START_DELAYS[i]));
+            }
             else Log.Error($"Lottery machine '{name}' lacks reel {i}.");
         }
         _idlerWheels = wheels.ToArray();
@@ -79,6 +86,7 @@ public sealed class LotteryMachine : View
         if (_index + 1 < _idlerWheels.Length) _idlerWheels[_index + 1].SubSpeed();
     }
 
+    /// <summary>Stops the reels and turns them back to their rest line.</summary>
     public void Exit()
     {
         _isLaunch = false;

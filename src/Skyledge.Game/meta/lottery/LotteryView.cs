@@ -6,9 +6,9 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>
-/// The lottery panel: the stake, the pull, and the free pulls that come back three hours after the
-/// last one of a batch, or at once for a video (a few videos a day). The outcome and the coins are
-/// settled when the pull starts; the reels then show it.
+/// The lottery panel: the stake, the pull, and the limited pulls (each paid with its stake) that come
+/// back three hours after the last one of a batch, or at once for a video (a few videos a day). The
+/// outcome and the coins are settled when the pull starts; the reels then show it.
 /// </summary>
 public sealed class LotteryView : UIPanelView
 {
