@@ -33,7 +33,23 @@ public sealed class HeadlessGame : IDisposable
         Dispatcher.instance.Register<StageChangeSignalData>(SignalName.STATE_CHANGE, _ => stages++);
     }
 
-    public static void Frame()
+    /// <summary>The mean cost of the battle frames of the latest run (logic and UI), in milliseconds.</summary>
+    public double lastBattleFrameMs => _battleFrames == 0 ? 0 : _battleTicks * 1000.0 / Stopwatch.Frequency / _battleFrames;
+    long _battleTicks;
+    int _battleFrames, _battleRun = -1;
+
+    public void Frame()
+    {
+        var climbing = this.climbing;
+        var start = Stopwatch.GetTimestamp();
+        StepAndBuild();
+        if (!climbing) return;
+        if (_battleRun != robot.runs) (_battleRun, _battleTicks, _battleFrames) = (robot.runs, 0, 0);
+        _battleTicks += Stopwatch.GetTimestamp() - start;
+        _battleFrames++;
+    }
+
+    static void StepAndBuild()
     {
         Runtime.Step();
         if (UIDrawList.build is { } build)
@@ -44,7 +60,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Milliseconds the frame took.</summary>
-    public static double TimedFrame()
+    public double TimedFrame()
     {
         var start = Stopwatch.GetTimestamp();
         Frame();
@@ -52,7 +68,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Steps until <paramref name="done"/> holds; false when <paramref name="limit"/> frames passed first.</summary>
-    public static bool FramesUntil(Func<bool> done, int limit)
+    public bool FramesUntil(Func<bool> done, int limit)
     {
         for (var i = 0; i < limit; i++)
         {

@@ -14,7 +14,7 @@ public static class Hitches
         using var game = new HeadlessGame();
         game.robot.climbMetres = CLIMB_METRES;
         // The logo and the first loading screen may take their time; everything after them is measured.
-        if (!HeadlessGame.FramesUntil(() => HeadlessGame.panel == UIName.Home, 30 * 30))
+        if (!game.FramesUntil(() => HeadlessGame.panel == UIName.Home, 30 * 30))
         {
             yield return new Figure("hitch", "home never opened", $"{HeadlessGame.panel}", "home", false);
             yield break;
@@ -25,7 +25,7 @@ public static class Hitches
         UIName? last = HeadlessGame.panel;
         for (var frame = 0; frame < 30 * 60 * 5 && returnsHome < 2; frame++)
         {
-            var ms = HeadlessGame.TimedFrame();
+            var ms = game.TimedFrame();
             var now = HeadlessGame.panel;
             // A frame is charged to the panel it opened, or to the one it ran under.
             var phase = now != last ? $"opening {now}" : $"under {now}";

@@ -11,6 +11,7 @@ public static class Program
     {
         ["steady"] = SteadyFrames.Measure,
         ["hitch"] = Hitches.Measure,
+        ["runs"] = RunsAcross.Measure,
     };
 
     public static int Main(string[] args)

@@ -15,12 +15,12 @@ public static class SteadyFrames
     public static IEnumerable<Figure> Measure()
     {
         using var game = new HeadlessGame();
-        if (!HeadlessGame.FramesUntil(() => game.climbing, 30 * 60))
+        if (!game.FramesUntil(() => game.climbing, 30 * 60))
         {
             yield return new Figure("steady", "the run never started", $"{HeadlessGame.panel}", "a run", false);
             yield break;
         }
-        for (var i = 0; i < WARM_UP_FRAMES; i++) HeadlessGame.Frame();
+        for (var i = 0; i < WARM_UP_FRAMES; i++) game.Frame();
         int sprints = game.sprints, themes = game.themes, stages = game.stages;
 
         using var sites = new AllocationSites();
@@ -38,7 +38,7 @@ public static class SteadyFrames
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             var before = game.robot.rules?.climber?.meter ?? 0;
-            HeadlessGame.Frame();
+            game.Frame();
             if (!counted || !game.climbing) continue;
             ticks += Stopwatch.GetTimestamp() - start;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;

@@ -51,6 +51,7 @@ app.Lifetime.ApplicationStarted.Register(() => log.LogInformation("Ranking servi
 
 app.UseRateLimiter();
 app.MapGet(RankingEndpoint.PATH, (HttpContext context, RankingEndpoint endpoint) => endpoint.Handle(context)).RequireRateLimiting(PER_CLIENT);
+app.MapPost(RankingEndpoint.PATH, (HttpContext context, RankingEndpoint endpoint) => endpoint.HandleVerified(context)).RequireRateLimiting(PER_CLIENT);
 app.MapHealthChecks("/health");
 app.MapFallback(() => Results.Json(new { state = State.urlformat }, statusCode: StatusCodes.Status404NotFound));
 app.Run();

@@ -37,6 +37,45 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
         return data == null ? Results.Json(new { state }) : Results.Json(new { state, data });
     }
 
+    /// <summary>
+    /// <c>POST /request?action=submitscore&amp;nickname=...&amp;score=...</c> with the run's replay as the body:
+    /// the score is stored only when the replay, played again with the game's rules, climbs to it.
+    /// </summary>
+    public async Task<IResult> HandleVerified(HttpContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var query = RequestQuery.Parse(context.Request.QueryString.Value, out _);
+        var nickname = query?.GetValueOrDefault("nickname");
+        string? refusal;
+        if (query?.GetValueOrDefault("action") != SUBMIT_SCORE) refusal = "only a score submission carries a replay";
+        else if (!TryScore(query.GetValueOrDefault("score"), out var score)) refusal = "score not a whole number from 0 to 2147483647";
+        else
+        {
+            var body = await ReadBody(context.Request, ReplayFile.MAX_BYTES);
+            refusal = body == null ? $"the replay is larger than {ReplayFile.MAX_BYTES} bytes"
+                : await Task.Run(() => ReplayVerifier.Refusal(body, score, DateTime.UtcNow));
+        }
+        if (refusal == null) return await Handle(context);
+        log.LogWarning("{Action} {Nickname} state {State} in {ElapsedMs:F1} ms: {Refusal}", SUBMIT_SCORE, nickname, State.replay_refused,
+            Stopwatch.GetElapsedTime(started).TotalMilliseconds, refusal);
+        return Results.Json(new { state = State.replay_refused });
+    }
+
+    /// <summary>The request's body, or nothing once it grows past <paramref name="limit"/> bytes (read no further).</summary>
+    static async Task<byte[]?> ReadBody(HttpRequest request, int limit)
+    {
+        if (request.ContentLength > limit) return null;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int n;
+        while ((n = await request.Body.ReadAsync(chunk)) > 0)
+        {
+            if (buffer.Length + n > limit) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
+    }
+
     /// <summary>The reply's state and data and, for a refusal, why.</summary>
     async Task<(int state, object? data, string? refusal)> Answer(string? action, string? rawNickname, string? rawScore)
     {

@@ -15,4 +15,7 @@ public static class State
     public const int nickname_exist = 4;
     public const int urlformat = 5;
     public const int unknow = 6;
+
+    /// <summary>A score sent with its replay whose replay does not climb to it (damaged, foreign, tampered, or another day's wall).</summary>
+    public const int replay_refused = 7;
 }

@@ -7,6 +7,7 @@ namespace Skyledge.Ranking.Tests;
 /// The game's own ranking client, headless, against the service running as its own process: the
 /// routines the nickname panel, the home screen and the ranking panel start, on the engine's frame loop.
 /// </summary>
+[Collection("engine")]
 public sealed class GameClientTests : IAsyncLifetime
 {
     readonly TestStore _store = new(RankStores.SQLITE);

@@ -11,6 +11,8 @@ namespace Skyledge.Ranking.Tests;
 public sealed class RankingService : IAsyncDisposable
 {
     readonly WebApplicationFactory<Program> _factory;
+
+    public WebApplicationFactory<Program> factory => _factory;
     readonly TestStore _store;
     bool _handedOver;
     public readonly HttpClient client;

@@ -56,6 +56,7 @@ public sealed class BattleView : UIPanelView
     bool _openFollowView;
     bool _hadFocus = true;
     ModeView? _modeView;
+    Routine? _followRoutine;
     EffectManager _effMgr = new();
     Tip4View? _tip4View;
     TimerHandle? _openFollowTimer;
@@ -110,6 +111,10 @@ public sealed class BattleView : UIPanelView
         if (_uiSprint != null && climber != null) _uiSprint.maxSprint = climber.sprint.maxSprint;
         _gameInput?.OpenInput();
         SetSkipVisible(false);
+        // A panel that stays up from one run to the next (a quick retry) keeps one mode view and one
+        // routine of floating tips, not one more of each per run.
+        if (_modeView != null) SceneObject.Destroy(_modeView.sceneObject);
+        StopRoutine(_followRoutine);
         var obj = Resources.Instantiate(gameMode == GameMode.Fast ? FAST_MODE_VIEW : STAGE_MODE_VIEW);
         _modeView = obj?.GetComponent<ModeView>();
         if (_modeView != null)
@@ -124,7 +129,7 @@ public sealed class BattleView : UIPanelView
             Log.Error($"The {gameMode} mode's view could not be made; the battle goes on without it.");
         }
         SetStageMeter(1);
-        StartRoutine(ShowFollowViews());
+        _followRoutine = StartRoutine(ShowFollowViews());
     }
 
     protected override void Update()

@@ -137,6 +137,36 @@ public sealed class BattleViewTests : FlowTest
         Assert.False(view.modeView.pauseGameTime);
     }
 
+    [Theory]
+    [InlineData(GameMode.Stage, GameMode.Stage)]
+    [InlineData(GameMode.Stage, GameMode.Fast)]
+    public void Runs_back_to_back_on_one_panel_leave_one_mode_view_and_no_more_routines(GameMode first, GameMode next)
+    {
+        var (_, view) = StartBattle(first);
+        Frames(5);
+        int routines = Routines.count, objects = view.GetComponentsInChildren<Transform>(true).Count;
+        for (var run = 0; run < 4; run++)
+        {
+            // The next run starts from the battle itself, as a quick retry does, with the panel kept up;
+            // the last run is in the first mode again.
+            Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
+            Frames(1);
+            var mode = run % 2 == 0 ? next : first;
+            var ready = PoolManager.Pop<CombatReadySignalData>();
+            ready.gameMode = mode;
+            Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
+            var start = PoolManager.Pop<BattleStartSignalData>();
+            start.character = PlayerData.FIRST_CHARACTER;
+            start.gameMode = mode;
+            Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
+            Frames(5);
+            Assert.Single(view.GetComponentsInChildren<ModeView>(true));
+            Assert.Same(view.GetComponentInChildren<ModeView>(true), view.modeView);
+        }
+        Assert.Equal(routines, Routines.count);
+        Assert.Equal(objects, view.GetComponentsInChildren<Transform>(true).Count);
+    }
+
     [Fact]
     public void A_fault_that_ends_the_game_freezes_the_clock_until_the_revive()
     {
