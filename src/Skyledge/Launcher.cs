@@ -57,6 +57,7 @@ public static class Launcher
         {
             Runtime.Init(new HeadlessBackend());
             Showcases.TryBuild(showcase);
+            if (cl.status != null) StatusFile.Start(Path.GetFullPath(cl.status));
             Runtime.Run(cl.frames ?? 1);
             return 0;
         }
@@ -76,6 +77,7 @@ public static class Launcher
             Runtime.Init(backend);
             AudioSystem.Use(RaylibAudioBackend.Open());
             Showcases.TryBuild(showcase);
+            if (cl.status != null) StatusFile.Start(Path.GetFullPath(cl.status));
             Runtime.Run(cl.frames ?? (cl.screenshot != null ? DEFAULT_SCREENSHOT_FRAMES : -1));
             if (cl.screenshot != null && !backend.SaveScreenshot(Path.GetFullPath(cl.screenshot)))
             {

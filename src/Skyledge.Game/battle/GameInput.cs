@@ -81,6 +81,9 @@ public class GameInput : UIView, IPointerClickHandler
 
     public void OpenInput() => _inputOpen = true;
 
+    /// <summary>No tap climbs until <see cref="OpenInput"/>: the start sequence is played, not climbed.</summary>
+    public void CloseInput() => _inputOpen = false;
+
     void OnInputControl(InputControlSignalData data)
     {
         _inputOpen = !data.forbid;
