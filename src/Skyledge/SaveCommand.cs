@@ -1,4 +1,6 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using System.Reflection;
@@ -19,6 +21,8 @@ public static class SaveCommand
     static readonly JsonSerializerOptions JSON = new()
     {
         WriteIndented = true,
+        // Names are shown as the player wrote them; JSON's own escapes (quotes, control characters) stay.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Converters = { new JsonStringEnumConverter() },
@@ -34,6 +38,9 @@ public static class SaveCommand
             },
         },
     };
+
+    // An escaped pair of surrogates whose backslash is not itself escaped (not preceded by an odd run of backslashes).
+    static readonly Regex SURROGATE_PAIR = new(@"(?<=(?<!\\)(?:\\\\)*)\\u(D[89AB][0-9A-F]{2})\\u(D[C-F][0-9A-F]{2})", RegexOptions.CultureInvariant);
 
     public static int Run(IReadOnlyList<string> args) => Run(args, Console.Out, Console.Error);
 
@@ -51,11 +58,18 @@ public static class SaveCommand
             return UNREADABLE;
         }
         if (verb == "show")
-            output.WriteLine(JsonSerializer.Serialize(data, JSON));
+            output.WriteLine(Unescape(JsonSerializer.Serialize(data, JSON)));
         else
             output.WriteLine($"{file}: a readable save (version {data.version}, {data.coin} coins, best height {data.historyMeter} m)");
         return READABLE;
     }
+
+    /// <summary>
+    /// The encoder still escapes characters outside the basic plane (emoji and the like) as surrogate
+    /// pairs; they are printed as themselves too. An escape preceded by an escaped backslash is text.
+    /// </summary>
+    static string Unescape(string json) => SURROGATE_PAIR.Replace(json, m => char.ConvertFromUtf32(char.ConvertToUtf32(
+        (char)Convert.ToInt32(m.Groups[1].Value, 16), (char)Convert.ToInt32(m.Groups[2].Value, 16))));
 
     static PlayerData? Read(string file, out string? reason)
     {

@@ -165,6 +165,8 @@ TEXTS = {
     3007016: ("Beat the clock: every stage adds time, every slip costs some.", "与时间赛跑：每过一关加时，每次失误扣时。"),
     3007017: ("English", "简体中文"),
     3007018: ("Version", "版本"),
+    3007019: ("Daily wall", "每日挑战"),
+    3007020: ("Ghost", "幽灵"),
     3008001: ("Paused", "已暂停"),
     3008002: ("Resume", "继续"),
     3008003: ("Home", "主页"),

@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -6,8 +7,6 @@ namespace Skyledge;
 /// <summary>The battle scene's entry: a new battle controller for every battle, stepped every frame.</summary>
 public class ChallengeEntrence : Component
 {
-    const int MUSIC_CLIMB = 1001;
-
     GameCenter? _gameCenter;
 
     /// <summary>The battle camera, set when the scene is built.</summary>
@@ -47,7 +46,7 @@ public class ChallengeEntrence : Component
         var panel = UIManager.instance.GetSingleUI(UIName.Battle) as BattleView;
         CombatGuide.instance.CreateView();
         _gameCenter.ReadyCombat(panel, data.gameMode);
-        AudioManager.instance.PlayBGM(MUSIC_CLIMB, true, 0f);
+        AudioManager.instance.PlayBGM(SoundId.MUSIC_CLIMB, true, 0f);
     }
 
     void OnBattleStart(BattleStartSignalData data)

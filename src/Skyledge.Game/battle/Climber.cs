@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -30,17 +31,8 @@ public class Climber : Entity
     const int FIRST_MILESTONE = 200;
     const int MILESTONE_GAP_STEP = 100;
 
-    const int EFFECT_FAULT = 2003;
-    const int EFFECT_COIN = 2004;
-    const int EFFECT_INVINCIBLE = 2005;
-    const int EFFECT_COIN_CRIT = 2011;
     const float FAULT_EFFECT_SECONDS = 1.2f;
     const float FAULT_EFFECT_DISTANCE = 1.4f;
-
-    const int SOUND_FALL = 1003;
-    const int SOUND_JUMP = 1005;
-    const int SOUND_COIN = 1006;
-    const int SOUND_FAULT = 1007;
 
     bool _dead;
     int _maxEnergy;
@@ -184,7 +176,7 @@ public class Climber : Entity
         _waitTime = WAIT_SECONDS;
         _waitLongSub = 0f;
         LeaveCurrent();
-        if (!invincible) PlaySound(SOUND_JUMP);
+        if (!invincible) PlaySound(SoundId.JUMP);
         Play(_operation == Operation.Right ? "rightclimb_1" : "leftclimb_1");
         _customPosition = position;
         _mover.Translation(position, _target, jumpTime, ExecuteActionEndCall, excursion);
@@ -200,7 +192,7 @@ public class Climber : Entity
         _mover.Parabola(position, THROW_SPEED * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f), THROW_SECONDS, ExecuteActionEndCall);
         RecordFall();
         Play("die");
-        PlaySound(SOUND_FALL);
+        PlaySound(SoundId.FALL);
         DispatchSignal(true);
     }
 
@@ -214,7 +206,7 @@ public class Climber : Entity
         _customPosition = position;
         _mover.Parabola(position, Vector3.Zero, FREE_FALL_SECONDS, ExecuteActionEndCall);
         RecordFall();
-        PlaySound(SOUND_FALL);
+        PlaySound(SoundId.FALL);
         DispatchSignal(true);
     }
 
@@ -262,8 +254,8 @@ public class Climber : Entity
         if (_dead || hold == null || !hold.containItem) return;
         hold.containItem = false;
         var crit = Util.Random(0f, 1f) <= GetValue<float>(BBKey.COIN_CRIT);
-        _effMgr.Add(crit ? EFFECT_COIN_CRIT : EFFECT_COIN, hold.position, Util.uniqueKey, null, Vector3.Zero, false, -1f, true);
-        PlaySound(SOUND_COIN);
+        _effMgr.Add(crit ? EffectId.COIN_CRIT : EffectId.COIN_BURST, hold.position, Util.uniqueKey, null, Vector3.Zero, false, -1f, true);
+        PlaySound(SoundId.COIN);
         var amount = crit ? (int)(hold.coin * Util.Random(2f, 3f)) : hold.coin;
         coin += amount;
         var data = PoolManager.Pop<FollowViewCreateSignalData>();
@@ -290,8 +282,8 @@ public class Climber : Entity
         Play("fault");
         var parent = view?.transform;
         if (parent != null)
-            _effMgr.Add(EFFECT_FAULT, new Vector3(0f, 0f, -FAULT_EFFECT_DISTANCE), Util.uniqueKey, parent, Vector3.Zero, false, FAULT_EFFECT_SECONDS, true);
-        PlaySound(SOUND_FAULT);
+            _effMgr.Add(EffectId.FAULT, new Vector3(0f, 0f, -FAULT_EFFECT_DISTANCE), Util.uniqueKey, parent, Vector3.Zero, false, FAULT_EFFECT_SECONDS, true);
+        PlaySound(SoundId.WRONG_TAP);
         if (PlayerDataOperator.instance.playerData?.setting.isVibrate == true) Device.Vibrate();
         DispatchSignal(false);
     }
@@ -331,14 +323,14 @@ public class Climber : Entity
     {
         if (!invincible)
         {
-            _effMgr.Remove(EFFECT_INVINCIBLE, _invincibleKey);
+            _effMgr.Remove(EffectId.INVINCIBLE_FIRE, _invincibleKey);
             return;
         }
         var bind = (view as ClimberView)?.bind0 ?? view?.transform;
         if (bind == null) return;
-        _effMgr.Remove(EFFECT_INVINCIBLE, _invincibleKey);
+        _effMgr.Remove(EffectId.INVINCIBLE_FIRE, _invincibleKey);
         _invincibleKey = Util.uniqueKey;
-        _effMgr.Add(EFFECT_INVINCIBLE, new Vector3(-1f, -0.2f, 0f), _invincibleKey, bind, new Vector3(0f, 0f, 90f), true, -1f, true);
+        _effMgr.Add(EffectId.INVINCIBLE_FIRE, new Vector3(-1f, -0.2f, 0f), _invincibleKey, bind, new Vector3(0f, 0f, 90f), true, -1f, true);
     }
 
     public void Play(string stateName, MatchTargetInfo? info = null)

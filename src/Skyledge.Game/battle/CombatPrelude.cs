@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -20,10 +21,6 @@ public class CombatPrelude : View
     const float RISE_SECONDS = 0.18f;
     const float RISE_HEIGHT = 2.8f;
     const float ANGER_FADE = 0.05f;
-
-    const int MUSIC_PRELUDE = 1020;
-    const int SOUND_SHOUT = 1012;
-    const int SOUND_HOME_LOOP = 1029;
 
     static readonly Vector3 RUN_GOAL = new(0.03f, -3.91f, -1.23f);
     static readonly Vector3 SKIP_CAMERA = new(0f, 5.31f, -50.2f);
@@ -66,7 +63,7 @@ public class CombatPrelude : View
             _gameMode = data.gameMode;
             _heroAnimator = _hero?.GetComponent<Animator>() ?? _hero?.GetComponentInChildren<Animator>();
             _sequence = StartRoutine(Sequence());
-            AudioManager.instance.PlayBGM(MUSIC_PRELUDE, true, 0f);
+            AudioManager.instance.PlayBGM(SoundId.MUSIC_START, true, 0f);
         }
         else if (data.prelude == Prelude.Skip)
         {
@@ -112,7 +109,7 @@ public class CombatPrelude : View
         Util.Play(_meatAnimator, "rou_2", 0, 0f);
         _heroAnimator?.CrossFade("anger", ANGER_FADE);
         yield return new WaitForSeconds(ANGER_SECONDS);
-        AudioManager.instance.PlayAudio(SOUND_SHOUT, -1f, false, 1f);
+        AudioManager.instance.PlayAudio(SoundId.START_WHOOSH, -1f, false, 1f);
         yield return new WaitForSeconds(SHOUT_SECONDS);
         Util.Play(_cameraAnimator, "camera", 0, 0f);
         Util.Play(_ufoAnimator, "feidie_likai", 0, 0f);
@@ -169,7 +166,7 @@ public class CombatPrelude : View
 
     void StartBattle()
     {
-        AudioManager.instance.StopAudio(SOUND_HOME_LOOP);
+        AudioManager.instance.StopAudio(SoundId.HOME_AMBIENCE);
         _ufoAnimator?.sceneObject.SetActive(false);
         if (_hero != null) ResourceManager.instance.Unload(_hero);
         _hero = null;

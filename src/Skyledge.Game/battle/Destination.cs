@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -7,8 +8,6 @@ namespace Skyledge;
 /// <summary>The goal of a stage: a marker with a treasure chest, shown ahead of the climber, reached, and moved on.</summary>
 public class Destination : Entity
 {
-    const int SOUND_REACHED = 1017;
-
     DestinationView? _currentView;
     TimerHandle? _delayTimer;
 
@@ -45,7 +44,7 @@ public class Destination : Entity
         {
             _delayTimer = null;
             _currentView?.celebrate?.SetActive(true);
-            AudioManager.instance.PlayAudio(SOUND_REACHED, -1f, false, 1f);
+            AudioManager.instance.PlayAudio(SoundId.DESTINATION, -1f, false, 1f);
         });
     }
 

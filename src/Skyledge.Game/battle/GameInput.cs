@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -15,8 +16,6 @@ public class GameInput : UIView, IPointerClickHandler
 
     /// <summary>Frame times are summed in single precision; a gap of exactly the limit must not fall either side by rounding.</summary>
     const float CLICK_TIME_TOLERANCE = 1e-4f;
-
-    const int EFFECT_TAP = 2002;
 
     /// <summary>The tap mark is shown this far in front of the camera.</summary>
     const float TAP_MARK_DEPTH = 12f;
@@ -64,7 +63,7 @@ public class GameInput : UIView, IPointerClickHandler
         {
             var world = camera.ScreenToWorldPoint(new Vector3(screen, TAP_MARK_DEPTH));
             var euler = new Vector3(0f, operation == Operation.Left ? 180f : 0f, 0f);
-            _effMgr.Add(EFFECT_TAP, world, Util.uniqueKey, null, euler, false, -1f, true);
+            _effMgr.Add(EffectId.TAP_MARK, world, Util.uniqueKey, null, euler, false, -1f, true);
         }
         OnClick(operation);
     }

@@ -28,8 +28,6 @@ public abstract class GameProxy
 
     const float MAP_CHECK_SECONDS = 1f;
 
-    const int SOUND_COIN = 1006;
-
     /// <summary>A burst of pickups sounds at most this often.</summary>
     const float COIN_SOUND_GAP_SECONDS = 0.05f;
 
@@ -289,7 +287,7 @@ public abstract class GameProxy
         if (_coinAudioTime > 0f) return;
         _latestGetCoin = _getCoin;
         _coinAudioTime = COIN_SOUND_GAP_SECONDS;
-        AudioManager.instance.PlayAudio(SOUND_COIN, -1f, false, 1f);
+        AudioManager.instance.PlayAudio(SoundId.COIN, -1f, false, 1f);
     }
 
     /// <summary>Plays one tap handed over by the battle controller.</summary>

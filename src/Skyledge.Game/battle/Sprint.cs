@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -20,10 +21,6 @@ public class Sprint
     public const float INTERFERE_SUB = 10f;
 
     public const float REVIVE_SECONDS = 6f;
-
-    const int SOUND_SPRINT = 1023;
-    const int MUSIC_SPRINT = 1019;
-    const int MUSIC_CLIMB = 1001;
 
     /// <summary>The sprint music takes over this long before the start sound has finished.</summary>
     const float MUSIC_LEAD_SECONDS = 0.5f;
@@ -120,13 +117,13 @@ public class Sprint
         data.sprintType = type;
         data.duration = remaining;
         Dispatcher.instance.Dispatch(SignalName.SPRINT, data);
-        var source = AudioManager.instance.PlayAudio(SOUND_SPRINT, -1f, false, 1f);
+        var source = AudioManager.instance.PlayAudio(SoundId.SPRINT_START, -1f, false, 1f);
         if (source == null) return;
         Timers.Cancel(_musicTimer);
         _musicTimer = Timers.Register(source.length - MUSIC_LEAD_SECONDS, () =>
         {
             _musicTimer = null;
-            AudioManager.instance.PlayBGM(MUSIC_SPRINT, true, 0f);
+            AudioManager.instance.PlayBGM(SoundId.MUSIC_SPRINT, true, 0f);
         });
     }
 
@@ -147,7 +144,7 @@ public class Sprint
         // A sprint shorter than its start sound must not leave the sprint music playing after it.
         Timers.Cancel(_musicTimer);
         _musicTimer = null;
-        AudioManager.instance.PlayBGM(MUSIC_CLIMB, true, 0f);
+        AudioManager.instance.PlayBGM(SoundId.MUSIC_CLIMB, true, 0f);
         if (announced)
         {
             var data = PoolManager.Pop<SprintSignalData>();

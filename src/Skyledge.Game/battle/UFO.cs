@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -25,9 +26,6 @@ public class UFO : Entity
     /// <summary>A theft further above the climber than this is not shown.</summary>
     const float SHOW_THEFT_DISTANCE = 18f;
 
-    const int EFFECT_FLAME = 2006;
-    const int EFFECT_THEFT = 2009;
-
     float _directHor = -1f;
     readonly Velocity _velocity = new();
     MontionCommand _currentCommand = MontionCommand.None;
@@ -47,7 +45,7 @@ public class UFO : Entity
         _currentCommand = MontionCommand.None;
         _velocity.Change(START_ACCELERATION, _normalSpeed);
         view?.Play("ufo_1");
-        _flame = _effMgr.Add(EFFECT_FLAME, position, Util.uniqueKey, null, Vector3.Zero, true, -1f, true);
+        _flame = _effMgr.Add(EffectId.JET_FLAME, position, Util.uniqueKey, null, Vector3.Zero, true, -1f, true);
     }
 
     public override void Update()
@@ -84,7 +82,7 @@ public class UFO : Entity
     public virtual void Thief(Fulcrum fulcrum)
     {
         if (climber != null && position.Y - climber.position.Y > SHOW_THEFT_DISTANCE) return;
-        _effMgr.Add(EFFECT_THEFT, fulcrum.position + new Vector3(0f, fulcrum.radius, 0f), Util.uniqueKey, null,
+        _effMgr.Add(EffectId.THEFT_BEAM, fulcrum.position + new Vector3(0f, fulcrum.radius, 0f), Util.uniqueKey, null,
             new Vector3(-90f, 0f, 0f), false, -1f, true);
     }
 

@@ -19,8 +19,7 @@ public sealed class Cache : UIView
     internal const int LOAD_AT_ONCE = 4;
     static readonly Vector3 OUT_OF_SIGHT = new(100f, 0f, 0f);
 
-    static readonly int[] _themeIds = [1001, 1002, 1003, 1004];
-    static readonly int[] BATTLE_SOUNDS = [1001, 1019, 1023];
+    static readonly int[] BATTLE_SOUNDS = [SoundId.MUSIC_CLIMB, SoundId.MUSIC_SPRINT, SoundId.SPRINT_START];
 
     bool _load;
     bool _unload;
@@ -89,7 +88,7 @@ public sealed class Cache : UIView
 
     void BuildPreloadList()
     {
-        foreach (var id in _themeIds)
+        foreach (var id in ThemeId.all)
         {
             var row = csv_table.instance().get_info<theme>(id);
             if (row == null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -20,7 +21,6 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     const float METER_BAR_HEIGHT = 991f;
     const float FOLLOW_INTERVAL = 0.12f;
     const float MILESTONE_QUIET = 2f;
-    const int EFFECT_SPRINT = 2018;
     static readonly Vector2 SPRINT_TIP_POSITION = new(0f, -70f);
     static readonly Vector3 INTERFERED_TIP_POSITION = new(0f, -344f, 0f);
 
@@ -270,8 +270,8 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     {
         if (data.sprintType == SprintType.Natural)
         {
-            if (data.active) _effMgr.Add(EFFECT_SPRINT, transform.position, 0, null, Vector3.Zero, true, -1f, true);
-            else _effMgr.Remove(EFFECT_SPRINT, 0);
+            if (data.active) _effMgr.Add(EffectId.SPEED, transform.position, 0, null, Vector3.Zero, true, -1f, true);
+            else _effMgr.Remove(EffectId.SPEED, 0);
             if (_uiSprint != null) _uiSprint.sprint = data.active;
         }
         if (_uiSprint != null) _uiSprint.SetActive(!data.active);

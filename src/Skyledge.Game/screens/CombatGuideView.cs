@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -8,8 +9,6 @@ namespace Skyledge;
 /// </summary>
 public sealed class CombatGuideView : UIPanelView
 {
-    public const int SPRINT_TEXT = 3004031;
-
     internal Text? _text;
     internal SceneObject[] _guides = [];
     int _currentGuide = -1;
@@ -44,7 +43,7 @@ public sealed class CombatGuideView : UIPanelView
         {
             Play("shouzhi_2");
             guide.firstSprint = false;
-            if (_text != null) _text.text = Util.GetText(SPRINT_TEXT);
+            if (_text != null) _text.text = Util.GetText(TextId.SPRINT_TAP_FAST);
         }
         else if (content == CombatGuideContent.FIRST_COMBAT)
         {

@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -9,8 +10,6 @@ namespace Skyledge;
 public sealed class PreludeView : UIPanelView
 {
     public const string ENTER = "enter";
-    const int PEAK = 3001001;
-    const int COINS = 3001006;
 
     internal Text? _coinText;
     internal Text? _meterText;
@@ -21,8 +20,8 @@ public sealed class PreludeView : UIPanelView
     {
         _record = Record.current;
         _timer = Timers.Register(Util.GetClip(_animator, ENTER)?.length ?? 0f, Next);
-        if (_meterText != null) _meterText.text = string.Format("{0}<size=160>{1}m</size>", Util.GetText(PEAK), _record.meter);
-        if (_coinText != null) _coinText.text = string.Format("{0}<size=200>{1}</size>", Util.GetText(COINS), _record.coin);
+        if (_meterText != null) _meterText.text = string.Format("{0}<size=160>{1}m</size>", Util.GetText(TextId.PEAK), _record.meter);
+        if (_coinText != null) _coinText.text = string.Format("{0}<size=200>{1}</size>", Util.GetText(TextId.COINS), _record.coin);
     }
 
     // Closed before its clip ended, the prelude must not pop whatever panel is on top by then.

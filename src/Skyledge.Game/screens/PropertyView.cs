@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -12,8 +13,6 @@ namespace Skyledge;
 public sealed class PropertyView : UIView
 {
     const float VIDEO_PRICE_SHIFT = 72f;
-    const int LEVEL_UP_SOUND = 1016;
-    const int VIDEO_SOUND = 1013;
 
     internal Text? _levelText;
     internal Text? _consumeText;
@@ -91,7 +90,7 @@ public sealed class PropertyView : UIView
         // The button is only interactive when the price is covered; coins never go below zero.
         if (_playerData.coin < price) return;
         _playerData.coin -= price;
-        AudioManager.instance.PlayAudio(LEVEL_UP_SOUND, -1f, false, 1f);
+        AudioManager.instance.PlayAudio(SoundId.UPGRADE, -1f, false, 1f);
         OnLevelUp();
         _propertyChangeCall?.Invoke(_property.type);
     }
@@ -99,7 +98,7 @@ public sealed class PropertyView : UIView
     /// <summary>The video button: the upgrade is granted when the video has been watched to the end.</summary>
     public void OnAdClick()
     {
-        AudioManager.instance.PlayAudio(VIDEO_SOUND, -1f, false, 1f);
+        AudioManager.instance.PlayAudio(SoundId.UPGRADE_VIDEO, -1f, false, 1f);
         _adKey = Util.uniqueKey;
         AdController.instance.Fetch(_adKey, AdType.Rewarded);
         Analytics.instance.AdClick(AdClick.LevelUp);

@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -11,7 +12,6 @@ namespace Skyledge;
 /// </summary>
 public sealed class ReviveView : UIPanelView
 {
-    public const int DISTANCE_TEXT = 3004028;
     public const float COUNTDOWN_SECONDS = 5f;
     public const float SKIP_DELAY = 2f;
     const float FILL_START = 0.93f;
@@ -44,7 +44,7 @@ public sealed class ReviveView : UIPanelView
         var stage = GameProxy.GetStage(_record.gameMode);
         if (stage == null || meterText == null) return;
         var d = stage.first + stage.step * (_record.currentTreasureStage - 1);
-        meterText.text = string.Format(Util.GetText(DISTANCE_TEXT), d, d - _record.meter);
+        meterText.text = string.Format(Util.GetText(TextId.DISTANCE_TO_CHEST), d, d - _record.meter);
     }
 
     protected override void OnDestroy()

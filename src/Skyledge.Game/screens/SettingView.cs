@@ -4,12 +4,9 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>Sound, vibration and language, and the game's version. Changes act at once and are saved when the panel closes.</summary>
+/// <summary>Sound, vibration, the ghost of the best attempt and language, and the game's version. Changes act at once and are saved when the panel closes.</summary>
 public sealed class SettingView : UIPanelView
 {
-    public const int HOME_MUSIC = 1018;
-    public const int HOME_AMBIENCE = 1029;
-
     static readonly Color MARKED = new(0x39 / 255f, 0x74 / 255f, 0x80 / 255f);
     static readonly Color UNMARKED = Color.white;
 
@@ -17,7 +14,7 @@ public sealed class SettingView : UIPanelView
 
     internal Text? _languageText;
     internal Text? _versionText;
-    internal Image?[] _settingImgs = new Image?[2];
+    internal Image?[] _settingImgs = new Image?[3];
     Setting? _setting;
 
     public override void OnEnter()
@@ -40,8 +37,8 @@ public sealed class SettingView : UIPanelView
         }
         else
         {
-            audio.PlayBGM(HOME_MUSIC, true, 0f);
-            audio.PlayAudio(HOME_AMBIENCE, -1f, true, 1f);
+            audio.PlayBGM(SoundId.MUSIC_HOME, true, 0f);
+            audio.PlayAudio(SoundId.HOME_AMBIENCE, -1f, true, 1f);
         }
     }
 
@@ -49,6 +46,13 @@ public sealed class SettingView : UIPanelView
     {
         if (_setting == null) return;
         _setting.isVibrate = !_setting.isVibrate;
+        Recolour();
+    }
+
+    /// <summary>Turns the ghost of the best attempt on or off; kept beside the replays, at once.</summary>
+    public void OnBtnGhostClick()
+    {
+        ReplayStore.ghostShown = !ReplayStore.ghostShown;
         Recolour();
     }
 
@@ -80,6 +84,7 @@ public sealed class SettingView : UIPanelView
         if (_setting == null) return;
         Tint(0, _setting.isMute);
         Tint(1, !_setting.isVibrate);
+        Tint(2, !ReplayStore.ghostShown);
     }
 
     void Tint(int index, bool marked)

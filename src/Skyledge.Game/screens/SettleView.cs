@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -12,11 +13,6 @@ namespace Skyledge;
 /// </summary>
 public sealed class SettleView : UIPanelView
 {
-    public const int HISTORY_TEXT = 3001001;
-    public const int COUNT_SOUND = 1024;
-    public const int WHEEL_SOUND = 1025;
-    const int EFFECT_COIN = 2014;
-    const int EFFECT_COLLECT = 2013;
     const float SLOW_SPEED = 80f;
     const float FAST_SPEED = 1000f;
     const float COUNT_SECONDS = 1.3f;
@@ -86,7 +82,7 @@ public sealed class SettleView : UIPanelView
         Timers.Register(enter, () =>
         {
             if (isDestroyed || _coinImg == null) return;
-            _effMgr.Add(EFFECT_COIN, _coinImg.transform.position + new Vector3(0f, 0f, -1.8f), 0, null, Vector3.Zero, true, -1f, true);
+            _effMgr.Add(EffectId.LUCKY_GLOW, _coinImg.transform.position + new Vector3(0f, 0f, -1.8f), 0, null, Vector3.Zero, true, -1f, true);
         });
     }
 
@@ -94,7 +90,7 @@ public sealed class SettleView : UIPanelView
     {
         if (_meterText != null) _meterText.text = string.Format("{0}m", _record.meter);
         if (_historyMeterText != null)
-            _historyMeterText.text = string.Format("{0}<size=60>{1}</size>m", Util.GetText(HISTORY_TEXT), _playerData.historyMeter);
+            _historyMeterText.text = string.Format("{0}<size=60>{1}</size>m", Util.GetText(TextId.PEAK), _playerData.historyMeter);
         foreach (var text in _coinText)
         {
             if (text == null) continue;
@@ -174,7 +170,7 @@ public sealed class SettleView : UIPanelView
         {
             _rollSpeed = FAST_SPEED;
             _playerData.luckyLevelRecord = 0;
-            _turntableAudio = AudioManager.instance.PlayAudio(WHEEL_SOUND, -1f, true, 1f);
+            _turntableAudio = AudioManager.instance.PlayAudio(SoundId.LUCKY_SPIN, -1f, true, 1f);
         }
         else
         {
@@ -212,7 +208,7 @@ public sealed class SettleView : UIPanelView
 
     IEnumerator<object?> CountUp()
     {
-        AudioManager.instance.PlayAudio(COUNT_SOUND, -1f, false, 1f);
+        AudioManager.instance.PlayAudio(SoundId.COUNTUP_START, -1f, false, 1f);
         var coin = _record.coin;
         var elapsed = 0f;
         while (true)
@@ -239,7 +235,7 @@ public sealed class SettleView : UIPanelView
         {
             _playerData.coin += _getedCoin;
             if (_btnGet != null)
-                _effMgr.Add(EFFECT_COLLECT, _btnGet.transform.position + new Vector3(0f, 0f, -2f), 0, null, Vector3.Zero, false, -1f, true);
+                _effMgr.Add(EffectId.COIN_COLLECT, _btnGet.transform.position + new Vector3(0f, 0f, -2f), 0, null, Vector3.Zero, false, -1f, true);
             Timers.Register(EXIT_DELAY, () => { if (!isDestroyed) PrepareExit(); });
         }
         PlayerDataOperator.instance.SavePlayerData();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -10,8 +11,6 @@ namespace Skyledge;
 /// </summary>
 public sealed class StageModeView : ModeView
 {
-    public const int LOW_ENERGY_SOUND = 1004;
-    const int EFFECT_ENERGY_LOSS = 2015;
     const float COIN_STEP_SECONDS = 0.1f;
     const float LOW_ENERGY_SHARE = 0.5f;
 
@@ -61,7 +60,7 @@ public sealed class StageModeView : ModeView
     {
         if (v == _energy) return;
         if (_energy - v > 1f && _energyImg != null)
-            _effMgr.Add(EFFECT_ENERGY_LOSS, _energyImg.transform.position + new Vector3(0f, 0f, -2f), 0, null, new Vector3(-90f, 0f, 0f), false, -1f, true);
+            _effMgr.Add(EffectId.ENERGY_LOSS, _energyImg.transform.position + new Vector3(0f, 0f, -2f), 0, null, new Vector3(-90f, 0f, 0f), false, -1f, true);
         _energy = v;
         var max = climber?.maxEnergy ?? 0;
         var p = max > 0 ? (float)Math.Round(v / max, 2, MidpointRounding.ToEven) : 0f;
@@ -76,7 +75,7 @@ public sealed class StageModeView : ModeView
     {
         if (state == _currentEnergyAnim) return;
         _currentEnergyAnim = state;
-        if (state == EnergyAnim.SHOUJI_2) _customAudio = AudioManager.instance.PlayAudio(LOW_ENERGY_SOUND, -1f, true, 1f);
+        if (state == EnergyAnim.SHOUJI_2) _customAudio = AudioManager.instance.PlayAudio(SoundId.ENERGY_WARNING, -1f, true, 1f);
         else StopWarning();
         _animation?.Play(state);
     }

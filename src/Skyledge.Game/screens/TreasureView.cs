@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -17,8 +18,6 @@ public sealed class TreasureView : UIPanelView
     public const string OPEN_EFFECT_PATH = "Prefab/Particle/Yellow";
     public const string APPEAR = "baoxiang_chuxian";
     public const string OPEN = "baoxiang_dakai";
-    public const int UNIT_TEXT = 3004017;
-    public const int OPEN_SOUND = 1014;
 
     /// <summary>The layer only the chest camera draws, and the UI's layer.</summary>
     public const int CHEST_LAYER = 9;
@@ -89,7 +88,7 @@ public sealed class TreasureView : UIPanelView
     {
         UIView.SetObjectActive(_openEffect, false);
         ShowElements(false);
-        if (_coinUnit != null) _coinUnit.text = Util.GetText(UNIT_TEXT);
+        if (_coinUnit != null) _coinUnit.text = Util.GetText(TextId.COINS_UNIT);
         if (_rawImg != null)
         {
             if (_awaitEffect != null) _awaitEffect.transform.position = _rawImg.transform.position;
@@ -113,7 +112,7 @@ public sealed class TreasureView : UIPanelView
             ShowElements(true);
             UIView.SetObjectActive(_openEffect, true);
             _adaptCoin?.Adapt();
-            AudioManager.instance.PlayAudio(OPEN_SOUND, -1f, false, 1f);
+            AudioManager.instance.PlayAudio(SoundId.CHEST_OPEN, -1f, false, 1f);
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -9,7 +10,6 @@ namespace Skyledge;
 /// </summary>
 public sealed class UISprint : UIView
 {
-    const int EFFECT_FULL = 2017;
     const float BUSY_SHARE = 0.4f;
 
     internal Image? _schedule;
@@ -46,7 +46,7 @@ public sealed class UISprint : UIView
         if (fill > BUSY_SHARE) Play(UISprintAnim.WAIT);
         else if (sprint && value > 0f && value < _value) Play(UISprintAnim.END_1);
         if (value > _value && value == maxSprint && _schedule != null)
-            _effMgr.Add(EFFECT_FULL, _schedule.transform.position + new Vector3(0f, 0f, -0.2f), 0, null, Vector3.Zero, false, -1f, true);
+            _effMgr.Add(EffectId.SPRINT_READY, _schedule.transform.position + new Vector3(0f, 0f, -0.2f), 0, null, Vector3.Zero, false, -1f, true);
         _value = value;
     }
 

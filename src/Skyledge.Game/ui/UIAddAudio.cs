@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -6,9 +7,7 @@ namespace Skyledge;
 /// <summary>Plays a sound on every click of the button on its object.</summary>
 public sealed class UIAddAudio : UIView
 {
-    public const int DEFAULT_SOUND = 10101;
-
-    internal int _audio = DEFAULT_SOUND;
+    internal int _audio = SoundId.BUTTON_CLICK;
     Button? _button;
 
     protected override void Awake() => _button = GetComponent<Button>();

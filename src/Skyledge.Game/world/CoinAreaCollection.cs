@@ -22,7 +22,7 @@ public class CoinAreaCollection
             return collection;
         }
         var parser = new Config.csv_file_parser();
-        parser.parse_content(text.text);
+        parser.parse_content(text.text, PATH);
         for (var i = 0; i < parser.count; i++)
         {
             var cells = parser[i];

@@ -8,6 +8,12 @@ public class CoinSpawn
 {
     const float PATTERN_CHANCE = 0.4f;
 
+    /// <summary>
+    /// The most coins a pattern may have. A pattern lies in the band of one row, where some forty coins fit
+    /// side by side; the shipped ones have under ten. A longer table is refused whole, like any malformed one.
+    /// </summary>
+    public const int MAX_PATTERN_COINS = 100;
+
     /// <summary>Half the wall plus a margin: the anchor's distance from the edge is measured from here.</summary>
     const float ANCHOR_REACH = 7f;
 
@@ -30,7 +36,13 @@ public class CoinSpawn
                 continue;
             }
             var parser = new Config.csv_file_parser();
-            parser.parse_content(text.text);
+            parser.parse_content(text.text, entry.areaConfig);
+            if (parser.refused) continue;
+            if (parser.count > MAX_PATTERN_COINS)
+            {
+                Log.Warning($"Coin pattern '{entry.name}' ({entry.areaConfig}) has {parser.count} coins, more than the {MAX_PATTERN_COINS} a pattern may have; it is left out.");
+                continue;
+            }
             var area = new CoinArea { name = entry.name, radius = 1f };
             for (var i = 0; i < parser.count; i++)
             {

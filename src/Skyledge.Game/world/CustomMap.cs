@@ -11,6 +11,9 @@ public class CustomMap : Map
     MapConfig? _mapConfig;
     readonly List<MapPoint> _mapPoints;
 
+    // The points of each layout row, so a row is made without going through the whole layout again.
+    readonly Dictionary<int, List<MapPoint>> _rowPoints = new();
+
     public int initRow { get; set; }
 
     public CustomMap(MapType type) : base(type)
@@ -27,6 +30,7 @@ public class CustomMap : Map
     public void LoadConfig(string mapName)
     {
         _mapPoints.Clear();
+        _rowPoints.Clear();
         _mapConfig = MapCollection.Load().GetMapConfig(mapName);
         if (_mapConfig == null)
         {
@@ -41,7 +45,7 @@ public class CustomMap : Map
             return;
         }
         var parser = new Config.csv_file_parser();
-        parser.parse_content(text.text);
+        parser.parse_content(text.text, _mapConfig.content);
         var points = new List<MapPoint>();
         for (var i = 0; i < parser.count; i++)
         {
@@ -55,6 +59,11 @@ public class CustomMap : Map
             points.Add(point);
         }
         _mapPoints.AddRange(points.OrderBy(p => p.row));
+        foreach (var p in _mapPoints)
+        {
+            if (!_rowPoints.TryGetValue(p.row, out var row)) _rowPoints[p.row] = row = new List<MapPoint>();
+            row.Add(p);
+        }
         _horizontalSpacing = _mapConfig.horizontalSpacing;
         _verticalSpacing = _mapConfig.verticalSpacing;
         _row = _mapConfig.row;
@@ -71,6 +80,7 @@ public class CustomMap : Map
     {
         base.OnExit();
         _mapPoints.Clear();
+        _rowPoints.Clear();
         _bottomY = -1f;
     }
 
@@ -92,22 +102,20 @@ public class CustomMap : Map
         {
             var c = first + handled;
             _latest.Clear();
-            RowCollection<Point>? row = null;
-            foreach (var mp in _mapPoints)
+            if (_rowPoints.TryGetValue(c, out var layoutRow))
             {
-                if (mp.row != c) continue;
-                if (row == null)
+                var row = PoolManager.Pop<RowCollection<Point>>();
+                row.row = nextRow;
+                row.topY = topY;
+                row.mapData = GetMapData(MapType.Custom);
+                foreach (var mp in layoutRow)
                 {
-                    row = PoolManager.Pop<RowCollection<Point>>();
-                    row.row = nextRow;
-                    row.topY = topY;
-                    row.mapData = GetMapData(MapType.Custom);
+                    var p = GetPoint(nextRow, mp.column, 1f, mp.position + new Vector3(0f, _bottomY, 0f), MapType.Custom, RoadType.Normal, mp.isLink);
+                    row.Add(p);
+                    _latest.Add(p);
                 }
-                var p = GetPoint(nextRow, mp.column, 1f, mp.position + new Vector3(0f, _bottomY, 0f), MapType.Custom, RoadType.Normal, mp.isLink);
-                row.Add(p);
-                _latest.Add(p);
+                _currentCollections.Add(row);
             }
-            if (row != null) _currentCollections.Add(row);
 
             nextRow += 1;
             topY += _verticalSpacing;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -8,7 +9,6 @@ public class Foothold : Fulcrum
 {
     /// <summary>The smoke rises a moment after the split, once the hold has visibly cracked.</summary>
     const float SMOKE_DELAY_SECONDS = 0.25f;
-    const int SMOKE_EFFECT_ID = 2012;
 
     TimerHandle? _smokeDelayTimer;
     Transform? _smoke;
@@ -37,7 +37,7 @@ public class Foothold : Fulcrum
             _smokeDelayTimer = Timers.Register(SMOKE_DELAY_SECONDS, () =>
             {
                 _smokeDelayTimer = null;
-                _smoke = _effMgr.Add(SMOKE_EFFECT_ID, position, 0, null, new Vector3(-90f, 0f, 0f), true, -1f, true);
+                _smoke = _effMgr.Add(EffectId.SMOKE, position, 0, null, new Vector3(-90f, 0f, 0f), true, -1f, true);
             });
         }
         containItem = false;

@@ -23,7 +23,7 @@ public class MapCollection
             return collection;
         }
         var parser = new Config.csv_file_parser();
-        parser.parse_content(text.text);
+        parser.parse_content(text.text, PATH);
         for (var i = 0; i < parser.count; i++)
         {
             var cells = parser[i];

@@ -156,7 +156,7 @@ public sealed partial class PostgresRedisRankStore : IRankStore
         {
             await RebuildIfNeeded();
             reply = await OnPlaces(() => places.ScriptEvaluateAsync(PLACES, _keys, [nickname, count]));
-            if (reply.IsNull) throw new RankStoreException(State.redis_failed, "Redis lost the places again while they were rebuilt", new InvalidOperationException());
+            if (reply.IsNull) throw new RankStoreException(WebError.redis_failed, "Redis lost the places again while they were rebuilt", new InvalidOperationException());
         }
         var parts = (RedisResult[])reply!;
         var flat = (RedisValue[])parts[1]!;
@@ -170,7 +170,7 @@ public sealed partial class PostgresRedisRankStore : IRankStore
     {
         await OnRecord(async () =>
         {
-            await using var probe = _postgres.CreateCommand("SELECT 1");
+            await using var probe = _postgres.CreateCommand($"SELECT count(*) FROM (SELECT 1 FROM {_schema}.players LIMIT 1) AS one");
             return await probe.ExecuteScalarAsync(cancel);
         });
         await OnPlaces(() => places.PingAsync());
@@ -199,7 +199,8 @@ public sealed partial class PostgresRedisRankStore : IRankStore
             await transaction.CommitAsync();
             return 0;
         });
-        _stale = true;
+        // Without the marker every instance rebuilds the places, these players included.
+        await OnPlaces(() => places.KeyDeleteAsync(built));
     }
 
     /// <summary>Rebuilds the places from the record when Redis has no built marker or missed a write; one rebuild at a time.</summary>
@@ -262,7 +263,7 @@ public sealed partial class PostgresRedisRankStore : IRankStore
     static async Task<T> OnRecord<T>(Func<Task<T>> work)
     {
         try { return await work(); }
-        catch (NpgsqlException e) { throw new RankStoreException(State.mysql_failed, $"PostgreSQL: {e.Message}", e); }
+        catch (NpgsqlException e) { throw new RankStoreException(WebError.mysql_failed, $"PostgreSQL: {e.Message}", e); }
     }
 
     static async Task<T> OnPlaces<T>(Func<Task<T>> work)
@@ -270,7 +271,7 @@ public sealed partial class PostgresRedisRankStore : IRankStore
         try { return await work(); }
         catch (Exception e) when (e is RedisException or RedisTimeoutException)
         {
-            throw new RankStoreException(State.redis_failed, $"Redis: {e.Message}", e);
+            throw new RankStoreException(WebError.redis_failed, $"Redis: {e.Message}", e);
         }
     }
 

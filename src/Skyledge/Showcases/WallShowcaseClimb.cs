@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge.App;
@@ -21,8 +22,6 @@ public sealed class WallShowcaseClimb : Component
     const float CLEAN_UP_SECONDS = 1f;
     const int CUSTOM_AT_ROW = 30;
     const float COIN_REACH = 0.8f;
-    const int COIN_BURST = 2004;
-    const int LANDING_DUST = 2008;
 
     public Transform? cameraTransform;
 
@@ -162,7 +161,7 @@ public sealed class WallShowcaseClimb : Component
             _coins += _current.coin;
             _current.containItem = false;
         }
-        _effects.Add(LANDING_DUST, _current.position + new Vector3(0f, -0.4f, -0.8f), 0, null, new Vector3(-90f, 0f, 0f), false, -1f, true);
+        _effects.Add(EffectId.LANDING_DUST, _current.position + new Vector3(0f, -0.4f, -0.8f), 0, null, new Vector3(-90f, 0f, 0f), false, -1f, true);
         _map.Reactive(_current.position);
         _rest = sprinting ? 0f : REST_SECONDS;
 
@@ -191,7 +190,7 @@ public sealed class WallShowcaseClimb : Component
         {
             var coin = _map.coins[i];
             if (Vector3.Distance(coin.position, at) > COIN_REACH + (sprinting ? 4f : 0f)) continue;
-            _effects.Add(COIN_BURST, coin.position, Util.uniqueKey, null, Vector3.Zero, false, -1f, true);
+            _effects.Add(EffectId.COIN_BURST, coin.position, Util.uniqueKey, null, Vector3.Zero, false, -1f, true);
             _coins += 1;
             _map.RemoveCoin(i);
         }

@@ -18,12 +18,8 @@ public class TableContentTests
         Assert.False(string.IsNullOrWhiteSpace(row["ch_des"]), $"text {id} ({usedFor}) has no Chinese");
     }
 
-    /// <summary>Text ids the code looks up directly: labels, tips and the ranking service's replies.</summary>
-    public static TheoryData<int> NamedTexts => new()
-    {
-        3001001, 3001006, 3004001, 3004002, 3004010, 3004017, 3004020, 3004021, 3004022, 3004024, 3004028,
-        3004029, 3004031, 3004032, 3004035, 3006001, 3006002, 3006003, 3006004, 3006005, 3006006, 3006007,
-    };
+    /// <summary>Text ids the code looks up directly: every one <see cref="Config.TextId"/> names, and the ranking service's replies.</summary>
+    public static TheoryData<int> NamedTexts => new(IdsOf(typeof(Config.TextId)).Concat(Uniform.webCodeDesDict.Values));
 
     [Theory, MemberData(nameof(NamedTexts))]
     public void Every_text_the_code_names_exists_in_both_languages(int id) => AssertText(id, "named by the game");
@@ -126,7 +122,12 @@ public class TableContentTests
         Assert.True(goals.Zip(goals.Skip(1)).All(p => p.First.reward <= p.Second.reward), "a higher goal pays less than a lower one");
     }
 
-    static readonly int[] _soundIds = [1001, 1003, 1004, 1005, 1006, 1007, 1012, 1013, 1014, 1016, 1017, 1018, 1019, 1020, 1021, 1022, 1023, 1024, 1025, 1029, 10101];
+    /// <summary>Every id an id class names.</summary>
+    static int[] IdsOf(Type ids) =>
+        ids.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (int)f.GetRawConstantValue()!).ToArray();
+
+    static readonly int[] _soundIds = IdsOf(typeof(Config.SoundId));
 
     [Fact]
     public void Every_sound_the_game_plays_has_a_row_and_a_clip()
@@ -142,10 +143,10 @@ public class TableContentTests
     }
 
     [Fact]
-    public void Every_effect_id_from_2002_to_2018_names_a_template_and_a_lifetime()
+    public void Every_effect_id_from_2002_to_2018_and_every_one_the_game_names_has_a_template_and_a_lifetime()
     {
         var particles = ShippedTable.Load("csv/particle").ById();
-        for (var id = 2002; id <= 2018; id++)
+        foreach (var id in Enumerable.Range(2002, 17).Union(IdsOf(typeof(Config.EffectId))))
         {
             Assert.True(particles.TryGetValue(id, out var p), $"effect {id} has no row");
             Assert.False(string.IsNullOrWhiteSpace(p["name"]), $"effect {id} names no template");
@@ -158,7 +159,7 @@ public class TableContentTests
     public void Four_distinct_themes_follow_each_other_and_a_good_run_sees_them_all()
     {
         var themes = ShippedTable.Load("csv/theme").ById();
-        Assert.Equal([1001, 1002, 1003, 1004], themes.Keys.Order());
+        Assert.Equal(Config.ThemeId.all, themes.Keys.Order());
         foreach (var (id, t) in themes)
         {
             Assert.True(int.Parse(t["ele_count"]) >= 1, $"theme {id} has no hold models");

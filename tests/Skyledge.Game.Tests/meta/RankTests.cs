@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Engine;
 using Skyledge.Game.Tests.ui;
 
@@ -34,12 +35,12 @@ public sealed class RankTests : MetaPanelTest
     [InlineData("{\"state\":4}", "", 3006005)]
     [InlineData("{\"state\":3}", "", 3006004)]
     [InlineData("{\"state\":99}", "", 3006007)]
-    [InlineData("{}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("{\"state\":null}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("{\"state\":\"0\"}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("{\"state\":0.5}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("{\"data\":{\"ranks\":[],\"user_rank\":1}}", "", RankService.TEXT_SERVICE_ERROR)]
-    [InlineData("not JSON", "", RankService.TEXT_SERVICE_ERROR)]
+    [InlineData("{}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("{\"state\":null}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("{\"state\":\"0\"}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("{\"state\":0.5}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("{\"data\":{\"ranks\":[],\"user_rank\":1}}", "", TextId.RANKING_UNREADABLE)]
+    [InlineData("not JSON", "", TextId.RANKING_UNREADABLE)]
     public void A_registered_nickname_is_kept_and_a_refused_one_is_explained(string reply, string kept, int? tip)
     {
         _server.body = reply;
@@ -70,7 +71,7 @@ public sealed class RankTests : MetaPanelTest
         Await(() => !NickenameView.requesting);
 
         Assert.Equal("", player.nickename);
-        Assert.Equal([Text(RankService.TEXT_OFFLINE)], Tips());
+        Assert.Equal([Text(TextId.RANKING_OFFLINE)], Tips());
         Assert.Equal([UIName.Nickename], Stack());
     }
 
@@ -83,6 +84,7 @@ public sealed class RankTests : MetaPanelTest
         view.OnBtnSureClick();
         view.OnBtnSureClick();
         Frames(1);
+        Assert.False(view._btnSure!.interactable);
         view.OnBtnSureClick();
         Await(() => !NickenameView.requesting);
         Frames(2);
@@ -119,11 +121,11 @@ public sealed class RankTests : MetaPanelTest
     {
         { 200, "{\"state\":1,\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", 3006002 },
         { 200, "{\"state\":6}", 3006007 },
-        { 200, "{\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", RankService.TEXT_SERVICE_ERROR },
-        { 200, "{}", RankService.TEXT_SERVICE_ERROR },
-        { 200, "{\"state\":0}", RankService.TEXT_SERVICE_ERROR },
-        { 500, "{\"state\":0,\"data\":{\"ranks\":[],\"user_rank\":0}}", RankService.TEXT_SERVICE_ERROR },
-        { 0, "", RankService.TEXT_OFFLINE },
+        { 200, "{\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", TextId.RANKING_UNREADABLE },
+        { 200, "{}", TextId.RANKING_UNREADABLE },
+        { 200, "{\"state\":0}", TextId.RANKING_UNREADABLE },
+        { 500, "{\"state\":0,\"data\":{\"ranks\":[],\"user_rank\":0}}", TextId.RANKING_UNREADABLE },
+        { 0, "", TextId.RANKING_OFFLINE },
     };
 
     [Theory]
@@ -151,7 +153,7 @@ public sealed class RankTests : MetaPanelTest
         Assert.Equal(written, label.text);
         var runs = label.GetLayout().lines.SelectMany(l => l.runs).ToList();
         var shown = string.Concat(runs.Select(r => r.text));
-        Assert.True(shown == written || shown.EndsWith('\u2026') && written.StartsWith(shown[..^1]), shown);
+        Assert.True(shown == written || shown.EndsWith('\u2026') && written.StartsWith(shown[..^1]), $"'{written}' is shown as '{shown}'");
         Assert.All(runs, r => Assert.Equal((label.fontSize, label.color), (r.size, r.color)));
     }
 
@@ -192,6 +194,7 @@ public sealed class RankTests : MetaPanelTest
             Await(() => Stack()[0] == UIName.Rank || logged.Any(l => l.message.Contains(" === ")));
 
             Assert.Equal(opened, Stack()[0] == UIName.Rank);
+            Assert.Equal(opened ? [] : [Text(TextId.RANKING_UNREADABLE)], Tips());
             // The ranking panel, once open, asks for the ranking next: the submission is the first request.
             Assert.Equal("/request?action=submitscore&nickname=me&score=777", _server.received[0]);
         }
@@ -248,7 +251,9 @@ public sealed class RankTests : MetaPanelTest
     public void Nicknames_stay_on_one_line_inside_their_row_clear_of_the_height(string nickname)
     {
         player.nickename = nickname;
-        _server.body = $"{{\"state\":0,\"data\":{{\"ranks\":[{{\"nickname\":{System.Text.Json.JsonSerializer.Serialize(nickname)},\"score\":123456}}],\"user_rank\":1}}}}";
+        player.historyMeter = 123456;
+        var json = System.Text.Json.JsonSerializer.Serialize(nickname);
+        _server.body = $"{{\"state\":0,\"data\":{{\"ranks\":[{{\"nickname\":{json},\"score\":123456}}],\"user_rank\":1}}}}";
         var view = Open<RankView>(UIName.Rank);
         Await(() => view.rank != null);
         Frames(1);

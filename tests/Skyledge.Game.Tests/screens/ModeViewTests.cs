@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 using Xunit;
@@ -7,7 +8,7 @@ namespace Skyledge.Game.Tests.screens;
 
 public sealed class ModeViewTests : FlowTest
 {
-    const int LOW_ENERGY = StageModeView.LOW_ENERGY_SOUND;
+    const int LOW_ENERGY = SoundId.ENERGY_WARNING;
 
     /// <summary>The stage mode's view over a run that stands still, so only the test changes the climber.</summary>
     (BattleRun run, StageModeView view) StageView()

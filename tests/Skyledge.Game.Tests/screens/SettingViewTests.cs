@@ -59,7 +59,7 @@ public sealed class SettingViewTests : ScreenTest
         Assert.Equal("bgm_home", audio.bgmAudioSource.clip!.name);
         Assert.True(audio.bgmAudioSource.isPlaying && audio.bgmAudioSource.loop);
         var loop = Assert.Single(audio.customAudioSources, s => s.active);
-        Assert.Equal((SettingView.HOME_AMBIENCE, true), (loop.id, loop.loop));
+        Assert.Equal((SoundId.HOME_AMBIENCE, true), (loop.id, loop.loop));
         Assert.Equal(Color.white, SwitchColour(view, 0));
     }
 
@@ -91,5 +91,20 @@ public sealed class SettingViewTests : ScreenTest
         var saved = PlayerDataFile.Load(file)!;
         Assert.False(saved.setting.isVibrate);
         Assert.Equal(Language.SimplifiedChinese, saved.setting.language);
+    }
+
+    [Fact]
+    public void The_ghost_switch_turns_the_ghost_off_and_on_again_and_shows_it()
+    {
+        var view = Open();
+        Assert.Equal(Color.white, SwitchColour(view, 2));
+
+        view.GetComponentsInChildren<Button>(true).First(b => b.sceneObject.name == "BtnGhost").onClick.Invoke();
+        Assert.False(ReplayStore.ghostShown);
+        Assert.Equal(MARKED, SwitchColour(view, 2));
+
+        view.OnBtnGhostClick();
+        Assert.True(ReplayStore.ghostShown);
+        Assert.Equal(Color.white, SwitchColour(view, 2));
     }
 }

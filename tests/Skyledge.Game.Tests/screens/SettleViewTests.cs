@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 using Xunit;
@@ -145,11 +146,11 @@ public sealed class SettleViewTests : FlowTest
         Advertise(key, AdvertisingSchedule.Complete);
         Assert.Equal(1000f, view.rollSpeed);
         Assert.Equal(0, player.luckyLevelRecord);
-        Assert.True(AudioManager.instance.CheckAudioIsPlaying(SettleView.WHEEL_SOUND));
+        Assert.True(AudioManager.instance.CheckAudioIsPlaying(SoundId.LUCKY_SPIN));
 
         Find<Button>(view, "Content/Lucky/BtnStop").onClick.Invoke();
         Assert.False(view.wheelTurning);
-        Assert.False(AudioManager.instance.CheckAudioIsPlaying(SettleView.WHEEL_SOUND));
+        Assert.False(AudioManager.instance.CheckAudioIsPlaying(SoundId.LUCKY_SPIN));
         Assert.False(Find<Button>(view, "Content/Lucky/BtnStop").interactable);
         var rewards = SettleLottery.lotteryItems.Select(i => i.reward).ToArray();
         Assert.Contains(view.getedCoin / 100, rewards.Where(r => r > 0).Append(1));

@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Engine;
 using Xunit;
 
@@ -89,7 +90,7 @@ public sealed class TreasureViewTests : FlowTest
         var before = Camera.allCameras.Count;
         view.OnTreasureClick();
         Wait();
-        Assert.True(Ostrel.AudioManager.instance.CheckAudioIsPlaying(TreasureView.OPEN_SOUND));
+        Assert.True(Ostrel.AudioManager.instance.CheckAudioIsPlaying(SoundId.CHEST_OPEN));
 
         view.OnBtnSureClick();
         Frames(2);

@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -72,7 +73,7 @@ public sealed class AdvertisingTests : ServicesTest
 
         Assert.Equal([(AdType.Rewarded, Play), (AdType.Rewarded, Skipped)], first.heard);
         Assert.Empty(second.heard);
-        Assert.Equal([Advertising.NOT_READY_TIP], tips);
+        Assert.Equal([TextId.VIDEO_NOT_READY], tips);
         Assert.Null(network.showing);
     }
 
@@ -87,7 +88,7 @@ public sealed class AdvertisingTests : ServicesTest
         panel.Fetch(type);
 
         Assert.Empty(panel.heard);
-        Assert.Equal(tip ? [Advertising.NOT_READY_TIP] : [], tips);
+        Assert.Equal(tip ? [TextId.VIDEO_NOT_READY] : [], tips);
         Assert.Equal([$"{type}广告资源未加载完毕"], Logged(LogLevel.Warning));
     }
 
@@ -102,7 +103,7 @@ public sealed class AdvertisingTests : ServicesTest
 
         Assert.Contains("AD Initialize failed. ", Logged(LogLevel.Error));
         Assert.Empty(panel.heard);
-        Assert.Equal([Advertising.NOT_READY_TIP], tips);
+        Assert.Equal([TextId.VIDEO_NOT_READY], tips);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Ostrel;
 using Ostrel.Audio;
 using Skyledge.Engine;
@@ -103,7 +104,7 @@ public sealed class WidgetTests : ScreenTest
         Frames();
 
         TapOn((RectTransform)kit.transform);
-        Assert.True(AudioManager.instance.CheckAudioIsPlaying(UIAddAudio.DEFAULT_SOUND));
+        Assert.True(AudioManager.instance.CheckAudioIsPlaying(SoundId.BUTTON_CLICK));
         Assert.False(AudioManager.instance.CheckAudioIsPlaying(1006));
 
         TapOn(plain);

@@ -107,4 +107,33 @@ public class CoinSpawnTests : WorldTest
         var area = Assert.Single(spawn.coinAreas);
         Assert.Equal(1, area.count);
     }
+
+    /// <summary>The shipped catalogue and patterns, with the line pattern replaced by one of <paramref name="coins"/> rows.</summary>
+    static void RegisterShippedWithLinePattern(int coins)
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(Resources.assetRoot, "CSV/Map"), "coin_*.csv"))
+        {
+            var path = "CSV/Map/" + Path.GetFileNameWithoutExtension(file);
+            Resources.Register(path, () => new TextAsset(File.ReadAllBytes(file)));
+        }
+        RegisterTable("CSV/Map/coin_line", "position,rotation",
+            Enumerable.Range(0, coins).Select(i => $"0|{i * 0.001f:0.###}|0,0|0|0").ToArray());
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(101, false)]
+    [InlineData(10_000, false)]
+    [InlineData(100_000, false)]
+    public void APatternFarBeyondWhatFitsBesideARowIsRefusedAndTheOthersStay(int coins, bool kept)
+    {
+        RegisterShippedWithLinePattern(coins);
+        var spawn = new CoinSpawn();
+        spawn.Initialize();
+
+        Assert.Equal(kept, spawn.coinAreas.Any(a => a.name == "coin_line"));
+        Assert.Equal(5, spawn.coinAreas.Count(a => a.name != "coin_line"));
+        Assert.All(spawn.coinAreas, a => Assert.InRange(a.count, 1, CoinSpawn.MAX_PATTERN_COINS));
+        if (!kept) Assert.Contains(Logged(LogLevel.Warning), l => l.Contains("coin_line"));
+    }
 }

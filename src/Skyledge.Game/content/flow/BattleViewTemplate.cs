@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -11,10 +12,6 @@ namespace Skyledge;
 /// </summary>
 public static class BattleViewTemplate
 {
-    const int COMBO = 3001022;
-    const int SPRINT = 3001021;
-    const int SKIP = 3001018;
-
     /// <summary>The stage bar: its height is the distance a marker travels across one stage.</summary>
     const float BAR_HEIGHT = 991f;
     static readonly Vector2 BAR_POSITION = new(-548f, 40f);
@@ -44,7 +41,7 @@ public static class BattleViewTemplate
 
         var combo = UIKit.Rect("Combo", hud, new Vector2(470f, 560f), new Vector2(240f, 220f));
         FlowKit.Pill("Back", combo, Vector2.Zero, new Vector2(240f, 220f));
-        UIKit.LanguageLabel("Label", combo, COMBO, new Vector2(0f, 62f), new Vector2(220f, 70f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
+        UIKit.LanguageLabel("Label", combo, TextId.COMBO, new Vector2(0f, 62f), new Vector2(220f, 70f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
         view._comboText = UIKit.Label("Count", combo, "0", new Vector2(0f, -22f), new Vector2(220f, 120f), 100f, Color.white);
         FlowKit.Clips(view._comboText.sceneObject, false, FlowKit.Pop("combo_pop", "", 0.2f, 1.25f));
         view._comboObj = combo.sceneObject;
@@ -54,7 +51,7 @@ public static class BattleViewTemplate
 
         view._textArr = UIKit.Stretched("TextArr", root);
 
-        view._btnSkip = UIKit.TextButton("BtnSkip", root, SKIP, new Vector2(440f, -960f), new Vector2(300f, 130f), UIStyle.ORANGE, () => { });
+        view._btnSkip = UIKit.TextButton("BtnSkip", root, TextId.SKIP, new Vector2(440f, -960f), new Vector2(300f, 130f), UIStyle.ORANGE, () => { });
         view.mainButton = view._btnSkip;
         return UIKit.Finish(root);
     }
@@ -84,7 +81,7 @@ public static class BattleViewTemplate
         sprint._content = content.sceneObject;
         sprint._schedule = FlowKit.Bar("Gauge", content, new Vector2(40f, -20f), new Vector2(640f, 70f), FlowKit.SPRINT);
         UIKit.Picture("Bolt", content, FlowSprites.BOLT, new Vector2(-330f, -20f), new Vector2(110f, 110f), FlowKit.SPRINT);
-        UIKit.LanguageLabel("Label", content, SPRINT, new Vector2(40f, 45f), new Vector2(400f, 60f), UIStyle.SMALL_SIZE, Color.white);
+        UIKit.LanguageLabel("Label", content, TextId.SPRINT, new Vector2(40f, 45f), new Vector2(400f, 60f), UIStyle.SMALL_SIZE, Color.white);
 
         var start = new AnimationClip(UISprintAnim.START, 0.3f).AddScale("Content", (0f, new Vector3(0.2f)), (0.2f, new Vector3(1.1f)), (0.3f, Vector3.One));
         var wait = new AnimationClip(UISprintAnim.WAIT, 1f, loop: true).AddScale("Content", (0f, Vector3.One), (0.5f, new Vector3(1.03f)), (1f, Vector3.One));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -6,9 +7,6 @@ namespace Skyledge;
 /// <summary>After the revive video: "Keep climbing!" and one button that lets the run go on.</summary>
 public static class ContinueTemplate
 {
-    const int TITLE = 3001012;
-    const int CONTINUE = 3001013;
-
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Continue), Build);
 
     static SceneObject Build()
@@ -18,8 +16,8 @@ public static class ContinueTemplate
         UIKit.Dim(root);
         var card = UIKit.Card(root, new Vector2(0f, 40f), new Vector2(900f, 620f));
         UIKit.Picture("Star", card, FlowSprites.STAR, new Vector2(0f, 250f), new Vector2(200f, 200f), Color.white);
-        UIKit.LanguageLabel("Title", card, TITLE, new Vector2(0f, 60f), new Vector2(820f, 140f), UIStyle.TITLE_SIZE, UIStyle.INK);
-        view.mainButton = UIKit.TextButton("BtnContinue", card, CONTINUE, new Vector2(0f, -170f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnContinueClick);
+        UIKit.LanguageLabel("Title", card, TextId.KEEP_CLIMBING, new Vector2(0f, 60f), new Vector2(820f, 140f), UIStyle.TITLE_SIZE, UIStyle.INK);
+        view.mainButton = UIKit.TextButton("BtnContinue", card, TextId.CONTINUE, new Vector2(0f, -170f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnContinueClick);
         return UIKit.Finish(root);
     }
 }

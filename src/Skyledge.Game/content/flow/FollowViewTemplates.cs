@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -10,10 +11,6 @@ namespace Skyledge;
 /// </summary>
 public static class FollowViewTemplates
 {
-    const int CRITICAL = 3001024;
-    const int SPRINT = 3001021;
-    const int DESTINATION = 3001023;
-
     // A coin tip appears beside the climber and rises fast enough that the next one, shown a queue
     // step later, starts clear of it; it fades out before its time ends so finished tips never pile up.
     static readonly Vector3 COIN_TIP_START = new(160f, -300f, 0f);
@@ -70,7 +67,7 @@ public static class FollowViewTemplates
         var root = FlowKit.Root("Text2View", new Vector2(360f, 150f));
         var view = root.sceneObject.AddComponent<Text2View>();
         FlowKit.Pill("Back", root, Vector2.Zero, new Vector2(360f, 150f), new Color(0.55f, 0.2f, 0.05f, 0.75f));
-        UIKit.LanguageLabel("Label", root, DESTINATION, new Vector2(0f, 38f), new Vector2(340f, 60f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
+        UIKit.LanguageLabel("Label", root, TextId.DESTINATION, new Vector2(0f, 38f), new Vector2(340f, 60f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
         view._text = UIKit.Label("Height", root, "", new Vector2(0f, -24f), new Vector2(340f, 80f), UIStyle.BODY_SIZE, Color.white);
         return Free(root);
     }
@@ -82,7 +79,7 @@ public static class FollowViewTemplates
         var badge = UIKit.Picture("Crit", root, null, Vector2.Zero, new Vector2(200f, 200f), Color.white);
         view._crit = badge.sceneObject.AddComponent<ImageLanguage>();
         view._crit.spriteName = FlowSprites.CRIT_BADGE;
-        UIKit.LanguageLabel("Label", root, CRITICAL, new Vector2(0f, -6f), new Vector2(260f, 70f), UIStyle.SMALL_SIZE, Color.white);
+        UIKit.LanguageLabel("Label", root, TextId.CRITICAL, new Vector2(0f, -6f), new Vector2(260f, 70f), UIStyle.SMALL_SIZE, Color.white);
         return Free(root);
     }
 
@@ -117,7 +114,7 @@ public static class FollowViewTemplates
         var view = root.sceneObject.AddComponent<Tip4View>();
         UIKit.Picture("Back", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(260f, 260f), FlowKit.SHADE);
         UIKit.Picture("Ring", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(230f, 230f), FlowKit.SPRINT.WithAlpha(0.35f));
-        UIKit.LanguageLabel("Label", root, SPRINT, new Vector2(0f, 170f), new Vector2(400f, 70f), UIStyle.BODY_SIZE, FlowKit.SPRINT);
+        UIKit.LanguageLabel("Label", root, TextId.SPRINT, new Vector2(0f, 170f), new Vector2(400f, 70f), UIStyle.BODY_SIZE, FlowKit.SPRINT);
         view._text = UIKit.Label("Count", root, "", new Vector2(0f, 4f), new Vector2(260f, 200f), 130f, Color.white);
         return Free(root);
     }

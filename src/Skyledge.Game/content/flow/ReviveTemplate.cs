@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -6,9 +7,6 @@ namespace Skyledge;
 /// <summary>The revive offer: the distance to the next chest, a round play button whose ring runs down, and a late "No thanks".</summary>
 public static class ReviveTemplate
 {
-    const int TITLE = 3001010;
-    const int DECLINE = 3001011;
-
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Revive), Build);
 
     static SceneObject Build()
@@ -18,7 +16,7 @@ public static class ReviveTemplate
         UIKit.Dim(root);
         var card = UIKit.Card(root, new Vector2(0f, 80f), new Vector2(1000f, 1100f));
         UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 470f), new Vector2(640f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TITLE, new Vector2(0f, 476f), new Vector2(600f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Title", card, TextId.REVIVE, new Vector2(0f, 476f), new Vector2(600f, 130f), UIStyle.TITLE_SIZE, Color.white);
         view.meterText = UIKit.Label("Distance", card, "", new Vector2(0f, 280f), new Vector2(880f, 200f), UIStyle.BODY_SIZE, UIStyle.INK);
 
         var ring = UIKit.Picture("Ring", card, UISprites.CIRCLE, new Vector2(0f, -80f), new Vector2(420f, 420f), new Color(0.88f, 0.9f, 0.94f));
@@ -31,7 +29,7 @@ public static class ReviveTemplate
         ((Image)view.btnPlay.targetGraphic).type = ImageType.Simple;
         UIKit.Picture("Play", view.btnPlay.transform, FlowSprites.PLAY, new Vector2(12f, 0f), new Vector2(170f, 170f), Color.white);
 
-        view.btnSkip = UIKit.TextButton("BtnSkip", root, DECLINE, new Vector2(0f, -640f), new Vector2(480f, UIStyle.BUTTON_HEIGHT), UIStyle.GREY, () => { });
+        view.btnSkip = UIKit.TextButton("BtnSkip", root, TextId.NO_THANKS, new Vector2(0f, -640f), new Vector2(480f, UIStyle.BUTTON_HEIGHT), UIStyle.GREY, () => { });
         view.btnSkip.sceneObject.SetActive(false);
         view.mainButton = view.btnPlay;
         return UIKit.Finish(root);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -9,13 +10,6 @@ namespace Skyledge;
 /// </summary>
 public static class SettleTemplate
 {
-    const int HEIGHT = 3001003;
-    const int NEW_BEST = 3001002;
-    const int COLLECT = 3001005;
-    const int DOUBLE = 3001007;
-    const int LUCKY = 3001008;
-    const int LUCKY_HINT = 3001009;
-    const int STOP = 3001025;
     const float DIAL_SIZE = 520f;
 
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Settle), Build);
@@ -31,10 +25,10 @@ public static class SettleTemplate
         animator.runtimeAnimatorController = new AnimatorController("settle_view").AddState("enter", enter).SetDefaultState("enter");
 
         var card = UIKit.Card(content, new Vector2(0f, 640f), new Vector2(1040f, 640f));
-        UIKit.LanguageLabel("HeightLabel", card, HEIGHT, new Vector2(0f, 240f), new Vector2(600f, 90f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT);
+        UIKit.LanguageLabel("HeightLabel", card, TextId.HEIGHT, new Vector2(0f, 240f), new Vector2(600f, 90f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT);
         view._meterText = UIKit.Label("Meter", card, "0m", new Vector2(0f, 100f), new Vector2(900f, 200f), 180f, UIStyle.INK);
         var badge = UIKit.Picture("NewRecord", card, UISprites.BUTTON, new Vector2(330f, 250f), new Vector2(320f, 100f), UIStyle.RED, true);
-        UIKit.LanguageLabel("Label", badge.transform, NEW_BEST, new Vector2(0f, 4f), new Vector2(280f, 90f), UIStyle.SMALL_SIZE, Color.white);
+        UIKit.LanguageLabel("Label", badge.transform, TextId.NEW_BEST, new Vector2(0f, 4f), new Vector2(280f, 90f), UIStyle.SMALL_SIZE, Color.white);
         view._newRecord = badge;
         view._historyMeterText = UIKit.Label("History", card, "", new Vector2(0f, -50f), new Vector2(900f, 100f), 48f, UIStyle.INK_SOFT);
 
@@ -56,11 +50,11 @@ public static class SettleTemplate
             .AddState("settle_get_anim", new AnimationClip("settle_get_anim", 1.3f).AddScale("", (0f, Vector3.One), (0.2f, new Vector3(1.25f)), (1.1f, new Vector3(1.15f)), (1.3f, Vector3.One)));
 
         var ordinary = UIKit.Rect("Ordinary", content, new Vector2(0f, -80f), new Vector2(900f, 300f));
-        view._btnPlay = UIKit.TextButton("BtnPlay", ordinary, DOUBLE, Vector2.Zero, new Vector2(620f, 190f), UIStyle.ORANGE, view.OnBtnPlayClick);
+        view._btnPlay = UIKit.TextButton("BtnPlay", ordinary, TextId.DOUBLE_IT, Vector2.Zero, new Vector2(620f, 190f), UIStyle.ORANGE, view.OnBtnPlayClick);
         UIKit.Picture("Video", view._btnPlay.transform, FlowSprites.PLAY, new Vector2(-250f, 4f), new Vector2(90f, 90f), Color.white);
 
         var lucky = UIKit.Rect("Lucky", content, new Vector2(0f, -100f), new Vector2(900f, 900f));
-        UIKit.LanguageLabel("Title", lucky, LUCKY, new Vector2(0f, 355f), new Vector2(700f, 100f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Title", lucky, TextId.LUCKY_SPIN, new Vector2(0f, 355f), new Vector2(700f, 100f), UIStyle.TITLE_SIZE, Color.white);
         var dial = UIKit.Picture("Dial", lucky, FlowSprites.DIAL, new Vector2(0f, 0f), new Vector2(DIAL_SIZE, DIAL_SIZE), Color.white);
         foreach (var item in SettleLottery.lotteryItems)
         {
@@ -74,15 +68,15 @@ public static class SettleTemplate
         }
         view._dial = dial.transform;
         UIKit.Picture("Pointer", lucky, FlowSprites.POINTER, new Vector2(0f, DIAL_SIZE / 2f + 10f), new Vector2(90f, 90f), Color.white);
-        view._btnStop = UIKit.TextButton("BtnStop", lucky, STOP, new Vector2(0f, -370f), new Vector2(440f, 150f), UIStyle.RED, () => { });
+        view._btnStop = UIKit.TextButton("BtnStop", lucky, TextId.STOP, new Vector2(0f, -370f), new Vector2(440f, 150f), UIStyle.RED, () => { });
         view._stopAnim = FlowKit.Clips(view._btnStop.sceneObject, true, FlowKit.Pop("settle_stop_anim", "", 0.8f, 1.08f, loop: true));
         view._rePart = [ordinary.sceneObject, lucky.sceneObject];
 
-        UIKit.LanguageLabel("LuckyHint", content, LUCKY_HINT, new Vector2(0f, -600f), new Vector2(1100f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK);
+        UIKit.LanguageLabel("LuckyHint", content, TextId.LUCKY_SPIN_HINT, new Vector2(0f, -600f), new Vector2(1100f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK);
         view._luckySchImg = FlowKit.Bar("LuckyBar", content, new Vector2(0f, -670f), new Vector2(800f, 60f), UIStyle.GOLD);
         view._luckySchImg.fillAmount = 0f;
 
-        view._btnGet = UIKit.TextButton("BtnGet", content, COLLECT, new Vector2(0f, -860f), new Vector2(600f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnGetClick);
+        view._btnGet = UIKit.TextButton("BtnGet", content, TextId.COLLECT, new Vector2(0f, -860f), new Vector2(600f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnGetClick);
         view.mainButton = view._btnGet;
         return UIKit.Finish(root);
     }

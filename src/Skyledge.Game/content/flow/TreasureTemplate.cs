@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -10,9 +11,6 @@ namespace Skyledge;
 /// </summary>
 public static class TreasureTemplate
 {
-    const int TITLE = 3001014;
-    const int TAP_HINT = 3001015;
-    const int OK = 3004025;
     const int PICTURE_SIZE = 512;
 
     static readonly ParticleLook AWAIT_GLOW = new("GlowOrbYellow", Color.FromBytes(255, 230, 120, 200), Color.FromBytes(255, 170, 40, 0), true,
@@ -48,7 +46,7 @@ public static class TreasureTemplate
         UIKit.Picture(UIKit.Stretched("Sky", root), UISprites.SKY, Color.white).raycastTarget = true;
 
         UIKit.Picture("TitleBar", root, UISprites.BUTTON, new Vector2(0f, 820f), new Vector2(760f, 170f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", root, TITLE, new Vector2(0f, 826f), new Vector2(720f, 150f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Title", root, TextId.TREASURE_CHEST, new Vector2(0f, 826f), new Vector2(720f, 150f), UIStyle.TITLE_SIZE, Color.white);
 
         var chestRow = UIKit.Rect("ChestRow", root, new Vector2(0f, 600f), new Vector2(300f, 120f));
         UIKit.Picture(FlowKit.InRow(UIKit.Rect("Flag", chestRow, Vector2.Zero, new Vector2(100f, 100f))), UISprites.TROPHY, Color.white);
@@ -60,7 +58,7 @@ public static class TreasureTemplate
         var raw = picture.sceneObject.AddComponent<RawImage>();
         var button = picture.sceneObject.AddComponent<Button>();
         button.targetGraphic = raw;
-        var hint = UIKit.LanguageLabel("Hint", root, TAP_HINT, new Vector2(0f, -480f), new Vector2(1100f, 90f), UIStyle.BODY_SIZE, UIStyle.INK);
+        var hint = UIKit.LanguageLabel("Hint", root, TextId.TAP_THE_CHEST, new Vector2(0f, -480f), new Vector2(1100f, 90f), UIStyle.BODY_SIZE, UIStyle.INK);
 
         var coinRow = UIKit.Rect("CoinRow", root, new Vector2(0f, -660f), new Vector2(300f, 140f));
         UIKit.Picture(FlowKit.InRow(UIKit.Rect("CoinIcon", coinRow, Vector2.Zero, new Vector2(120f, 120f))), UISprites.COIN, Color.white);
@@ -75,7 +73,7 @@ public static class TreasureTemplate
         view._coinUnit = unitText;
         view._adaptChest = Row(chestRow);
         view._adaptCoin = Row(coinRow);
-        var sure = UIKit.TextButton("BtnSure", root, OK, new Vector2(0f, -880f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
+        var sure = UIKit.TextButton("BtnSure", root, TextId.OK, new Vector2(0f, -880f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
         view._elements = [coinRow.sceneObject, sure.sceneObject];
         view._hint = hint.sceneObject;
         view.mainButton = sure;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -9,12 +10,11 @@ namespace Skyledge;
 /// </summary>
 public static class AchievementTemplate
 {
-    const int TITLE = 3007005;
     const float LIST_SCALE = 1.6f;
     const float VIEW_WIDTH = 1000f;
     const float VIEW_HEIGHT = 1620f;
     const float CONTENT_WIDTH = VIEW_WIDTH / LIST_SCALE;
-    static readonly int[] GROUP_TITLES = [3004018, 3004023, 3004019];
+    static readonly int[] GROUP_TITLES = [TextId.CLAIM, TextId.IN_PROGRESS, TextId.DONE];
     static readonly Color[] GROUP_COLOURS = [UIStyle.ORANGE, UIStyle.BLUE, UIStyle.GREEN];
 
     public static void Register()
@@ -31,7 +31,7 @@ public static class AchievementTemplate
         var card = UIKit.Card(root, new Vector2(0f, 0f), new Vector2(1120f, 1860f));
         UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 860f), new Vector2(640f, 150f), UIStyle.TITLE_BAR, true);
         UIKit.Picture("TitleIcon", card, UISprites.TROPHY, new Vector2(-230f, 866f), new Vector2(100f, 100f), Color.white);
-        UIKit.LanguageLabel("Title", card, TITLE, new Vector2(40f, 866f), new Vector2(480f, 130f), 68f, Color.white);
+        UIKit.LanguageLabel("Title", card, TextId.ACHIEVEMENTS, new Vector2(40f, 866f), new Vector2(480f, 130f), 68f, Color.white);
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 870f), 130f, Color.white, view.OnBtnCloseClick);
 
         var viewport = UIKit.Rect("Viewport", card, new Vector2(0f, -80f), new Vector2(VIEW_WIDTH, VIEW_HEIGHT));
@@ -115,7 +115,7 @@ public static class AchievementTemplate
 
         var done = UIKit.Rect("Completed", root, new Vector2(220f, 0f), new Vector2(130f, 56f));
         UIKit.Picture("Tick", done, UISprites.CIRCLE, new Vector2(-40f, 0f), new Vector2(40f, 40f), UIStyle.GREEN);
-        UIKit.LanguageLabel("Label", done, 3004019, new Vector2(20f, 0f), new Vector2(90f, 50f), 24f, Color.FromBytes(46, 140, 66));
+        UIKit.LanguageLabel("Label", done, TextId.DONE, new Vector2(20f, 0f), new Vector2(90f, 50f), 24f, Color.FromBytes(46, 140, 66));
         view._completed = done.sceneObject;
         root.sceneObject.SetActive(true);
         return root.sceneObject;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -9,12 +10,6 @@ namespace Skyledge;
 /// </summary>
 public static class LotteryTemplate
 {
-    const int TITLE = 3007003;
-    const int STAKE = 3004006;
-    const int PULL = 3004007;
-    const int FREE_PULLS = 3004005;
-    const int VIDEO_PULLS = 3004008;
-    const int NEXT_FREE = 3004009;
     const float SLOT = 190f;
 
     static readonly Color MACHINE = Color.FromBytes(200, 58, 70);
@@ -56,7 +51,7 @@ public static class LotteryTemplate
         UIKit.Dim(root);
         var card = UIKit.Card(root, Vector2.Zero, new Vector2(1120f, 1880f));
         UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 870f), new Vector2(600f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TITLE, new Vector2(0f, 876f), new Vector2(560f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Title", card, TextId.LOTTERY, new Vector2(0f, 876f), new Vector2(560f, 130f), UIStyle.TITLE_SIZE, Color.white);
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 880f), 130f, Color.white, view.OnBtnCloseClick);
 
         UIKit.Picture("CoinBack", card, UISprites.BUTTON, new Vector2(0f, 690f), new Vector2(480f, 120f), new Color(0.93f, 0.95f, 0.98f), true);
@@ -76,7 +71,7 @@ public static class LotteryTemplate
         view._totalText = UIKit.Label("Outcome", card, "", new Vector2(0f, -56f), new Vector2(800f, 130f), UIStyle.TITLE_SIZE, UIStyle.ORANGE);
 
         var stake = UIKit.Rect("Stake", card, new Vector2(0f, -240f), new Vector2(1000f, 160f));
-        UIKit.LanguageLabel("Label", stake, STAKE, new Vector2(-360f, 0f), new Vector2(240f, 120f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
+        UIKit.LanguageLabel("Label", stake, TextId.STAKE, new Vector2(-360f, 0f), new Vector2(240f, 120f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
         SignButton("BtnLess", stake, "-", new Vector2(-150f, 0f), new Vector2(140f, 140f), UIStyle.BLUE, () => view.OnBtnDirectionClick(-1));
         UIKit.Picture("StakeBack", stake, UISprites.PANEL, new Vector2(90f, 0f), new Vector2(300f, 140f), new Color(0.93f, 0.95f, 0.98f), true);
         UIKit.Picture("StakeCoin", stake, UISprites.COIN, new Vector2(-10f, 0f), new Vector2(70f, 70f), Color.white);
@@ -86,20 +81,20 @@ public static class LotteryTemplate
         var pull = UIKit.Button("BtnLottery", card, new Vector2(0f, -460f), new Vector2(720f, 210f), UIStyle.GREEN, view.OnBtnLotteryClick);
         view._btnLottery = pull;
         var free = UIKit.Rect("Free", pull.transform, Vector2.Zero, new Vector2(700f, 200f));
-        UIKit.LanguageLabel("Label", free, PULL, new Vector2(0f, 30f), new Vector2(600f, 110f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Label", free, TextId.PULL, new Vector2(0f, 30f), new Vector2(600f, 110f), UIStyle.TITLE_SIZE, Color.white);
         var count = UIKit.Rect("Count", free, new Vector2(0f, -52f), new Vector2(600f, 60f));
-        UIKit.LanguageLabel("Label", count, FREE_PULLS, new Vector2(-50f, 0f), new Vector2(560f, 60f), 36f, Color.white, TextAnchor.MiddleRight).wrap = false;
+        UIKit.LanguageLabel("Label", count, TextId.FREE_PULLS, new Vector2(-50f, 0f), new Vector2(560f, 60f), 36f, Color.white, TextAnchor.MiddleRight).wrap = false;
         view._freeText = UIKit.Label("Value", count, "3", new Vector2(272f, 0f), new Vector2(80f, 60f), 44f, Color.white, TextAnchor.MiddleLeft);
         view._parts[0] = free.sceneObject;
         var video = UIKit.Rect("Video", pull.transform, Vector2.Zero, new Vector2(700f, 200f));
         UIKit.Picture("Icon", video, UISprites.VIDEO, new Vector2(-280f, 20f), new Vector2(100f, 100f), Color.white);
-        UIKit.LanguageLabel("Label", video, VIDEO_PULLS, new Vector2(50f, 26f), new Vector2(540f, 100f), 46f, Color.white);
+        UIKit.LanguageLabel("Label", video, TextId.VIDEO_PULLS, new Vector2(50f, 26f), new Vector2(540f, 100f), 46f, Color.white);
         view._parts[1] = video.sceneObject;
         video.sceneObject.SetActive(false);
 
         var wait = UIKit.Rect("NextFree", video, new Vector2(0f, -56f), new Vector2(640f, 60f));
-        UIKit.LanguageLabel("Label", wait, NEXT_FREE, new Vector2(-70f, 0f), new Vector2(380f, 60f), 36f, Color.white, TextAnchor.MiddleRight);
-        view._timeText = UIKit.Label("Time", wait, "", new Vector2(200f, 0f), new Vector2(220f, 60f), 48f, Color.white, TextAnchor.MiddleLeft);
+        UIKit.LanguageLabel("Label", wait, TextId.NEXT_FREE_PULLS, new Vector2(-95f, 0f), new Vector2(380f, 60f), 36f, Color.white, TextAnchor.MiddleRight);
+        view._timeText = UIKit.Label("Time", wait, "", new Vector2(215f, 0f), new Vector2(220f, 60f), 48f, Color.white, TextAnchor.MiddleLeft);
 
         Paytable(card);
         return UIKit.Finish(root);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -7,11 +8,6 @@ namespace Skyledge;
 public static class RankTemplate
 {
     public const string ITEM_PATH = "Prefab/UI/RankItem";
-    const int TITLE = 3007006;
-    const int MY_RANK = 3007014;
-    const int NICKNAME = 3007013;
-    const int ENTER_NICKNAME = 3004034;
-    const int OK = 3004025;
     const float LIST_WIDTH = 980f;
     const float ROW_HEIGHT = 150f;
 
@@ -29,7 +25,7 @@ public static class RankTemplate
         UIKit.Dim(root);
         var card = UIKit.Card(root, Vector2.Zero, new Vector2(1120f, 1880f));
         UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 870f), new Vector2(600f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TITLE, new Vector2(0f, 876f), new Vector2(560f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Title", card, TextId.RANKING, new Vector2(0f, 876f), new Vector2(560f, 130f), UIStyle.TITLE_SIZE, Color.white);
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 880f), 130f, Color.white, view.OnBtnCloseClick);
 
         var list = UIKit.Rect("List", card, new Vector2(0f, 60f), new Vector2(LIST_WIDTH, 1380f));
@@ -58,7 +54,7 @@ public static class RankTemplate
 
         var own = UIKit.Rect("Own", card, new Vector2(0f, -760f), new Vector2(LIST_WIDTH, 200f));
         UIKit.Picture(own, "UI/Image/Img_ph_bg_3", Color.white, true);
-        UIKit.LanguageLabel("Label", own, MY_RANK, new Vector2(-360f, 50f), new Vector2(240f, 60f), 40f, UIStyle.INK_SOFT);
+        UIKit.LanguageLabel("Label", own, TextId.MY_RANK, new Vector2(-360f, 50f), new Vector2(240f, 60f), 40f, UIStyle.INK_SOFT);
         view._sorderText = UIKit.Label("Place", own, "-", new Vector2(-360f, -30f), new Vector2(240f, 100f), UIStyle.TITLE_SIZE, UIStyle.ORANGE);
         // Nicknames come from the player and the service: shown as written, never read as markup.
         view._nameText = UIKit.Label("Name", own, "", new Vector2(-15f, 0f), new Vector2(370f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
@@ -94,7 +90,7 @@ public static class RankTemplate
         UIKit.Dim(root);
         var card = UIKit.Card(root, new Vector2(0f, 100f), new Vector2(1000f, 820f));
         UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 340f), new Vector2(560f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, NICKNAME, new Vector2(0f, 346f), new Vector2(520f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Title", card, TextId.NICKNAME, new Vector2(0f, 346f), new Vector2(520f, 130f), UIStyle.TITLE_SIZE, Color.white);
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(430f, 350f), 130f, Color.white, view.OnBtnCloseClick);
 
         var field = UIKit.Rect("Input", card, new Vector2(0f, 60f), new Vector2(800f, 170f));
@@ -102,11 +98,11 @@ public static class RankTemplate
         back.raycastTarget = true;
         var input = field.sceneObject.AddComponent<InputField>();
         input.textComponent = UIKit.Label("Text", field, "", Vector2.Zero, new Vector2(740f, 150f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
-        input.placeholder = UIKit.LanguageLabel("Placeholder", field, ENTER_NICKNAME, Vector2.Zero, new Vector2(740f, 150f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleLeft);
+        input.placeholder = UIKit.LanguageLabel("Placeholder", field, TextId.ENTER_NICKNAME, Vector2.Zero, new Vector2(740f, 150f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleLeft);
         input.characterLimit = 16;
         view._inputField = input;
 
-        UIKit.TextButton("BtnSure", card, OK, new Vector2(0f, -240f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
+        view._btnSure = UIKit.TextButton("BtnSure", card, TextId.OK, new Vector2(0f, -240f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
         return UIKit.Finish(root);
     }
 }

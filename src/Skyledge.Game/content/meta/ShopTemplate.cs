@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -6,9 +7,6 @@ namespace Skyledge;
 /// <summary>The shop: coins on top, the character between two arrows, its name and bonus, and select, buy or try below.</summary>
 public static class ShopTemplate
 {
-    const int TITLE = 3007004;
-    const int TRY = 3004004;
-
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Shop), Build);
 
     static SceneObject Build()
@@ -21,7 +19,7 @@ public static class ShopTemplate
         var top = UIKit.Rect("TopBar", root, new Vector2(0f, 990f), new Vector2(1180f, 150f));
         UIKit.IconButton("BtnClose", top, UISprites.ARROW_LEFT, new Vector2(-500f, 0f), 140f, UIStyle.BLUE, view.OnBtnClose);
         UIKit.Picture("TitleBar", top, UISprites.BUTTON, new Vector2(-120f, 0f), new Vector2(420f, 130f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", top, TITLE, new Vector2(-120f, 4f), new Vector2(400f, 120f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Title", top, TextId.SHOP, new Vector2(-120f, 4f), new Vector2(400f, 120f), UIStyle.TITLE_SIZE, Color.white);
         UIKit.Picture("CoinBack", top, UISprites.BUTTON, new Vector2(380f, 0f), new Vector2(400f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
         UIKit.Picture("CoinIcon", top, UISprites.COIN, new Vector2(230f, 0f), new Vector2(96f, 96f), Color.white);
         view._coinText = UIKit.Label("Coins", top, "0", new Vector2(410f, 0f), new Vector2(260f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
@@ -51,7 +49,7 @@ public static class ShopTemplate
         view._btnBuy = buy;
         var video = UIKit.Button("BtnVideo", part2, new Vector2(270f, 0f), new Vector2(460f, 190f), UIStyle.ORANGE, () => { });
         UIKit.Picture("Icon", video.transform, UISprites.VIDEO, new Vector2(-150f, 4f), new Vector2(110f, 110f), Color.white);
-        UIKit.LanguageLabel("Label", video.transform, TRY, new Vector2(50f, 4f), new Vector2(300f, 150f), UIStyle.BODY_SIZE, Color.white);
+        UIKit.LanguageLabel("Label", video.transform, TextId.TRY_ONCE, new Vector2(50f, 4f), new Vector2(300f, 150f), UIStyle.BODY_SIZE, Color.white);
         view._btnVideo = video;
         return UIKit.Finish(root);
     }

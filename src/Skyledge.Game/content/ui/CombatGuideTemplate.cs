@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -9,8 +10,6 @@ namespace Skyledge;
 /// </summary>
 public static class CombatGuideTemplate
 {
-    const int TAP_TEXT = 3001019;
-
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.CombatGuide), Build);
 
     static SceneObject Build()
@@ -21,7 +20,7 @@ public static class CombatGuideTemplate
         var right = UIKit.Picture("HandRight", root, UISprites.HAND, new Vector2(330f, -620f), new Vector2(260f, 260f), Color.white);
         // A plain text in the language of the moment: the sprint hint writes over it, which a
         // language-bound text would undo as soon as it is shown.
-        var text = UIKit.Label("Text", root, Util.GetText(TAP_TEXT), new Vector2(0f, -300f), new Vector2(1060f, 150f), UIStyle.BODY_SIZE, Color.white);
+        var text = UIKit.Label("Text", root, Util.GetText(TextId.TAP_TO_CLIMB), new Vector2(0f, -300f), new Vector2(1060f, 150f), UIStyle.BODY_SIZE, Color.white);
 
         Vector3 small = new(0.85f), big = Vector3.One;
         var taps = new AnimationClip("shouzhi_1", 1.2f, loop: true)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -10,18 +11,11 @@ namespace Skyledge;
 /// </summary>
 public static class HomeTemplate
 {
-    const int STAGE_MODE = 3007001;
-    const int BEST = 3001004;
-    const int START = 3004036;
-    const int TRY_FAST = 3004033;
-    const int FAST_LOCKED = 3004030;
-    const int LEVEL = 3004015;
-
     static readonly (int name, string icon, Color color)[] PROPERTIES =
     [
-        (3004012, UISprites.ENERGY, UIStyle.GREEN),
-        (3004013, UISprites.CLOCK, UIStyle.BLUE),
-        (3004014, UISprites.COIN, UIStyle.ORANGE),
+        (TextId.ENERGY_LIMIT, UISprites.ENERGY, UIStyle.GREEN),
+        (TextId.SPRINT_TIME, UISprites.CLOCK, UIStyle.BLUE),
+        (TextId.LUCKY_COINS, UISprites.COIN, UIStyle.ORANGE),
     ];
 
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Home), Build);
@@ -38,7 +32,7 @@ public static class HomeTemplate
         view._coinText = UIKit.Label("Coins", top, "0", new Vector2(-300f, 0f), new Vector2(300f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
         UIKit.Picture("MeterBack", top, UISprites.BUTTON, new Vector2(330f, 0f), new Vector2(440f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
         UIKit.Picture("MeterIcon", top, UISprites.TROPHY, new Vector2(170f, 0f), new Vector2(90f, 90f), Color.white);
-        UIKit.LanguageLabel("BestLabel", top, BEST, new Vector2(270f, 0f), new Vector2(110f, 110f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
+        UIKit.LanguageLabel("BestLabel", top, TextId.BEST, new Vector2(270f, 0f), new Vector2(110f, 110f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
         var best = UIKit.Label("Best", top, ":0m", new Vector2(330f, 0f), new Vector2(240f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
         best.rectTransform!.pivot = new Vector2(0f, 0.5f);
         view._bestText = best;
@@ -48,8 +42,8 @@ public static class HomeTemplate
 
         ModeChooser(root, view);
 
-        view.mainButton = UIKit.TextButton("BtnStart", root, START, new Vector2(0f, -90f), new Vector2(700f, 190f), UIStyle.GREEN, view.OnStartBattleClick);
-        var tryFast = UIKit.TextButton("BtnFastTry", root, TRY_FAST, new Vector2(40f, -270f), new Vector2(560f, 130f), UIStyle.ORANGE, view.OnBtnFastModeTryClick);
+        view.mainButton = UIKit.TextButton("BtnStart", root, TextId.START, new Vector2(0f, -90f), new Vector2(700f, 190f), UIStyle.GREEN, view.OnStartBattleClick);
+        var tryFast = UIKit.TextButton("BtnFastTry", root, TextId.TRY_FAST, new Vector2(40f, -270f), new Vector2(560f, 130f), UIStyle.ORANGE, view.OnBtnFastModeTryClick);
         tryFast.GetComponentInChildren<Text>(true)!.fontSize = UIStyle.SMALL_SIZE;
         tryFast.GetComponentInChildren<Text>(true)!.rectTransform!.anchoredPosition = new Vector2(50f, 4f);
         UIKit.Picture("Video", tryFast.transform, UISprites.VIDEO, new Vector2(-200f, 2f), new Vector2(96f, 96f), Color.white);
@@ -82,9 +76,9 @@ public static class HomeTemplate
         UIKit.IconButton("BtnModeLeft", chooser, UISprites.ARROW_LEFT, new Vector2(-450f, 0f), 150f, UIStyle.BLUE, () => view.OnBtnModeDirClick(-1));
         UIKit.IconButton("BtnModeRight", chooser, UISprites.ARROW_RIGHT, new Vector2(450f, 0f), 150f, UIStyle.BLUE, () => view.OnBtnModeDirClick(1));
         view._modeImg = UIKit.Picture("ModeImage", chooser, null, new Vector2(-210f, 0f), new Vector2(200f, 200f), Color.white);
-        var mode = UIKit.LanguageLabel("ModeName", chooser, STAGE_MODE, new Vector2(100f, 0f), new Vector2(440f, 140f), 72f, UIStyle.INK);
+        var mode = UIKit.LanguageLabel("ModeName", chooser, TextId.STAGE_MODE, new Vector2(100f, 0f), new Vector2(440f, 140f), 72f, UIStyle.INK);
         view._modeText = mode.GetComponent<TextLanguage>();
-        view._fastModeTip = UIKit.LanguageLabel("FastModeTip", root, FAST_LOCKED, new Vector2(0f, 100f), new Vector2(1100f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK).sceneObject;
+        view._fastModeTip = UIKit.LanguageLabel("FastModeTip", root, TextId.FAST_LOCKED, new Vector2(0f, 100f), new Vector2(1100f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK).sceneObject;
     }
 
     static PropertyView PropertyCard(Transform root, int index, Vector2 position)
@@ -96,7 +90,7 @@ public static class HomeTemplate
         UIKit.Picture("Back", card, UISprites.PANEL, Vector2.Zero, new Vector2(370f, 420f), new Color(1f, 1f, 1f, 0.94f), true);
         UIKit.Picture("Icon", card, icon, new Vector2(-120f, 150f), new Vector2(90f, 90f), Color.white);
         UIKit.LanguageLabel("Name", card, nameId, new Vector2(40f, 150f), new Vector2(250f, 90f), UIStyle.SMALL_SIZE, UIStyle.INK);
-        UIKit.LanguageLabel("LevelLabel", card, LEVEL, new Vector2(-50f, 70f), new Vector2(160f, 70f), 40f, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
+        UIKit.LanguageLabel("LevelLabel", card, TextId.LEVEL, new Vector2(-50f, 70f), new Vector2(160f, 70f), 40f, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
         view._levelText = UIKit.Label("Level", card, "1", new Vector2(90f, 70f), new Vector2(100f, 70f), 48f, UIStyle.INK, TextAnchor.MiddleLeft);
         view._promteText = UIKit.Label("Promote", card, "", new Vector2(0f, -10f), new Vector2(340f, 90f), 64f, color);
 

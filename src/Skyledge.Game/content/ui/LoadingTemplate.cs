@@ -1,4 +1,5 @@
 using System.Numerics;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -6,8 +7,6 @@ namespace Skyledge;
 /// <summary>The loading panel: the sky, the language picture, "Loading..." and a progress bar.</summary>
 public static class LoadingTemplate
 {
-    const int LOADING_TEXT = 3001020;
-
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Loading), Build);
 
     static SceneObject Build()
@@ -21,7 +20,7 @@ public static class LoadingTemplate
         var language = picture.sceneObject.AddComponent<ImageLanguage>();
         language.spriteName = UISprites.LOADING_PICTURE;
 
-        UIKit.LanguageLabel("Text", root, LOADING_TEXT, new Vector2(0f, -180f), new Vector2(1000f, 120f), UIStyle.TITLE_SIZE, UIStyle.INK);
+        UIKit.LanguageLabel("Text", root, TextId.LOADING, new Vector2(0f, -180f), new Vector2(1000f, 120f), UIStyle.TITLE_SIZE, UIStyle.INK);
         UIKit.Picture("BarBack", root, UISprites.BAR, new Vector2(0f, -340f), new Vector2(900f, 64f), new Color(0.2f, 0.28f, 0.4f, 0.45f), true);
         var fill = UIKit.Picture("BarFill", root, UISprites.BAR, new Vector2(0f, -340f), new Vector2(884f, 48f), UIStyle.GREEN, true);
         fill.type = ImageType.Filled;

@@ -9,11 +9,15 @@ namespace Config;
 /// author and never read; every further line with as many fields as the header is a row, numbered
 /// from 0. Fields are comma separated; a field that starts with a quote may hold commas, and inside
 /// any field two quotes stand for one. Nothing is trimmed. One parser serves many texts in turn.
+/// A table of more than <see cref="MAX_ROWS"/> lines of rows is refused whole and read as empty.
 /// </summary>
 public sealed class csv_file_parser
 {
     public const char COMMA = (char)44;
     public const char QUOTE = (char)34;
+
+    /// <summary>The most lines of rows a table may have: hundreds of times the largest the game ships.</summary>
+    public const int MAX_ROWS = 65_536;
 
     public readonly Dictionary<int, Dictionary<string, string>> elements = new();
     public readonly List<string> separator = ["\r\n"];
@@ -31,14 +35,27 @@ public sealed class csv_file_parser
 
     public int count => elements.Count;
 
+    /// <summary>The latest text was refused whole (too many rows), which is not the same as a table without rows.</summary>
+    public bool refused { get; private set; }
+
     /// <summary>The cells of the row by column name, or nothing for a row number past the end.</summary>
     public Dictionary<string, string>? this[int index] => elements.GetValueOrDefault(index);
 
-    public void parse_content(string? text)
+    /// <param name="name">What the text is, for the log line that refuses it.</param>
+    public void parse_content(string? text, string name = "A table")
     {
         elements.Clear();
+        refused = false;
         if (string.IsNullOrEmpty(text)) return;
         var lines = text.Split(separator.ToArray(), StringSplitOptions.None);
+        // Counted before any line is read, so a huge table costs one pass and one log line, not one per line.
+        var rows = lines.Count(l => l.Length > 0) - 2;
+        if (rows > MAX_ROWS)
+        {
+            Log.Warning($"{name} has {rows} lines of rows, more than the {MAX_ROWS} a table may have; it is refused and read as empty.");
+            refused = true;
+            return;
+        }
         var header = (string[]?)null;
         var seenSecond = false;
         for (var n = 0; n < lines.Length; n++)

@@ -70,7 +70,7 @@ public sealed class csv_table
             Log.Error($"Table '{csv_home}{type.Name}' is missing; it is read as empty.");
             return;
         }
-        parser.parse_content(asset.text);
+        parser.parse_content(asset.text, csv_home + type.Name);
         var key = keyName.Trim();
         for (var i = 0; i < parser.count; i++)
         {

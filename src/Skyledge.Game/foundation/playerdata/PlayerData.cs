@@ -87,6 +87,7 @@ public sealed class PlayerData
         }
         record.rips.Add(meter);
         record.rips.Sort((a, b) => b.CompareTo(a));
-        if (record.rips.Count > MAX_RIPS) record.rips.RemoveAt(record.rips.Count - 1);
+        // A longer list read from an older save shrinks back to the few kept.
+        if (record.rips.Count > MAX_RIPS) record.rips.RemoveRange(MAX_RIPS, record.rips.Count - MAX_RIPS);
     }
 }

@@ -38,10 +38,14 @@ public static class PlayerDataFile
         var temp = path + TEMP_SUFFIX;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.ReadWrite, FileShare.None))
             {
                 PlayerDataWriter.Write(data, stream);
                 stream.Flush(flushToDisk: true);
+                // What the next launch would refuse must never replace what it can read.
+                stream.Position = 0;
+                if (PlayerDataReader.Read(stream, out var reason) == null)
+                    throw new InvalidDataException($"the new save would not load: {reason}");
             }
             File.Move(temp, path, overwrite: true);
             return true;

@@ -11,9 +11,6 @@ namespace Skyledge;
 /// </summary>
 public sealed class PlayerDataReader
 {
-    // Far more than any player gathers, far less than a forged length could make us allocate.
-    const int MAX_LIST_CAPACITY = 1 << 16;
-
     // An object met twice in the file stays one object in the record.
     readonly Dictionary<SerializationRecordId, object> _objects = new();
 
@@ -193,7 +190,7 @@ public sealed class PlayerDataReader
 
     static T?[] Elements<T>(SZArrayRecord<T> array, string member)
     {
-        if (array.Length > MAX_LIST_CAPACITY) throw new InvalidDataException($"{member} claims room for {array.Length} elements");
+        if (array.Length > SaveLayout.MAX_LIST_LENGTH) throw new InvalidDataException($"{member} claims room for {array.Length} elements");
         return array.GetArray();
     }
 

@@ -10,8 +10,9 @@ namespace Skyledge;
 /// object of a class already described reuses that description.
 /// </summary>
 /// <remarks>
-/// A record the reader would refuse (a missing list, setting or element) is refused here too, so a
-/// faulty record never replaces a good save file.
+/// A record the reader would refuse (a missing list, setting or element, a list longer than a save may
+/// hold) is refused here too, so a faulty record never replaces a good save file. A list is written
+/// as long as it is, not as long as the room it happens to have: that room can be twice its length.
 /// </remarks>
 public sealed class PlayerDataWriter
 {
@@ -139,6 +140,7 @@ public sealed class PlayerDataWriter
     void List<T>(List<T>? list, string member, string elementClass, Action<T> writeElement) where T : class
     {
         if (list == null) throw new InvalidDataException($"{member} is missing");
+        CheckLength(list.Count, member);
         for (var i = 0; i < list.Count; i++)
             if (list[i] == null) throw new InvalidDataException($"{member}[{i}] is missing");
         Refer(list, id =>
@@ -146,9 +148,8 @@ public sealed class PlayerDataWriter
             Describe(id, SaveLayout.ListOf(elementClass), SaveLayout.ListMembers(elementClass));
             Later(itemsId =>
             {
-                _out.ClassArray(itemsId, list.Capacity, elementClass, SaveLayout.LIBRARY_ID);
+                _out.ClassArray(itemsId, list.Count, elementClass, SaveLayout.LIBRARY_ID);
                 foreach (var element in list) writeElement(element);
-                _out.ObjectNulls(list.Capacity - list.Count);
             });
             ListTail(list.Count);
         });
@@ -157,14 +158,20 @@ public sealed class PlayerDataWriter
     void Int32List(List<int>? list, string member)
     {
         if (list == null) throw new InvalidDataException($"{member} is missing");
+        CheckLength(list.Count, member);
         Refer(list, id =>
         {
             Describe(id, SaveLayout.LIST_OF_INT32, SaveLayout.LIST_OF_INT32_MEMBERS);
-            var items = new int[list.Capacity];
-            list.CopyTo(items);
+            var items = list.ToArray();
             Later(itemsId => _out.Int32Array(itemsId, items));
             ListTail(list.Count);
         });
+    }
+
+    static void CheckLength(int count, string member)
+    {
+        if (count > SaveLayout.MAX_LIST_LENGTH)
+            throw new InvalidDataException($"{member} holds {count} elements, more than the {SaveLayout.MAX_LIST_LENGTH} a save may hold");
     }
 
     // The change counter only matters to a live list; a list built by appending its elements has

@@ -11,6 +11,12 @@ public static class SaveLayout
     /// <summary>The library our writer names for the game's classes; readers accept any.</summary>
     public const string LIBRARY = "Skyledge.Game";
 
+    /// <summary>
+    /// The most elements a list of the save may hold: far more than any player gathers, far less than a
+    /// forged length could make a reader allocate. The writer refuses a longer list, the reader a file claiming one.
+    /// </summary>
+    public const int MAX_LIST_LENGTH = 1 << 16;
+
     public const int ROOT_ID = 1;
     public const int LIBRARY_ID = 2;
 
@@ -104,7 +110,7 @@ public static class SaveLayout
 
     public static string ListOf(string elementClass) => $"{LIST}[[{elementClass}, {LIBRARY}]]";
 
-    /// <summary>The members of a list of a game class: the element array (capacity long), count, change counter.</summary>
+    /// <summary>The members of a list of a game class: the element array (at least count long), count, change counter.</summary>
     public static NrbfMember[] ListMembers(string elementClass) =>
     [
         Class(LIST_ITEMS, elementClass + "[]"),

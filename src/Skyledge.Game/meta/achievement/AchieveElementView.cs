@@ -1,4 +1,5 @@
 using System.Globalization;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -49,7 +50,7 @@ public sealed class AchieveElementView : UIView
                 break;
         }
         if (_stateText != null)
-            _stateText.text = Util.GetText(state == AchievementState.READY ? 3004018 : 3004023);
+            _stateText.text = Util.GetText(state == AchievementState.READY ? TextId.CLAIM : TextId.IN_PROGRESS);
         SetObjectActive(_progressImg?.transform.parent?.sceneObject, state == AchievementState.PROGRESS);
         SetObjectActive(_completed, state == AchievementState.COMPLETED);
         SetObjectActive(_getImg?.sceneObject, state != AchievementState.COMPLETED);

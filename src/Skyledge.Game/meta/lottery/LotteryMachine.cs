@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -12,7 +13,6 @@ public sealed class LotteryMachine : View
     public const float LAUNCH_SPEED = 1200f;
     public const float STOP_DAMPING = 0.96f;
     const float FULL_SPEED_SECONDS = 1.5f;
-    const int LAUNCH_SOUND = 1021;
 
     static readonly float[] START_DELAYS = [0.1f, 0.3f, 0.5f];
 
@@ -57,7 +57,7 @@ public sealed class LotteryMachine : View
         _lightTimer = Timers.Register(Util.GetClip(_lotteryAnimatior, "kuaiguan")?.length ?? 0f, () => Play("deng_1"));
         Timers.Cancel(_stopTimer);
         _stopTimer = Timers.Register(FULL_SPEED_SECONDS, Stop);
-        AudioManager.instance.PlayAudio(LAUNCH_SOUND, -1f, false, 1f);
+        AudioManager.instance.PlayAudio(SoundId.REELS_START, -1f, false, 1f);
     }
 
     public void Stop()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -21,14 +22,6 @@ public sealed class LotteryView : UIPanelView
     const float COUNT_UP_SECONDS = 1.3f;
     const float COUNT_UP_STEP = 0.1f;
 
-    const int TIP_NOT_ENOUGH_COINS = 3004021;
-    const int TIP_STAKE_TOO_HIGH = 3004022;
-    const int TIP_NO_VIDEOS = 3004024;
-    const int TIP_NO_STAKE = 3004029;
-    const int TEXT_NO_PRIZE = 3004010;
-    const int COUNT_UP_SOUND = 1024;
-    const int WIN_SOUND = 1022;
-    const int WIN_EFFECT = 2007;
     static readonly Vector3 WIN_EFFECT_POSITION = new(0f, 1.03f, -0.61f);
     static readonly Vector3 WIN_EFFECT_EULER = new(70f, 0f, 0f);
 
@@ -132,12 +125,12 @@ public sealed class LotteryView : UIPanelView
         {
             if (next > _playerData.coin)
             {
-                UIManager.instance.CreateTip(TIP_NOT_ENOUGH_COINS);
+                UIManager.instance.CreateTip(TextId.NOT_ENOUGH_COINS);
                 return;
             }
             if (next > Lottery.maxWager)
             {
-                UIManager.instance.CreateTip(TIP_STAKE_TOO_HIGH);
+                UIManager.instance.CreateTip(TextId.STAKE_TOO_HIGH);
                 return;
             }
         }
@@ -151,12 +144,12 @@ public sealed class LotteryView : UIPanelView
         if (_isLottery) return;
         if (_consume == 0)
         {
-            UIManager.instance.CreateTip(TIP_NO_STAKE);
+            UIManager.instance.CreateTip(TextId.NO_STAKE);
             return;
         }
         if (_consume > _playerData.coin)
         {
-            UIManager.instance.CreateTip(TIP_NOT_ENOUGH_COINS);
+            UIManager.instance.CreateTip(TextId.NOT_ENOUGH_COINS);
             return;
         }
         _isLottery = true;
@@ -191,7 +184,7 @@ public sealed class LotteryView : UIPanelView
     {
         if (_lotteryInfo.videoCount <= 0)
         {
-            UIManager.instance.CreateTip(TIP_NO_VIDEOS);
+            UIManager.instance.CreateTip(TextId.NO_MORE_VIDEO_PULLS);
             return;
         }
         _adKey = Util.uniqueKey;
@@ -226,7 +219,7 @@ public sealed class LotteryView : UIPanelView
         ShowCoins(_playerData.coin);
         if (_lotteryReward == null || _lotteryReward.reward == 0)
         {
-            if (_totalText != null) _totalText.text = Util.GetText(TEXT_NO_PRIZE);
+            if (_totalText != null) _totalText.text = Util.GetText(TextId.NO_PRIZE);
             _lotteryMacine?.Play("deng_0");
         }
         else
@@ -241,7 +234,7 @@ public sealed class LotteryView : UIPanelView
     IEnumerator<object?> CountUp(int target)
     {
         var start = Time.time;
-        AudioManager.instance.PlayAudio(COUNT_UP_SOUND, -1f, false, 1f);
+        AudioManager.instance.PlayAudio(SoundId.COUNTUP_START, -1f, false, 1f);
         var step = new WaitForSeconds(COUNT_UP_STEP);
         while (true)
         {
@@ -251,8 +244,8 @@ public sealed class LotteryView : UIPanelView
             yield return step;
         }
         _lotteryMacine?.Play("deng_0");
-        _effMgr.Add(WIN_EFFECT, WIN_EFFECT_POSITION, Util.uniqueKey, _lotteryMacine?.transform, WIN_EFFECT_EULER, false, -1f, true);
-        AudioManager.instance.PlayAudio(WIN_SOUND, -1f, false, 1f);
+        _effMgr.Add(EffectId.LOTTERY_WIN, WIN_EFFECT_POSITION, Util.uniqueKey, _lotteryMacine?.transform, WIN_EFFECT_EULER, false, -1f, true);
+        AudioManager.instance.PlayAudio(SoundId.COUNTUP_END, -1f, false, 1f);
     }
 
     /// <summary>Brings back the free pulls whose cool-down is over, or counts down to them.</summary>

@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -9,11 +10,16 @@ namespace Skyledge;
 /// </summary>
 public sealed class NickenameView : UIPanelView
 {
-    const int TIP_FORBIDDEN = 3004035;
-
     internal InputField? _inputField;
+    internal Button? _btnSure;
 
     internal static bool requesting => NicknameRegistration.instance.inFlight;
+
+    // OK stands greyed while a name is on its way, so a press that would do nothing looks it.
+    protected override void Update()
+    {
+        if (_btnSure != null) _btnSure.interactable = !requesting;
+    }
 
     public override bool OnEscape()
     {
@@ -29,7 +35,7 @@ public sealed class NickenameView : UIPanelView
         var text = _inputField?.text ?? "";
         if (IllegalWordDetection.Filter(text, "*") != text)
         {
-            UIManager.instance.CreateTip(TIP_FORBIDDEN);
+            UIManager.instance.CreateTip(TextId.NICKNAME_FORBIDDEN);
             return;
         }
         NicknameRegistration.instance.Register(text);

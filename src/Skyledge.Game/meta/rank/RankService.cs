@@ -1,4 +1,5 @@
 using System.Globalization;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -15,10 +16,8 @@ public static class RankService
     public const string PATH = "request?";
 
     /// <summary>The failure text when the service cannot be reached.</summary>
-    public const int TEXT_OFFLINE = 3006008;
 
     /// <summary>The failure text when the service answers with an error status or a reply that cannot be read.</summary>
-    public const int TEXT_SERVICE_ERROR = 3006009;
 
     public static string RegisterUrl(string nickname) => Url(("action", WebReq.Register), ("nickname", nickname));
 
@@ -67,14 +66,14 @@ public static class RankService
             {
                 Log.Warning(request.error + " === " + request.responseCode);
                 // No status at all: the service was never reached.
-                onFailure?.Invoke(request.responseCode == 0 ? TEXT_OFFLINE : TEXT_SERVICE_ERROR);
+                onFailure?.Invoke(request.responseCode == 0 ? TextId.RANKING_OFFLINE : TextId.RANKING_UNREADABLE);
                 yield break;
             }
             var handle = read(request.text);
             if (handle == null)
             {
                 Log.Warning("Ranking service reply unreadable === " + request.responseCode);
-                onFailure?.Invoke(TEXT_SERVICE_ERROR);
+                onFailure?.Invoke(TextId.RANKING_UNREADABLE);
                 yield break;
             }
             handle();

@@ -14,9 +14,6 @@ public sealed class ShopView : UIPanelView
 {
     public static readonly Vector3 MODEL_POSITION = new(0.33f, -3.718f, -27.64f);
     public static readonly Vector3 MODEL_EULER = new(0f, 188f, 0f);
-    const int TIP_NOT_ENOUGH_COINS = 3004021;
-    const int SELECT = 3004001;
-    const int SELECTED = 3004002;
 
     internal Text? _nameText;
     internal Text? _coinText;
@@ -144,7 +141,7 @@ public sealed class ShopView : UIPanelView
             if (_btnSelect?.targetGraphic is Image image)
                 image.sprite = Resources.Load<Sprite>("UI/Button/" + (selected ? "Btn_goumai_yixuan" : "Btn_goumai"));
             var caption = _btnSelect?.transform.Find("Text")?.GetComponent<Text>();
-            if (caption != null) caption.text = Util.GetText(selected ? SELECTED : SELECT);
+            if (caption != null) caption.text = Util.GetText(selected ? TextId.SELECTED : TextId.SELECT);
             PlayModel(selected ? "selection" : "mall_standby");
             SetObjectActive(_btnSelect?.sceneObject, true);
             SetObjectActive(_part2, false);
@@ -180,7 +177,7 @@ public sealed class ShopView : UIPanelView
         if (_currentItem == null) return;
         if (_playerData.coin < _currentItem.price)
         {
-            UIManager.instance.CreateTip(TIP_NOT_ENOUGH_COINS);
+            UIManager.instance.CreateTip(TextId.NOT_ENOUGH_COINS);
             return;
         }
         _shop.Buy(_currentItem, ItemMethod.COIN, 0);

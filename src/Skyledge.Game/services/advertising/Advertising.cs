@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 
 namespace Skyledge;
@@ -10,7 +11,6 @@ namespace Skyledge;
 public class Advertising
 {
     /// <summary>The text shown when no advertisement is ready.</summary>
-    public const int NOT_READY_TIP = 3004020;
 
     /// <summary>Shows a short tip by language text id; the panel manager puts its own in at start.</summary>
     public static Action<int> createTip = _ => { };

@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 
@@ -29,7 +30,7 @@ public sealed class VideoAd : Advertising
         }
         _isFetch = false;
         Log.Warning($"{_adType}广告资源未加载完毕");
-        createTip(NOT_READY_TIP);
+        createTip(TextId.VIDEO_NOT_READY);
     }
 
     public override void PlayAd()

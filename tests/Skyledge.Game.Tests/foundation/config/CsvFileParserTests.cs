@@ -84,4 +84,21 @@ public sealed class CsvFileParserTests : GameTest
         parser.parse_content("");
         Assert.Equal(0, parser.count);
     }
+
+    [Theory]
+    [InlineData(65_536, true)]
+    [InlineData(65_537, false)]
+    [InlineData(1_000_000, false)]
+    public void A_table_far_beyond_any_sensible_size_is_refused_whole_with_one_line(int lines, bool read)
+    {
+        // Malformed lines count too: a huge table is refused before a warning for each of its lines.
+        var text = "id,name\r\nfree text\r\n" + string.Concat(Enumerable.Range(0, lines).Select(i => i % 2 == 0 ? $"{i},n\r\n" : "odd\r\n"));
+        var parser = new csv_file_parser();
+
+        parser.parse_content(text, "csv/huge");
+
+        Assert.Equal(read ? lines / 2 : 0, parser.count);
+        Assert.Equal(!read, parser.refused);
+        if (!read) Assert.Contains("csv/huge", Assert.Single(Logged(LogLevel.Warning)));
+    }
 }

@@ -108,6 +108,57 @@ public sealed class PlayerDataFileTests : GameTest
         Assert.Equal(0, PlayerDataFile.Load(SavePath)!.coin);
     }
 
+    [Fact]
+    public void ALongFallListThatLoadedAndGrewStillLoadsAndNothingIsLost()
+    {
+        var first = Launch();
+        first.Initialize("1.0.0");
+        first.playerData.coin = 1_000_000;
+        // A fall list as long as an older save may carry: it loads, since it is within what a save may hold.
+        first.playerData.ripRecords.Add(new RipRecord { gameMode = GameMode.Stage, rips = Enumerable.Range(0, 40_000).Reverse().ToList() });
+        first.SavePlayerData();
+
+        var second = Launch();
+        second.Initialize("1.0.0");
+        Assert.Equal(1_000_000, second.playerData.coin);
+        second.playerData.SetRip(GameMode.Stage, 50_000);
+        second.SavePlayerData();
+
+        var third = Launch();
+        third.Initialize("1.0.0");
+        Assert.Empty(Directory.GetFiles(_folder, "playerData.gd.unreadable-*"));
+        Assert.Equal(1_000_000, third.playerData.coin);
+        Assert.Equal([50_000, 39_999, 39_998], third.playerData.GetRipRecord(GameMode.Stage)!.rips);
+    }
+
+    [Theory]
+    [InlineData(65_536, true)]
+    [InlineData(65_537, false)]
+    public void TheWriterRefusesWhatTheReaderWouldAndKeepsThePreviousSave(int items, bool saved)
+    {
+        var op = Launch();
+        op.Initialize("1.0.0");
+        op.playerData.coin = 500;
+        op.SavePlayerData();
+        var before = File.ReadAllBytes(SavePath);
+        op.playerData.coin = 600;
+        op.playerData.items = Enumerable.Range(0, items).Select(i => new Item { id = i }).ToList();
+
+        op.SavePlayerData();
+
+        var next = Launch();
+        next.Initialize("1.0.0");
+        Assert.Empty(Directory.GetFiles(_folder, "playerData.gd.unreadable-*"));
+        Assert.Equal(saved ? 600 : 500, next.playerData.coin);
+        Assert.Equal(saved ? items : 1, next.playerData.items.Count);
+        if (!saved)
+        {
+            Assert.Equal(before, File.ReadAllBytes(SavePath));
+            Assert.Contains(Logged(LogLevel.Error), text => text.Contains("items") && text.Contains("previous save is kept"));
+        }
+        Assert.False(File.Exists(SavePath + PlayerDataFile.TEMP_SUFFIX));
+    }
+
     public override void Dispose()
     {
         base.Dispose();

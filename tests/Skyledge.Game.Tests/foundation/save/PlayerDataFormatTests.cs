@@ -16,7 +16,7 @@ public sealed class PlayerDataFormatTests
     }
 
     [Fact]
-    public void TheFileNamesEveryClassAndMemberInOrderWithListsAtTheirCapacity()
+    public void TheFileNamesEveryClassAndMemberInOrderWithListsAsLongAsTheyAreWhateverTheirRoom()
     {
         var veteran = SaveFixtures.Veteran();
         veteran.items.Capacity = 7;
@@ -28,7 +28,7 @@ public sealed class PlayerDataFormatTests
         var items = root.GetClassRecord("items")!;
         Assert.Equal("System.Collections.Generic.List`1", items.TypeName.GetGenericTypeDefinition().FullName);
         Assert.Equal(["_items", "_size", "_version"], items.MemberNames);
-        Assert.Equal((7, 3), (((ArrayRecord)items.GetArrayRecord("_items")!).Lengths[0], items.GetInt32("_size")));
+        Assert.Equal((3, 3), (((ArrayRecord)items.GetArrayRecord("_items")!).Lengths[0], items.GetInt32("_size")));
         var property = (ClassRecord)((SZArrayRecord<SerializationRecord>)root.GetClassRecord("playerPropertys")!.GetArrayRecord("_items")!).GetArray()[1]!;
         Assert.Equal(["baseValue", "value", "type"], property.MemberNames);
         var type = property.GetClassRecord("type")!;

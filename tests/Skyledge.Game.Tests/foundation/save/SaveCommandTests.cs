@@ -73,5 +73,25 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Equal(3.5, root.GetProperty("lotteryInfo").GetProperty("videoCount").GetDouble());
     }
 
+    [Theory]
+    [InlineData("攀岩者", true)]
+    [InlineData("Ærøskøbing 攀岩者 🧗", true)]
+    [InlineData("🧗🧗", true)]
+    // What JSON must escape stays escaped, and a name that merely looks like an escape stays as typed.
+    [InlineData("say \"hi\" \\ \u0007", false)]
+    [InlineData("\\uD83E\\uDDD7", false)]
+    [InlineData("\\🧗", false)]
+    public void ShowPrintsTheTextAsItIs(string nickname, bool verbatim)
+    {
+        var veteran = SaveFixtures.Veteran();
+        veteran.nickename = nickname;
+
+        var (_, output, _) = Run("show", File("playerData.gd", SaveFixtures.Bytes(veteran)));
+
+        Assert.Equal(nickname, JsonDocument.Parse(output).RootElement.GetProperty("nickename").GetString());
+        if (verbatim) Assert.Contains($"\"nickename\": \"{nickname}\"", output);
+        Assert.Equal(nickname.Contains("🧗", StringComparison.Ordinal), output.Contains("🧗", StringComparison.Ordinal));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Engine;
 
 namespace Ostrel.Audio;
@@ -5,9 +6,7 @@ namespace Ostrel.Audio;
 /// <summary>Plays a sound each time the button on its object is clicked.</summary>
 public sealed class AddAudio : Component
 {
-    public const int DEFAULT_SOUND = 10101;
-
-    public int id = DEFAULT_SOUND;
+    public int id = SoundId.BUTTON_CLICK;
 
     protected override void Awake()
     {
