@@ -1,6 +1,8 @@
 using Skyledge.Engine;
 using Skyledge.Engine.Backends;
 
+using Skyledge.Testing;
+
 namespace Skyledge.Ranking.Tests;
 
 /// <summary>
@@ -12,12 +14,12 @@ public sealed class GameClientTests : IAsyncLifetime
 {
     readonly TestStore _store = new(RankStores.SQLITE);
     readonly List<(LogLevel level, string message)> _logged = new();
-    ServiceProcess? _service;
+    RankingServiceProcess? _service;
     RoutineHost? _host;
 
     public Task InitializeAsync()
     {
-        _service = new ServiceProcess(_store);
+        _service = new RankingServiceProcess(_store.commandLine);
         Runtime.Reset(new HeadlessBackend());
         Log.listener = (level, message) => _logged.Add((level, message));
         _host = new SceneObject("RankPanel").AddComponent<RoutineHost>();

@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+using Skyledge.Testing;
+
 namespace Skyledge.Ranking.Tests;
 
 /// <summary>The service stopped by its service manager in the middle of a rush of submissions loses none it acknowledged.</summary>
@@ -12,7 +14,7 @@ public sealed class GracefulShutdownTests
     {
         await using var testStore = new TestStore(store);
         var acknowledged = new List<int>();
-        using (var service = new ServiceProcess(testStore))
+        using (var service = new RankingServiceProcess(testStore.commandLine))
         {
             using var client = new HttpClient { BaseAddress = new Uri(service.baseUrl) };
             var rush = Enumerable.Range(0, PLAYERS).Select(async i =>
@@ -35,7 +37,7 @@ public sealed class GracefulShutdownTests
             await Task.WhenAll(rush);
         }
 
-        using var restarted = new ServiceProcess(testStore);
+        using var restarted = new RankingServiceProcess(testStore.commandLine);
         using var reader = new HttpClient { BaseAddress = new Uri(restarted.baseUrl) };
         Assert.NotEmpty(acknowledged);
         foreach (var i in acknowledged)

@@ -58,12 +58,14 @@ public sealed class RankingProtocolTests
         foreach (var name in new[] { "zed", "amy", "kim" }) await service.Submit(name, 500);
         await service.Submit("zed", 500);
         await service.Submit("amy", 499);
+        await service.Submit("low", 100);
 
-        await service.AssertRanking("amy", 2, ("zed", 500), ("amy", 500), ("kim", 500));
+        await service.AssertRanking("amy", 2, ("zed", 500), ("amy", 500), ("kim", 500), ("low", 100));
 
         await service.Submit("kim", 501);
         await service.Submit("amy", 501);
-        await service.AssertRanking("zed", 3, ("kim", 501), ("amy", 501), ("zed", 500));
+        await service.AssertRanking("zed", 3, ("kim", 501), ("amy", 501), ("zed", 500), ("low", 100));
+        await service.AssertRanking("low", 4, ("kim", 501), ("amy", 501), ("zed", 500), ("low", 100));
     }
 
     [Theory, Sqlite, PostgresRedis]

@@ -29,6 +29,13 @@ public sealed class TestStore(string store) : IAsyncDisposable
         ["ConnectionStrings:Redis"] = StoreServers.redis,
     };
 
+    /// <summary>The command line that starts the service on this store, as an operator writes it.</summary>
+    public string[] commandLine =>
+    [
+        "--store", store, "--data-dir", dataDir,
+        .. settings.Where(s => s.Value != null && s.Key is not ("Ranking:Store" or "Ranking:DataDir")).SelectMany(s => new[] { "--" + s.Key, s.Value! }),
+    ];
+
     /// <summary>Empties this store's Redis keys, as a Redis server restarted without its data would be.</summary>
     public async Task ForgetRedis()
     {

@@ -199,7 +199,8 @@ public sealed partial class PostgresRedisRankStore : IRankStore
             await transaction.CommitAsync();
             return 0;
         });
-        _stale = true;
+        // Without the marker every instance rebuilds the places, these players included.
+        await OnPlaces(() => places.KeyDeleteAsync(built));
     }
 
     /// <summary>Rebuilds the places from the record when Redis has no built marker or missed a write; one rebuild at a time.</summary>

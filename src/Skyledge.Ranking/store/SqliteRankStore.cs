@@ -7,6 +7,8 @@ namespace Skyledge.Ranking;
 /// connection, each in its own transaction, synchronous so that a write the client was told about
 /// survives a crash or a power cut; reads use pooled connections and never wait for a write.
 /// <c>reached</c> numbers the bests in the order they were set, which breaks ties between equal heights.
+/// <c>heights</c> counts the players at each best, so a place is a sum over the heights above it (far
+/// fewer than the players: heights are metres) plus a count among the players of the same height.
 /// </summary>
 public sealed class SqliteRankStore : IRankStore
 {
@@ -20,6 +22,7 @@ public sealed class SqliteRankStore : IRankStore
             reached INTEGER
         );
         CREATE INDEX IF NOT EXISTS players_by_place ON players (score DESC, reached) WHERE score IS NOT NULL;
+        CREATE TABLE IF NOT EXISTS heights (score INTEGER PRIMARY KEY, players INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
         INSERT INTO counters (name, value) VALUES ('reached', 0) ON CONFLICT DO NOTHING;
         """;
@@ -66,6 +69,14 @@ public sealed class SqliteRankStore : IRankStore
                 : "UPDATE players SET score = $score, reached = $reached WHERE nickname = $nickname",
             ("$nickname", nickname), ("$score", score), ("$reached", reached));
         keep.ExecuteNonQuery();
+        if (known is long left)
+        {
+            using var leave = Command(connection, "UPDATE heights SET players = players - 1 WHERE score = $score", ("$score", left));
+            leave.ExecuteNonQuery();
+        }
+        using var arrive = Command(connection,
+            "INSERT INTO heights (score, players) VALUES ($score, 1) ON CONFLICT (score) DO UPDATE SET players = players + 1", ("$score", score));
+        arrive.ExecuteNonQuery();
         transaction.Commit();
         return 0;
     });
@@ -79,9 +90,8 @@ public sealed class SqliteRankStore : IRankStore
         {
             while (rows.Read()) top.Add(new RankEntry(rows.GetString(0), rows.GetInt32(1)));
         }
-        // Counting the places above is linear in them; the PostgreSQL store's index answers in O(log n).
         using var place = Command(connection, """
-            SELECT (SELECT count(*) FROM players WHERE score > p.score)
+            SELECT (SELECT coalesce(sum(players), 0) FROM heights WHERE score > p.score)
                  + (SELECT count(*) FROM players WHERE score = p.score AND reached < p.reached) + 1
             FROM players p WHERE p.nickname = $nickname AND p.score IS NOT NULL
             """, ("$nickname", nickname));
@@ -111,6 +121,7 @@ public sealed class SqliteRankStore : IRankStore
         }
         using var save = Command(connection, "UPDATE counters SET value = $reached WHERE name = 'reached'", ("$reached", reached));
         save.ExecuteNonQuery();
+        Execute(connection, "DELETE FROM heights; INSERT INTO heights (score, players) SELECT score, count(*) FROM players WHERE score IS NOT NULL GROUP BY score");
         transaction.Commit();
         return 0;
     });

@@ -152,7 +152,7 @@ public sealed class RankTests : MetaPanelTest
         Assert.Equal(written, label.text);
         var runs = label.GetLayout().lines.SelectMany(l => l.runs).ToList();
         var shown = string.Concat(runs.Select(r => r.text));
-        Assert.True(shown == written || shown.EndsWith('\u2026') && written.StartsWith(shown[..^1]), shown);
+        Assert.True(shown == written || shown.EndsWith('\u2026') && written.StartsWith(shown[..^1]), $"'{written}' is shown as '{shown}'");
         Assert.All(runs, r => Assert.Equal((label.fontSize, label.color), (r.size, r.color)));
     }
 
@@ -193,6 +193,7 @@ public sealed class RankTests : MetaPanelTest
             Await(() => Stack()[0] == UIName.Rank || logged.Any(l => l.message.Contains(" === ")));
 
             Assert.Equal(opened, Stack()[0] == UIName.Rank);
+            Assert.Equal(opened ? [] : [Text(TextId.RANKING_UNREADABLE)], Tips());
             // The ranking panel, once open, asks for the ranking next: the submission is the first request.
             Assert.Equal("/request?action=submitscore&nickname=me&score=777", _server.received[0]);
         }
@@ -249,7 +250,9 @@ public sealed class RankTests : MetaPanelTest
     public void Nicknames_stay_on_one_line_inside_their_row_clear_of_the_height(string nickname)
     {
         player.nickename = nickname;
-        _server.body = $"{{\"state\":0,\"data\":{{\"ranks\":[{{\"nickname\":{System.Text.Json.JsonSerializer.Serialize(nickname)},\"score\":123456}}],\"user_rank\":1}}}}";
+        player.historyMeter = 123456;
+        var json = System.Text.Json.JsonSerializer.Serialize(nickname);
+        _server.body = $"{{\"state\":0,\"data\":{{\"ranks\":[{{\"nickname\":{json},\"score\":123456}}],\"user_rank\":1}}}}";
         var view = Open<RankView>(UIName.Rank);
         Await(() => view.rank != null);
         Frames(1);
