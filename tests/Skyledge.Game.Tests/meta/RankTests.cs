@@ -84,6 +84,7 @@ public sealed class RankTests : MetaPanelTest
         view.OnBtnSureClick();
         view.OnBtnSureClick();
         Frames(1);
+        Assert.False(view._btnSure!.interactable);
         view.OnBtnSureClick();
         Await(() => !NickenameView.requesting);
         Frames(2);
