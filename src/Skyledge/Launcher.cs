@@ -8,7 +8,9 @@ public static class Launcher
 {
     const int DEFAULT_SCREENSHOT_FRAMES = 60;
 
-    public static int Run(string[] args)
+    /// <param name="showcases">The developer scenes by name when the showcase program runs; the game's own
+    /// executable passes none, and its first scene is always the game.</param>
+    public static int Run(string[] args, IReadOnlyDictionary<string, Action>? showcases = null)
     {
         // The player's folder may be named before a tool's verb too.
         if (args is ["--data-dir", var dir, .. var rest] && rest is ["save" or "simulate", ..])
@@ -18,6 +20,12 @@ public static class Launcher
         }
         if (args is ["save", ..]) return SaveCommand.Run(args[1..]);
         if (args is ["simulate", ..]) return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
+        // The help is all that is asked for: no settings are read, so no log line follows it.
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            Console.WriteLine(CommandLine.USAGE);
+            return 0;
+        }
         args = BuildSettings.Start(AppContext.BaseDirectory, args);
         var cl = CommandLine.Parse(args, out var error);
         if (cl == null)
@@ -26,20 +34,26 @@ public static class Launcher
             Console.Error.WriteLine(CommandLine.USAGE);
             return 2;
         }
-        if (cl.help)
-        {
-            Console.WriteLine(CommandLine.USAGE);
-            return 0;
-        }
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
         if (cl.replay != null)
             return cl.headless ? ReplayCommand.RunHeadless(cl.replay, Console.Out, Console.Error) : ReplayCommand.RunWindow(cl.replay, cl.frames, cl.screenshot, Console.Out, Console.Error);
-        var showcase = cl.showcase ?? Showcases.DEFAULT;
-        if (!Showcases.names.Contains(showcase))
+        Action firstScene = GameScenes.Start;
+        if (showcases == null && cl.showcase != null)
         {
-            Console.Error.WriteLine($"Skyledge: no showcase named '{showcase}' (there are: {string.Join(", ", Showcases.names)})");
+            Console.Error.WriteLine("Skyledge: the game has no showcases; run them with: dotnet run --project src/Skyledge.Showcases -- NAME");
             return 2;
+        }
+        if (showcases != null)
+        {
+            if (cl.showcase == null || !showcases.TryGetValue(cl.showcase, out var build))
+            {
+                Console.Error.WriteLine(cl.showcase == null
+                    ? $"Skyledge: name a showcase (there are: {string.Join(", ", showcases.Keys)})"
+                    : $"Skyledge: no showcase named '{cl.showcase}' (there are: {string.Join(", ", showcases.Keys)})");
+                return 2;
+            }
+            firstScene = build;
         }
         if (cl.headless && cl.screenshot != null)
         {
@@ -55,14 +69,15 @@ public static class Launcher
         if (cl.headless)
         {
             Runtime.Init(new HeadlessBackend());
-            Showcases.TryBuild(showcase);
+            firstScene();
+            if (cl.status != null) StatusFile.Start(Path.GetFullPath(cl.status));
             Runtime.Run(cl.frames ?? 1);
             return 0;
         }
-        return RunWindow(cl, showcase);
+        return RunWindow(cl, firstScene);
     }
 
-    static int RunWindow(CommandLine cl, string showcase)
+    static int RunWindow(CommandLine cl, Action firstScene)
     {
         var backend = cl.window is var (width, height) ? RaylibBackend.Open(width, height, fitToMonitor: false) : RaylibBackend.Open();
         if (backend == null)
@@ -74,7 +89,8 @@ public static class Launcher
         {
             Runtime.Init(backend);
             AudioSystem.Use(RaylibAudioBackend.Open());
-            Showcases.TryBuild(showcase);
+            firstScene();
+            if (cl.status != null) StatusFile.Start(Path.GetFullPath(cl.status));
             Runtime.Run(cl.frames ?? (cl.screenshot != null ? DEFAULT_SCREENSHOT_FRAMES : -1));
             if (cl.screenshot != null && !backend.SaveScreenshot(Path.GetFullPath(cl.screenshot)))
             {
