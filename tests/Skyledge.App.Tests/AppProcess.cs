@@ -41,6 +41,18 @@ public static class AppProcess
 
     static (int exitCode, string output) RunOnce(IDictionary<string, string?> environment, string dataDir, string[] args)
     {
+        using var process = Start(environment, dataDir, args, out var stdout, out var stderr);
+        if (!process.WaitForExit(HANG_GUARD_MS))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Skyledge {string.Join(' ', args)} did not end.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the executable and leaves it running; its output is gathered into the two tasks.</summary>
+    public static Process Start(IDictionary<string, string?> environment, string dataDir, string[] args, out Task<string> stdout, out Task<string> stderr)
+    {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(ExecutablePath());
         info.ArgumentList.Add("--data-dir");
@@ -51,15 +63,10 @@ public static class AppProcess
             if (value == null) info.Environment.Remove(key);
             else info.Environment[key] = value;
         }
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(HANG_GUARD_MS))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Skyledge {string.Join(' ', args)} did not end.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var process = Process.Start(info)!;
+        stderr = process.StandardError.ReadToEndAsync();
+        stdout = process.StandardOutput.ReadToEndAsync();
+        return process;
     }
 
     /// <summary>The executable built beside this test project, in the same configuration.</summary>
