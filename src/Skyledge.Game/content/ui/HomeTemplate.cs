@@ -42,7 +42,7 @@ public static class HomeTemplate
 
         ModeChooser(root, view);
 
-        UIKit.TextButton("BtnStart", root, TextId.START, new Vector2(0f, -90f), new Vector2(700f, 190f), UIStyle.GREEN, view.OnStartBattleClick);
+        view.mainButton = UIKit.TextButton("BtnStart", root, TextId.START, new Vector2(0f, -90f), new Vector2(700f, 190f), UIStyle.GREEN, view.OnStartBattleClick);
         var tryFast = UIKit.TextButton("BtnFastTry", root, TextId.TRY_FAST, new Vector2(40f, -270f), new Vector2(560f, 130f), UIStyle.ORANGE, view.OnBtnFastModeTryClick);
         tryFast.GetComponentInChildren<Text>(true)!.fontSize = UIStyle.SMALL_SIZE;
         tryFast.GetComponentInChildren<Text>(true)!.rectTransform!.anchoredPosition = new Vector2(50f, 4f);
