@@ -84,23 +84,20 @@ public sealed class GameRobot : Component
         var climber = rules?.climber;
         if (rules == null || climber == null || climber.dead || !rules.executed) return;
         if (climber.actionCmd != ActionCmd.None || (_entry!.gameCenter?.queued ?? 0) > 0) return;
-        var left = Reaches(rules, Operation.Left);
-        var right = !left && Reaches(rules, Operation.Right);
+        var reachable = RobotPilot.ReachableSide(rules);
         Operation side;
         if (climber.meter < climbMetres)
         {
-            if (!left && !right) return;
-            side = left ? Operation.Left : Operation.Right;
+            if (reachable == null) return;
+            side = reachable.Value;
         }
-        else side = left ? Operation.Right : Operation.Left;
+        else side = reachable == Operation.Left ? Operation.Right : Operation.Left;
         var tap = PoolManager.Pop<InputSignalData>();
         tap.operation = side;
         tap.combo = true;
         tap.sequential = climber.invincible;
         Dispatcher.instance.Dispatch(SignalName.INPUT, tap);
     }
-
-    static bool Reaches(GameProxy rules, Operation side) => RobotPilot.Reaches(rules, side);
 
     static Button? Find(UIPanelView? view, string name)
     {
