@@ -19,10 +19,10 @@ public static class DrawnFrames
     const double TARGET = 2.0, GOAL = 1.3;
 
     /// <summary>
-    /// What the child can switch off: the savings the drawing has ("culling"), and the two halves of the
+    /// What the child can switch off: the savings the drawing has ("culling", near-to-far "sorting"), and the two halves of the
     /// frame ("canvas", "scene"), to show which one the next saving should go to.
     /// </summary>
-    static readonly string[] PARTS = ["culling", "canvas", "scene"];
+    static readonly string[] PARTS = ["culling", "sorting", "canvas", "scene"];
 
     public static IEnumerable<Figure> Measure()
     {
@@ -112,6 +112,7 @@ public static class DrawnFrames
         var backend = RaylibBackend.Open();
         if (backend == null) return 1;
         if (off == "culling") Camera.frustumCulling = false;
+        if (off == "sorting") SceneRenderer.frontToBack = false;
         if (off == "canvas") RaylibBackend.drawCanvas = false;
         if (off == "scene") RaylibBackend.drawScene = false;
         try
