@@ -12,6 +12,8 @@ namespace Skyledge;
 /// </summary>
 public class GameInput : UIView, IPointerClickHandler
 {
+    readonly SignalListeners _listeners = new();
+
     const float _limtClickTime = 0.4f;
 
     /// <summary>Frame times are summed in single precision; a gap of exactly the limit must not fall either side by rounding.</summary>
@@ -30,11 +32,11 @@ public class GameInput : UIView, IPointerClickHandler
 
     protected override void Awake() => _latestClickTime = Time.time;
 
-    protected override void Start() => Dispatcher.instance.Register<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
+    protected override void Start() => _listeners.Listen<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
 
     protected override void OnDestroy()
     {
-        Dispatcher.instance.Remove<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
+        _listeners.RemoveAll();
         Timers.Cancel(_shieldTimer);
         _effMgr.RemoveAllEffect();
     }
@@ -42,8 +44,10 @@ public class GameInput : UIView, IPointerClickHandler
     protected override void Update()
     {
         // Every press counts, several within one step included, in the order they came.
-        foreach (var key in Input.keyPresses)
+        var presses = Input.keyPresses;
+        for (var i = 0; i < presses.Count; i++)
         {
+            var key = presses[i];
             if (key is Key.Left or Key.A) Click(new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
             else if (key is Key.Right or Key.D) Click(new Vector2(Screen.width * 0.75f, Screen.height * 0.5f));
         }
