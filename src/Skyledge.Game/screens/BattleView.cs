@@ -56,7 +56,7 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     int _targetMeter;
     int _ufoMeter;
     bool _openFollowView;
-    bool _hadFocus = true;
+    bool _hadFocus;
     bool _preludeRunning;
     // A tap asked for the skip; it happens after this step's taps were read, so the skipping tap does not climb too.
     bool _skipAsked;
@@ -80,6 +80,7 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     protected override void Awake()
     {
         base.Awake();
+        _hadFocus = Application.hasFocus;
         _effMgr = new EffectManager();
         _openFollowView = true;
         _btnSkip?.onClick.AddListener(OnBtnSkipClick);
