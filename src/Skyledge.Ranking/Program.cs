@@ -49,6 +49,8 @@ await store.OpenAsync(app.Lifetime.ApplicationStopping);
 app.Lifetime.ApplicationStarted.Register(() => log.LogInformation("Ranking service on {Urls} with the {Store}",
     string.Join(" ", app.Urls), store.description));
 
+// Whatever else fails in a request is logged by the handler and answered with the protocol's code for it.
+app.UseExceptionHandler(failed => failed.Run(context => context.Response.WriteAsJsonAsync(new { state = State.unknow })));
 app.UseRateLimiter();
 app.MapGet(RankingEndpoint.PATH, (HttpContext context, RankingEndpoint endpoint) => endpoint.Handle(context)).RequireRateLimiting(PER_CLIENT);
 app.MapPost(RankingEndpoint.PATH, (HttpContext context, RankingEndpoint endpoint) => endpoint.HandleVerified(context)).RequireRateLimiting(PER_CLIENT);

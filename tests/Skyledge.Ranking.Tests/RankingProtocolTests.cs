@@ -129,6 +129,20 @@ public sealed class RankingProtocolTests
     }
 
     [Theory, Sqlite, PostgresRedis]
+    public async Task A_failing_record_is_answered_with_its_code(string store)
+    {
+        await using var service = new RankingService(store);
+        await service.Register("before");
+
+        await service.BreakRecord();
+
+        Assert.Equal(State.mysql_failed, await service.Register("after"));
+        Assert.Equal(State.mysql_failed, await service.Submit("before", 10));
+        using var health = await service.client.GetAsync("/health");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, health.StatusCode);
+    }
+
+    [Theory, Sqlite, PostgresRedis]
     public async Task The_health_endpoint_reports_the_store(string store)
     {
         await using var service = new RankingService(store);

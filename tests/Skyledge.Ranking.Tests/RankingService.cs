@@ -76,6 +76,9 @@ public sealed class RankingService : IAsyncDisposable
         Assert.Equal(place, reply.place);
     }
 
+    /// <summary>Takes the store's players' table away behind the service's back.</summary>
+    public Task BreakRecord() => _store.BreakRecord();
+
     /// <summary>Empties the store's Redis keys, as a Redis server restarted without its data would be.</summary>
     public Task ForgetRedis() => _store.ForgetRedis();
 

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Npgsql;
 using StackExchange.Redis;
 
@@ -42,6 +43,23 @@ public sealed class TestStore(string store) : IAsyncDisposable
         await using var redis = await ConnectionMultiplexer.ConnectAsync(StoreServers.redis!);
         var database = redis.GetDatabase();
         await foreach (var key in redis.GetServers().Single().KeysAsync(pattern: schema + ":*")) await database.KeyDeleteAsync(key);
+    }
+
+    /// <summary>Takes the players' table away behind the service's back, as a damaged or misadministered database would.</summary>
+    public async Task BreakRecord()
+    {
+        if (store == RankStores.POSTGRES)
+        {
+            await using var postgres = new NpgsqlConnection(StoreServers.postgres);
+            await postgres.OpenAsync();
+            await using var drop = new NpgsqlCommand($"DROP TABLE {schema}.players", postgres);
+            await drop.ExecuteNonQueryAsync();
+            return;
+        }
+        await using var sqlite = new SqliteConnection($"Data Source={Path.Combine(dataDir, SqliteRankStore.FILE_NAME)};Pooling=False");
+        await sqlite.OpenAsync();
+        await using var dropTable = new SqliteCommand("DROP TABLE players", sqlite);
+        await dropTable.ExecuteNonQueryAsync();
     }
 
     public async ValueTask DisposeAsync()

@@ -25,6 +25,6 @@ public interface IRankStore : IAsyncDisposable
     /// <summary>Adds many new players with their bests at once, in the order given (to seed a large board for the benchmark).</summary>
     Task ImportAsync(IReadOnlyCollection<RankEntry> players);
 
-    /// <summary>Throws when the store cannot serve requests right now.</summary>
+    /// <summary>Throws when the store cannot serve requests right now (its players cannot be read).</summary>
     Task CheckAsync(CancellationToken cancel);
 }

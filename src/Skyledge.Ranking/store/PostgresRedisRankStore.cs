@@ -170,7 +170,7 @@ public sealed partial class PostgresRedisRankStore : IRankStore
     {
         await OnRecord(async () =>
         {
-            await using var probe = _postgres.CreateCommand("SELECT 1");
+            await using var probe = _postgres.CreateCommand($"SELECT count(*) FROM (SELECT 1 FROM {_schema}.players LIMIT 1) AS one");
             return await probe.ExecuteScalarAsync(cancel);
         });
         await OnPlaces(() => places.PingAsync());

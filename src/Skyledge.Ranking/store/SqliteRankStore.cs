@@ -101,7 +101,7 @@ public sealed class SqliteRankStore : IRankStore
 
     public Task CheckAsync(CancellationToken cancel) => Read(connection =>
     {
-        using var probe = Command(connection, "SELECT count(*) FROM counters");
+        using var probe = Command(connection, "SELECT count(*) FROM (SELECT 1 FROM players LIMIT 1)");
         return probe.ExecuteScalar();
     });
 

@@ -84,6 +84,7 @@ public sealed class RankTests : MetaPanelTest
         view.OnBtnSureClick();
         view.OnBtnSureClick();
         Frames(1);
+        Assert.False(view._btnSure!.interactable);
         view.OnBtnSureClick();
         Await(() => !NickenameView.requesting);
         Frames(2);
@@ -193,6 +194,7 @@ public sealed class RankTests : MetaPanelTest
             Await(() => Stack()[0] == UIName.Rank || logged.Any(l => l.message.Contains(" === ")));
 
             Assert.Equal(opened, Stack()[0] == UIName.Rank);
+            Assert.Equal(opened ? [] : [Text(TextId.RANKING_UNREADABLE)], Tips());
             // The ranking panel, once open, asks for the ranking next: the submission is the first request.
             Assert.Equal("/request?action=submitscore&nickname=me&score=777", _server.received[0]);
         }

@@ -93,8 +93,8 @@ public static class LotteryTemplate
         video.sceneObject.SetActive(false);
 
         var wait = UIKit.Rect("NextFree", video, new Vector2(0f, -56f), new Vector2(640f, 60f));
-        UIKit.LanguageLabel("Label", wait, TextId.NEXT_FREE_PULLS, new Vector2(-70f, 0f), new Vector2(380f, 60f), 36f, Color.white, TextAnchor.MiddleRight);
-        view._timeText = UIKit.Label("Time", wait, "", new Vector2(200f, 0f), new Vector2(220f, 60f), 48f, Color.white, TextAnchor.MiddleLeft);
+        UIKit.LanguageLabel("Label", wait, TextId.NEXT_FREE_PULLS, new Vector2(-95f, 0f), new Vector2(380f, 60f), 36f, Color.white, TextAnchor.MiddleRight);
+        view._timeText = UIKit.Label("Time", wait, "", new Vector2(215f, 0f), new Vector2(220f, 60f), 48f, Color.white, TextAnchor.MiddleLeft);
 
         Paytable(card);
         return UIKit.Finish(root);

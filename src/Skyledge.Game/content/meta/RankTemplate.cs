@@ -102,7 +102,7 @@ public static class RankTemplate
         input.characterLimit = 16;
         view._inputField = input;
 
-        UIKit.TextButton("BtnSure", card, TextId.OK, new Vector2(0f, -240f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
+        view._btnSure = UIKit.TextButton("BtnSure", card, TextId.OK, new Vector2(0f, -240f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
         return UIKit.Finish(root);
     }
 }

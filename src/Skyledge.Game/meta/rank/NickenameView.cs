@@ -11,8 +11,15 @@ namespace Skyledge;
 public sealed class NickenameView : UIPanelView
 {
     internal InputField? _inputField;
+    internal Button? _btnSure;
 
     internal static bool requesting => NicknameRegistration.instance.inFlight;
+
+    // OK stands greyed while a name is on its way, so a press that would do nothing looks it.
+    protected override void Update()
+    {
+        if (_btnSure != null) _btnSure.interactable = !requesting;
+    }
 
     public override bool OnEscape()
     {
