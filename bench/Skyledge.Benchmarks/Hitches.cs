@@ -11,22 +11,22 @@ public static class Hitches
 
     public static IEnumerable<Figure> Measure()
     {
-        using var game = new HeadlessGame();
+        using var game = new RobotGame();
         game.robot.climbMetres = CLIMB_METRES;
         // The logo and the first loading screen may take their time; everything after them is measured.
-        if (!game.FramesUntil(() => HeadlessGame.panel == UIName.Home, 30 * 30))
+        if (!game.FramesUntil(() => RobotGame.panel == UIName.Home, 30 * 30))
         {
-            yield return new Figure("hitch", "home never opened", $"{HeadlessGame.panel}", "home", false);
+            yield return new Figure("hitch", "home never opened", $"{RobotGame.panel}", "home", false);
             yield break;
         }
         var worst = new Dictionary<string, double>();
         var runsBefore = game.robot.runs;
         var returnsHome = 0;
-        UIName? last = HeadlessGame.panel;
+        UIName? last = RobotGame.panel;
         for (var frame = 0; frame < 30 * 60 * 5 && returnsHome < 2; frame++)
         {
             var ms = game.TimedFrame();
-            var now = HeadlessGame.panel;
+            var now = RobotGame.panel;
             // A frame is charged to the panel it opened, or to the one it ran under.
             var phase = now != last ? $"opening {now}" : $"under {now}";
             if (now != last && now == UIName.Home) returnsHome++;

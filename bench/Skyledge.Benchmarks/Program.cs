@@ -12,11 +12,20 @@ public static class Program
         ["steady"] = SteadyFrames.Measure,
         ["hitch"] = Hitches.Measure,
         ["runs"] = RunsAcross.Measure,
+        ["draw"] = DrawnFrames.Measure,
+        ["start-up"] = StartUp.Measure,
     };
 
     public static int Main(string[] args)
     {
-        if (args is ["empty-window", var frames]) return EmptyWindow.Run(int.Parse(frames));
+        switch (args)
+        {
+            case ["hello"]:
+                Console.WriteLine("Hello, world!");
+                return 0;
+            case ["draw-empty", ..]: return DrawnFrames.Empty(args.Length > 1 ? int.Parse(args[1]) : -1);
+            case ["draw-battle", var off]: return DrawnFrames.Battle(off);
+        }
         var chosen = args.Length == 0 ? _sections.Keys.ToList() : args.ToList();
         foreach (var name in chosen)
             if (!_sections.ContainsKey(name))

@@ -14,22 +14,22 @@ public static class RunsAcross
 
     public static IEnumerable<Figure> Measure()
     {
-        using var game = new HeadlessGame();
+        using var game = new RobotGame();
         game.robot.climbMetres = CLIMB_METRES;
         var counts = new List<(int routines, int components, int objects)>();
         var battleMs = new List<double>();
         for (var run = 0; run < RUNS; run++)
         {
             var startedRuns = game.robot.runs;
-            if (!game.FramesUntil(() => game.robot.runs > startedRuns && HeadlessGame.panel == UIName.Battle, 30 * 60)
-                || !game.FramesUntil(() => HeadlessGame.panel == UIName.Home, 30 * 60 * 3))
+            if (!game.FramesUntil(() => game.robot.runs > startedRuns && RobotGame.panel == UIName.Battle, 30 * 60)
+                || !game.FramesUntil(() => RobotGame.panel == UIName.Home, 30 * 60 * 3))
             {
-                yield return new Figure("runs", $"run {run + 1} did not come home", $"{HeadlessGame.panel}", "home", false);
+                yield return new Figure("runs", $"run {run + 1} did not come home", $"{RobotGame.panel}", "home", false);
                 yield break;
             }
             // The unloading of the battle's objects ends before home opens; a few frames let it settle.
             for (var i = 0; i < 30; i++) game.Frame();
-            counts.Add((Routines.count, HeadlessGame.Components(), HeadlessGame.SceneObjects()));
+            counts.Add((Routines.count, RobotGame.Components(), RobotGame.SceneObjects()));
             battleMs.Add(game.lastBattleFrameMs);
         }
         for (var run = 0; run < counts.Count; run++)
@@ -44,12 +44,12 @@ public static class RunsAcross
     }
 
     /// <summary>Runs restarted from the battle itself, the battle panel kept up between them (a quick retry).</summary>
-    static IEnumerable<Figure> Retries(HeadlessGame game)
+    static IEnumerable<Figure> Retries(RobotGame game)
     {
         game.robot.climbMetres = int.MaxValue;
         if (!game.FramesUntil(() => game.climbing, 30 * 60))
         {
-            yield return new Figure("runs", "the retried run never started", $"{HeadlessGame.panel}", "a run", false);
+            yield return new Figure("runs", "the retried run never started", $"{RobotGame.panel}", "a run", false);
             yield break;
         }
         var counts = new List<(int routines, int components, int objects)>();
@@ -66,7 +66,7 @@ public static class RunsAcross
             start.gameMode = GameMode.Stage;
             Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
             for (var i = 0; i < 30; i++) game.Frame();
-            counts.Add((Routines.count, HeadlessGame.Components(), HeadlessGame.SceneObjects()));
+            counts.Add((Routines.count, RobotGame.Components(), RobotGame.SceneObjects()));
         }
         var (first, last) = (counts[1], counts[^1]);
         yield return new Figure("runs", $"retries on one battle panel: routines after 2 / {RUNS}", $"{first.routines} / {last.routines}");

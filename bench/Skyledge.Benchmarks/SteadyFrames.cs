@@ -14,10 +14,10 @@ public static class SteadyFrames
 
     public static IEnumerable<Figure> Measure()
     {
-        using var game = new HeadlessGame();
+        using var game = new RobotGame();
         if (!game.FramesUntil(() => game.climbing, 30 * 60))
         {
-            yield return new Figure("steady", "the run never started", $"{HeadlessGame.panel}", "a run", false);
+            yield return new Figure("steady", "the run never started", $"{RobotGame.panel}", "a run", false);
             yield break;
         }
         for (var i = 0; i < WARM_UP_FRAMES; i++) game.Frame();
@@ -59,6 +59,6 @@ public static class SteadyFrames
             yield return new Figure("steady", $"  sampled: {type}", $"{sampled / Math.Max(1, frames):F0} B/frame");
         yield return new Figure("steady", "gen-0 collections", $"{collections}", "0", collections == 0);
         yield return new Figure("steady", "logic + UI build per frame (ms)", $"{elapsed.TotalMilliseconds / Math.Max(1, frames):F3}");
-        yield return new Figure("steady", "components alive / walked by the loop", $"{HeadlessGame.Components()} / {Runtime.walkedComponents}");
+        yield return new Figure("steady", "components alive / walked by the loop", $"{RobotGame.Components()} / {Runtime.walkedComponents}");
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Threading.RateLimiting;
 using Microsoft.Extensions.Logging.Console;
+using Skyledge;
 using Skyledge.Ranking;
 
 // The settings beside the program hold wherever it is started from.
@@ -19,7 +20,8 @@ builder.Services.AddSingleton(new NicknameRules(Path.Combine(AppContext.BaseDire
 builder.Services.AddSingleton<RankingEndpoint>();
 builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
 
-// Per client address: a burst for a player opening the ranking, then a steady trickle.
+// Per client address: a burst for a player opening the ranking, then a steady trickle. A client
+// sending faster hears redis_failed, which the game shows as "busy, try later".
 const string PER_CLIENT = "per-client";
 builder.Services.AddRateLimiter(limiter =>
 {
@@ -37,8 +39,8 @@ builder.Services.AddRateLimiter(limiter =>
     limiter.OnRejected = async (rejected, cancel) =>
     {
         rejected.HttpContext.RequestServices.GetRequiredService<ILogger<RankingEndpoint>>()
-            .LogWarning("Request refused with state {State}: too many requests from one address", State.redis_failed);
-        await rejected.HttpContext.Response.WriteAsJsonAsync(new { state = State.redis_failed }, cancel);
+            .LogWarning("Request refused with state {State}: too many requests from one address", WebError.redis_failed);
+        await rejected.HttpContext.Response.WriteAsJsonAsync(new { state = WebError.redis_failed }, cancel);
     };
 });
 
@@ -50,12 +52,12 @@ app.Lifetime.ApplicationStarted.Register(() => log.LogInformation("Ranking servi
     string.Join(" ", app.Urls), store.description));
 
 // Whatever else fails in a request is logged by the handler and answered with the protocol's code for it.
-app.UseExceptionHandler(failed => failed.Run(context => context.Response.WriteAsJsonAsync(new { state = State.unknow })));
+app.UseExceptionHandler(failed => failed.Run(context => context.Response.WriteAsJsonAsync(new { state = WebError.unknow })));
 app.UseRateLimiter();
 app.MapGet(RankingEndpoint.PATH, (HttpContext context, RankingEndpoint endpoint) => endpoint.Handle(context)).RequireRateLimiting(PER_CLIENT);
 app.MapPost(RankingEndpoint.PATH, (HttpContext context, RankingEndpoint endpoint) => endpoint.HandleVerified(context)).RequireRateLimiting(PER_CLIENT);
 app.MapHealthChecks("/health");
-app.MapFallback(() => Results.Json(new { state = State.urlformat }, statusCode: StatusCodes.Status404NotFound));
+app.MapFallback(() => Results.Json(new { state = WebError.urlformat }, statusCode: StatusCodes.Status404NotFound));
 app.Run();
 
 static int Setting(HttpContext context, string key, int fallback) =>

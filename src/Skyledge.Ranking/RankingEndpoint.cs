@@ -7,7 +7,10 @@ namespace Skyledge.Ranking;
 /// The game's ranking protocol, all in one place: <c>GET /request?action=...&amp;nickname=...[&amp;score=...]</c>
 /// answered with <c>{"state": code}</c>, and for the ranking <c>{"state": 0, "data": {"ranks": [...], "user_rank": n}}</c>.
 /// Every answer the protocol defines comes with HTTP 200, refusals included, so the game can show
-/// the refusal's text. Each request is logged once, with the nickname as the only thing about the player.
+/// the refusal's text. The codes are the game's own (<see cref="WebError"/>): the record failing is
+/// <c>mysql_failed</c> whatever database keeps it, the places index failing <c>redis_failed</c>, and
+/// every request that cannot be taken as it stands <c>urlformat</c>. Each request is logged once, with
+/// the nickname as the only thing about the player.
 /// </summary>
 public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, ILogger<RankingEndpoint> log)
 {
@@ -28,7 +31,7 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
         var query = RequestQuery.Parse(context.Request.QueryString.Value, out var fault);
         var action = query?.GetValueOrDefault("action");
         var nickname = query?.GetValueOrDefault("nickname");
-        var (state, data, refusal) = query == null ? Refuse(State.urlformat, fault!) : await Answer(action, nickname, query.GetValueOrDefault("score"));
+        var (state, data, refusal) = query == null ? Refuse(WebError.urlformat, fault!) : await Answer(action, nickname, query.GetValueOrDefault("score"));
         var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (refusal == null)
             log.LogInformation("{Action} {Nickname} state {State} in {ElapsedMs:F1} ms", action, nickname, state, elapsed);
@@ -56,9 +59,9 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
                 : await Task.Run(() => ReplayVerifier.Refusal(body, score, DateTime.UtcNow));
         }
         if (refusal == null) return await Handle(context);
-        log.LogWarning("{Action} {Nickname} state {State} in {ElapsedMs:F1} ms: {Refusal}", SUBMIT_SCORE, nickname, State.replay_refused,
+        log.LogWarning("{Action} {Nickname} state {State} in {ElapsedMs:F1} ms: {Refusal}", SUBMIT_SCORE, nickname, WebError.replay_refused,
             Stopwatch.GetElapsedTime(started).TotalMilliseconds, refusal);
-        return Results.Json(new { state = State.replay_refused });
+        return Results.Json(new { state = WebError.replay_refused });
     }
 
     /// <summary>The request's body, or nothing once it grows past <paramref name="limit"/> bytes (read no further).</summary>
@@ -77,9 +80,9 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
     }
 
     /// <summary>The reply's state and data and, for a refusal, why.</summary>
-    async Task<(int state, object? data, string? refusal)> Answer(string? action, string? rawNickname, string? rawScore)
+    async Task<(long state, object? data, string? refusal)> Answer(string? action, string? rawNickname, string? rawScore)
     {
-        if (rawNickname == null) return Refuse(State.urlformat, "no nickname");
+        if (rawNickname == null) return Refuse(WebError.urlformat, "no nickname");
         var nickname = NicknameRules.Clean(rawNickname);
         try
         {
@@ -87,17 +90,17 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
             {
                 case RANKING:
                     var (top, place) = await store.RankingAsync(nickname, RANKS_SHOWN);
-                    return (State.success, new { ranks = top, user_rank = place }, null);
+                    return (WebError.success, new { ranks = top, user_rank = place }, null);
                 case REGISTER:
                     if (NameRefusal(nickname) is { } badName) return badName;
-                    return await store.RegisterAsync(nickname) ? Done() : Refuse(State.nickname_exist, "nickname taken");
+                    return await store.RegisterAsync(nickname) ? Done() : Refuse(WebError.nickname_exist, "nickname taken");
                 case SUBMIT_SCORE:
                     if (NameRefusal(nickname) is { } badSubmitter) return badSubmitter;
-                    if (!TryScore(rawScore, out var score)) return Refuse(State.urlformat, "score not a whole number from 0 to 2147483647");
+                    if (!TryScore(rawScore, out var score)) return Refuse(WebError.urlformat, "score not a whole number from 0 to 2147483647");
                     await store.SubmitAsync(nickname, score);
                     return Done();
                 default:
-                    return Refuse(State.urlformat, action == null ? "no action" : "unknown action");
+                    return Refuse(WebError.urlformat, action == null ? "no action" : "unknown action");
             }
         }
         catch (RankStoreException e)
@@ -106,10 +109,10 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
         }
     }
 
-    (int state, object? data, string? refusal)? NameRefusal(string nickname)
+    (long state, object? data, string? refusal)? NameRefusal(string nickname)
     {
-        if (nickname.Length == 0) return Refuse(State.nickname_empty, "empty nickname");
-        return nicknames.Refusal(nickname) is { } why ? Refuse(State.urlformat, "nickname " + why) : null;
+        if (nickname.Length == 0) return Refuse(WebError.nickname_empty, "empty nickname");
+        return nicknames.Refusal(nickname) is { } why ? Refuse(WebError.urlformat, "nickname " + why) : null;
     }
 
     static bool TryScore(string? text, out int score)
@@ -119,7 +122,7 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
             && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out score);
     }
 
-    static (int, object?, string?) Done() => (State.success, null, null);
+    static (long, object?, string?) Done() => (WebError.success, null, null);
 
-    static (int, object?, string?) Refuse(int state, string why) => (state, null, why);
+    static (long, object?, string?) Refuse(long state, string why) => (state, null, why);
 }

@@ -36,7 +36,8 @@ public static class AppProcess
     const int RETRY_PAUSE_MS = 1_000;
 
     static bool WindowRefused((int exitCode, string output) run) =>
-        run.output.Contains("GLFW: Failed to initialize GLFW") && run.exitCode is SEGMENTATION_FAULT_EXIT or 1;
+        run.exitCode is SEGMENTATION_FAULT_EXIT or 1
+        && (run.output.Contains("GLFW: Failed to initialize GLFW") || run.output.Contains("does not answer"));
 
     static (int exitCode, string output) RunOnce(IDictionary<string, string?> environment, string dataDir, string[] args)
     {

@@ -37,7 +37,9 @@ public sealed partial class XvfbDisplay : IDisposable
         // With -displayfd the server claims a free display number itself and writes it to standard output only once
         // it accepts clients, so two test runs never fight over a number and no test draws before the server is up.
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        // Without -noreset the server resets whenever its last client leaves, refusing connections meanwhile,
+        // and one launch after another would now and then hit that moment.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
         _server = Process.Start(info)!;
         var errors = _server.StandardError.ReadToEndAsync();
         var line = _server.StandardOutput.ReadLineAsync();

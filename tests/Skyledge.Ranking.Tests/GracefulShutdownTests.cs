@@ -22,7 +22,7 @@ public sealed class GracefulShutdownTests
                 try
                 {
                     var reply = await client.GetStringAsync($"request?action=submitscore&nickname=p{i}&score={1000 + i}");
-                    if (JsonDocument.Parse(reply).RootElement.GetProperty("state").GetInt32() == State.success)
+                    if (JsonDocument.Parse(reply).RootElement.GetProperty("state").GetInt32() == WebError.success)
                         lock (acknowledged) acknowledged.Add(i);
                 }
                 catch (HttpRequestException) { }

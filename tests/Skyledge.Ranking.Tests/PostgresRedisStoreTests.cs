@@ -19,7 +19,7 @@ public sealed class PostgresRedisStoreTests
 
         await service.AssertRanking("second", 3, ("fourth", 900), ("first", 700), ("second", 700), ("third", 650));
         await service.AssertRanking("no score yet", 0, ("fourth", 900), ("first", 700), ("second", 700), ("third", 650));
-        Assert.Equal(State.success, await service.Submit("third", 701));
+        Assert.Equal(WebError.success, await service.Submit("third", 701));
         await service.AssertRanking("third", 2, ("fourth", 900), ("third", 701), ("first", 700), ("second", 700));
     }
 
@@ -29,9 +29,9 @@ public sealed class PostgresRedisStoreTests
         var service = new RankingService(store, ("ConnectionStrings:Redis", NO_REDIS));
         try
         {
-            Assert.Equal(State.success, await service.Register("patient"));
-            Assert.Equal(State.success, await service.Submit("patient", 321));
-            Assert.Equal(State.redis_failed, await service.State("action=ranking&nickname=patient"));
+            Assert.Equal(WebError.success, await service.Register("patient"));
+            Assert.Equal(WebError.success, await service.Submit("patient", 321));
+            Assert.Equal(WebError.redis_failed, await service.State("action=ranking&nickname=patient"));
             using (var health = await service.client.GetAsync("/health")) Assert.Equal(HttpStatusCode.ServiceUnavailable, health.StatusCode);
 
             service = await service.Restart();

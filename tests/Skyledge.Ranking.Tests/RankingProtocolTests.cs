@@ -10,12 +10,12 @@ public sealed class RankingProtocolTests
     {
         await using var service = new RankingService(store);
 
-        Assert.Equal(State.success, await service.Register("climber"));
-        Assert.Equal(State.nickname_exist, await service.Register("climber"));
-        Assert.Equal(State.nickname_exist, await service.Register("  climber "));
-        Assert.Equal(State.success, await service.Register("Climber"));
-        Assert.Equal(State.nickname_empty, await service.Register(""));
-        Assert.Equal(State.nickname_empty, await service.Register("   "));
+        Assert.Equal(WebError.success, await service.Register("climber"));
+        Assert.Equal(WebError.nickname_exist, await service.Register("climber"));
+        Assert.Equal(WebError.nickname_exist, await service.Register("  climber "));
+        Assert.Equal(WebError.success, await service.Register("Climber"));
+        Assert.Equal(WebError.nickname_empty, await service.Register(""));
+        Assert.Equal(WebError.nickname_empty, await service.Register("   "));
     }
 
     [Theory, Sqlite, PostgresRedis]
@@ -26,14 +26,14 @@ public sealed class RankingProtocolTests
 
         for (var i = 0; i < names.Length; i++)
         {
-            Assert.Equal(State.success, await service.Register(names[i]));
-            Assert.Equal(State.success, await service.Submit(names[i], 100 + i));
+            Assert.Equal(WebError.success, await service.Register(names[i]));
+            Assert.Equal(WebError.success, await service.Submit(names[i], 100 + i));
         }
 
         var (ranks, place) = await service.Ranking("🧗‍♀️🏔️");
         Assert.Equal(names.Select((n, i) => (n, 100 + i)).Reverse(), ranks);
         Assert.Equal(names.Length - 2, place);
-        foreach (var name in names) Assert.Equal(State.nickname_exist, await service.Register(name));
+        foreach (var name in names) Assert.Equal(WebError.nickname_exist, await service.Register(name));
     }
 
     [Theory, Sqlite, PostgresRedis]
@@ -42,12 +42,12 @@ public sealed class RankingProtocolTests
         await using var service = new RankingService(store);
         await service.Register("climber");
 
-        Assert.Equal(State.success, await service.Submit("climber", 640));
-        Assert.Equal(State.success, await service.Submit("climber", 120));
+        Assert.Equal(WebError.success, await service.Submit("climber", 640));
+        Assert.Equal(WebError.success, await service.Submit("climber", 120));
         await service.AssertRanking("climber", 1, ("climber", 640));
 
-        Assert.Equal(State.success, await service.Submit("climber", 641));
-        Assert.Equal(State.success, await service.Submit("climber", 0));
+        Assert.Equal(WebError.success, await service.Submit("climber", 641));
+        Assert.Equal(WebError.success, await service.Submit("climber", 0));
         await service.AssertRanking("climber", 1, ("climber", 641));
     }
 
@@ -100,10 +100,10 @@ public sealed class RankingProtocolTests
     {
         await using var service = new RankingService(store);
 
-        Assert.Equal(State.success, await service.Submit("from an old save", 300));
+        Assert.Equal(WebError.success, await service.Submit("from an old save", 300));
 
         await service.AssertRanking("from an old save", 1, ("from an old save", 300));
-        Assert.Equal(State.nickname_exist, await service.Register("from an old save"));
+        Assert.Equal(WebError.nickname_exist, await service.Register("from an old save"));
     }
 
     [Theory, Sqlite, PostgresRedis]
@@ -120,7 +120,7 @@ public sealed class RankingProtocolTests
             service = await service.Restart();
 
             await service.AssertRanking("late", 2, ("early", 90), ("late", 90));
-            Assert.Equal(State.nickname_exist, await service.Register("quiet"));
+            Assert.Equal(WebError.nickname_exist, await service.Register("quiet"));
         }
         finally
         {
@@ -136,8 +136,8 @@ public sealed class RankingProtocolTests
 
         await service.BreakRecord();
 
-        Assert.Equal(State.mysql_failed, await service.Register("after"));
-        Assert.Equal(State.mysql_failed, await service.Submit("before", 10));
+        Assert.Equal(WebError.mysql_failed, await service.Register("after"));
+        Assert.Equal(WebError.mysql_failed, await service.Submit("before", 10));
         using var health = await service.client.GetAsync("/health");
         Assert.Equal(HttpStatusCode.ServiceUnavailable, health.StatusCode);
     }

@@ -45,23 +45,23 @@ public sealed class RankingService : IAsyncDisposable
     }
 
     /// <summary>The <c>state</c> of a reply that came with HTTP 200.</summary>
-    public async Task<int> State(string query)
+    public async Task<long> State(string query)
     {
         var (status, reply) = await Get(query);
         Assert.True(status == HttpStatusCode.OK, $"'{query}' got HTTP {(int)status}");
-        return reply.GetProperty("state").GetInt32();
+        return reply.GetProperty("state").GetInt64();
     }
 
-    public Task<int> Register(string nickname) => State("action=register&nickname=" + Uri.EscapeDataString(nickname));
+    public Task<long> Register(string nickname) => State("action=register&nickname=" + Uri.EscapeDataString(nickname));
 
-    public Task<int> Submit(string nickname, int score) => State($"action=submitscore&nickname={Uri.EscapeDataString(nickname)}&score={score}");
+    public Task<long> Submit(string nickname, int score) => State($"action=submitscore&nickname={Uri.EscapeDataString(nickname)}&score={score}");
 
     /// <summary>The listed places as (nickname, score), best first, and the player's own place.</summary>
     public async Task<((string nickname, int score)[] ranks, int place)> Ranking(string nickname)
     {
         var (status, reply) = await Get("action=ranking&nickname=" + Uri.EscapeDataString(nickname));
         Assert.Equal(HttpStatusCode.OK, status);
-        Assert.Equal(Skyledge.Ranking.State.success, reply.GetProperty("state").GetInt32());
+        Assert.Equal(WebError.success, reply.GetProperty("state").GetInt32());
         var data = reply.GetProperty("data");
         var ranks = data.GetProperty("ranks").EnumerateArray()
             .Select(r => (r.GetProperty("nickname").GetString()!, r.GetProperty("score").GetInt32())).ToArray();

@@ -12,48 +12,48 @@ public sealed class RequestRefusalTests : IAsyncLifetime
 {
     readonly RankingService _service = new(RankStores.SQLITE);
 
-    public static readonly TheoryData<string, int> Refused = new()
+    public static readonly TheoryData<string, long> Refused = new()
     {
-        { "", State.urlformat },
-        { "action=register", State.urlformat },
-        { "nickname=bob", State.urlformat },
-        { "action=dance&nickname=bob", State.urlformat },
-        { "action=Register&nickname=bob", State.urlformat },
-        { "action=register&nickname=bob&nickname=eve", State.urlformat },
-        { "action=ranking&action=register&nickname=bob", State.urlformat },
-        { "action=register&nickname", State.urlformat },
-        { "action=register&nickname=%E6%94", State.urlformat },
-        { "action=register&nickname=%C0%AF", State.urlformat },
-        { "action=register&nickname=%ED%A0%80", State.urlformat },
-        { "action=register&nickname=%ZZbob", State.urlformat },
-        { "action=register&nickname=bob%", State.urlformat },
-        { "action=register&nickname=a%00b", State.urlformat },
-        { "action=register&nickname=a%0Ab", State.urlformat },
-        { "action=register&nickname=evil%E2%80%AEgod", State.urlformat },
-        { "action=register&nickname=" + "%F0%9F%A7%97" + "abcdefghijklmnop", State.urlformat },
-        { "action=register&nickname=" + new string('x', 5000), State.urlformat },
-        { "action=register&nickname=fuck", State.urlformat },
-        { "action=register&nickname=F%20u%20C%20k%20you", State.urlformat },
-        { "action=register&nickname=%E5%82%BB%E9%80%BC", State.urlformat },
-        { "action=submitscore&nickname=bob", State.urlformat },
-        { "action=submitscore&nickname=bob&score=", State.urlformat },
-        { "action=submitscore&nickname=bob&score=-1", State.urlformat },
-        { "action=submitscore&nickname=bob&score=%2B5", State.urlformat },
-        { "action=submitscore&nickname=bob&score=+5", State.urlformat },
-        { "action=submitscore&nickname=bob&score=1.5", State.urlformat },
-        { "action=submitscore&nickname=bob&score=1e3", State.urlformat },
-        { "action=submitscore&nickname=bob&score=0x10", State.urlformat },
-        { "action=submitscore&nickname=bob&score=%EF%BC%95", State.urlformat },
-        { "action=submitscore&nickname=bob&score=2147483648", State.urlformat },
-        { "action=submitscore&nickname=bob&score=99999999999999999999999999999999", State.urlformat },
-        { "action=submitscore&nickname=bob&score=1&score=2", State.urlformat },
-        { "action=submitscore&nickname=fuck&score=1", State.urlformat },
-        { "action=submitscore&nickname=&score=1", State.nickname_empty },
-        { "action=ranking", State.urlformat },
+        { "", WebError.urlformat },
+        { "action=register", WebError.urlformat },
+        { "nickname=bob", WebError.urlformat },
+        { "action=dance&nickname=bob", WebError.urlformat },
+        { "action=Register&nickname=bob", WebError.urlformat },
+        { "action=register&nickname=bob&nickname=eve", WebError.urlformat },
+        { "action=ranking&action=register&nickname=bob", WebError.urlformat },
+        { "action=register&nickname", WebError.urlformat },
+        { "action=register&nickname=%E6%94", WebError.urlformat },
+        { "action=register&nickname=%C0%AF", WebError.urlformat },
+        { "action=register&nickname=%ED%A0%80", WebError.urlformat },
+        { "action=register&nickname=%ZZbob", WebError.urlformat },
+        { "action=register&nickname=bob%", WebError.urlformat },
+        { "action=register&nickname=a%00b", WebError.urlformat },
+        { "action=register&nickname=a%0Ab", WebError.urlformat },
+        { "action=register&nickname=evil%E2%80%AEgod", WebError.urlformat },
+        { "action=register&nickname=" + "%F0%9F%A7%97" + "abcdefghijklmnop", WebError.urlformat },
+        { "action=register&nickname=" + new string('x', 5000), WebError.urlformat },
+        { "action=register&nickname=fuck", WebError.urlformat },
+        { "action=register&nickname=F%20u%20C%20k%20you", WebError.urlformat },
+        { "action=register&nickname=%E5%82%BB%E9%80%BC", WebError.urlformat },
+        { "action=submitscore&nickname=bob", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=-1", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=%2B5", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=+5", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=1.5", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=1e3", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=0x10", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=%EF%BC%95", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=2147483648", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=99999999999999999999999999999999", WebError.urlformat },
+        { "action=submitscore&nickname=bob&score=1&score=2", WebError.urlformat },
+        { "action=submitscore&nickname=fuck&score=1", WebError.urlformat },
+        { "action=submitscore&nickname=&score=1", WebError.nickname_empty },
+        { "action=ranking", WebError.urlformat },
     };
 
     [Theory, MemberData(nameof(Refused))]
-    public async Task A_malformed_or_hostile_request_is_refused_with_its_code(string query, int state)
+    public async Task A_malformed_or_hostile_request_is_refused_with_its_code(string query, long state)
     {
         Assert.Equal(state, await _service.State(query));
 
@@ -71,7 +71,7 @@ public sealed class RequestRefusalTests : IAsyncLifetime
     [InlineData("nickname=bob&action=register")]
     public async Task Requests_at_the_limits_are_taken(string query)
     {
-        Assert.Equal(State.success, await _service.State(query));
+        Assert.Equal(WebError.success, await _service.State(query));
     }
 
     [Fact]
@@ -84,10 +84,10 @@ public sealed class RequestRefusalTests : IAsyncLifetime
 
         foreach (var word in words)
         {
-            Assert.Equal(State.urlformat, await _service.Register(word));
-            Assert.Equal(State.urlformat, await _service.Register("the " + word.ToUpperInvariant() + "!"));
+            Assert.Equal(WebError.urlformat, await _service.Register(word));
+            Assert.Equal(WebError.urlformat, await _service.Register("the " + word.ToUpperInvariant() + "!"));
         }
-        Assert.Equal(State.success, await _service.Register("a fine climber"));
+        Assert.Equal(WebError.success, await _service.Register("a fine climber"));
     }
 
     [Fact]
@@ -96,19 +96,19 @@ public sealed class RequestRefusalTests : IAsyncLifetime
         var (status, reply) = await _service.Get("action=ranking&nickname=bob", "/requests?");
 
         Assert.Equal(HttpStatusCode.NotFound, status);
-        Assert.Equal(State.urlformat, reply.GetProperty("state").GetInt32());
+        Assert.Equal(WebError.urlformat, reply.GetProperty("state").GetInt32());
     }
 
     [Fact]
     public async Task A_client_sending_too_fast_is_told_the_service_is_busy()
     {
         await using var limited = new RankingService(RankStores.SQLITE, ("Ranking:RateLimit:Burst", "3"), ("Ranking:RateLimit:PerSecond", "1"));
-        for (var i = 0; i < 3; i++) Assert.Equal(State.success, await limited.Submit("eager", i));
+        for (var i = 0; i < 3; i++) Assert.Equal(WebError.success, await limited.Submit("eager", i));
 
         var (status, reply) = await limited.Get("action=submitscore&nickname=eager&score=99");
 
         Assert.Equal(HttpStatusCode.TooManyRequests, status);
-        Assert.Equal(State.redis_failed, reply.GetProperty("state").GetInt32());
+        Assert.Equal(WebError.redis_failed, reply.GetProperty("state").GetInt32());
     }
 
     public Task InitializeAsync() => Task.CompletedTask;

@@ -36,29 +36,29 @@ public sealed class VerifiedScoreTests
     public async Task A_true_replay_is_stored_and_a_tampered_one_is_refused(string store)
     {
         await using var service = new RankingService(store);
-        Assert.Equal(State.success, await service.Register("honest"));
-        Assert.Equal(State.success, await service.Register("cheat"));
+        Assert.Equal(WebError.success, await service.Register("honest"));
+        Assert.Equal(WebError.success, await service.Register("cheat"));
         var replay = DAILY.Value;
         var meter = replay.outcome!.meter;
 
-        Assert.Equal(State.success, await Post(service, "honest", meter, ReplayFile.ToBytes(replay)));
+        Assert.Equal(WebError.success, await Post(service, "honest", meter, ReplayFile.ToBytes(replay)));
 
         // A higher claim with its digest made anew: the rules do not climb there.
         var claimed = Copy(replay);
         claimed.outcome = claimed.outcome! with { meter = meter + 300 };
-        Assert.Equal(State.replay_refused, await Post(service, "cheat", meter + 300, ReplayFile.ToBytes(claimed)));
+        Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter + 300, ReplayFile.ToBytes(claimed)));
         // Taps moved: another run, not the one claimed.
         var moved = Copy(replay);
         for (var i = 0; i < moved.events.Count; i++)
             if (moved.events[i].isTap) moved.events[i] = ReplayEvent.Tap(moved.events[i].frame, moved.events[i].side == Operation.Left ? Operation.Right : Operation.Left, false);
-        Assert.Equal(State.replay_refused, await Post(service, "cheat", meter, ReplayFile.ToBytes(moved)));
+        Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter, ReplayFile.ToBytes(moved)));
         // Another day's wall, a score beside the replay's, bytes that are no replay, a huge body.
         var otherDay = Copy(replay);
         otherDay.daily = 20200101;
-        Assert.Equal(State.replay_refused, await Post(service, "cheat", meter, ReplayFile.ToBytes(otherDay)));
-        Assert.Equal(State.replay_refused, await Post(service, "cheat", meter + 1, ReplayFile.ToBytes(replay)));
-        Assert.Equal(State.replay_refused, await Post(service, "cheat", meter, "not a replay"u8.ToArray()));
-        Assert.Equal(State.replay_refused, await Post(service, "cheat", meter, new byte[ReplayFile.MAX_BYTES + 1]));
+        Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter, ReplayFile.ToBytes(otherDay)));
+        Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter + 1, ReplayFile.ToBytes(replay)));
+        Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter, "not a replay"u8.ToArray()));
+        Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter, new byte[ReplayFile.MAX_BYTES + 1]));
 
         var (ranks, _) = await service.Ranking("honest");
         Assert.Equal([("honest", meter)], ranks);

@@ -62,6 +62,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, TITLE);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no OpenGL 3.3?).");
@@ -74,6 +75,9 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetTargetFPS(refresh > 0 ? refresh : FALLBACK_DRAW_RATE);
         return new RaylibBackend();
     }
+
+    /// <summary>Frames drawn and presented since the window opened.</summary>
+    public long framesDrawn { get; private set; }
 
     public bool isHeadless => false;
     public bool shouldClose => _closed || Raylib.WindowShouldClose();
@@ -114,7 +118,11 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+        framesDrawn++;
+    }
 
     /// <summary>Draws the last frame again and saves it, since the shown frame's pixels are gone once it is presented.</summary>
     public bool SaveScreenshot(string file)

@@ -173,10 +173,23 @@ public sealed class SceneObject
         var now = _activeSelf && (parent == null ? _scene is { isLoaded: true } : parent.sceneObject.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        // Parents are told before their children, as a cascade reads from the top.
-        foreach (var c in _components.ToArray()) c.RefreshEnabledState();
-        foreach (var child in transform.children.ToArray()) child.sceneObject.RefreshHierarchy();
+        // Parents are told before their children, as a cascade reads from the top. The steps called may add
+        // or move components and children, so each level walks a copy, taken from buffers that are reused
+        // (pools switch objects on and off every frame).
+        var components = _componentBuffers.Count > 0 ? _componentBuffers.Pop() : new List<Component>();
+        components.AddRange(_components);
+        foreach (var c in components) c.RefreshEnabledState();
+        components.Clear();
+        _componentBuffers.Push(components);
+        var children = _childBuffers.Count > 0 ? _childBuffers.Pop() : new List<Transform>();
+        children.AddRange(transform.children);
+        foreach (var child in children) child.sceneObject.RefreshHierarchy();
+        children.Clear();
+        _childBuffers.Push(children);
     }
+
+    static readonly Stack<List<Component>> _componentBuffers = new();
+    static readonly Stack<List<Transform>> _childBuffers = new();
 
     internal void OnParentChanged(bool wasRoot)
     {

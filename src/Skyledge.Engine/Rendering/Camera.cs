@@ -124,8 +124,53 @@ public sealed class Camera : Component
     /// <summary>The renderers this camera draws: enabled, with a mesh and a material, on a layer it sees.</summary>
     public void CollectVisible(List<MeshRenderer> into)
     {
+        Span<Vector4> planes = stackalloc Vector4[6];
+        FrustumPlanes(planes);
         foreach (var r in MeshRenderer.all)
-            if (r.sharedMaterial != null && r.mesh != null && SeesLayer(r.sceneObject.layer)) into.Add(r);
+            if (r.sharedMaterial != null && r.mesh != null && SeesLayer(r.sceneObject.layer) && (!frustumCulling || InView(r, planes)))
+                into.Add(r);
+    }
+
+    /// <summary>
+    /// Leaves out what lies wholly outside the view (the wall far above and below, scenery behind the
+    /// camera). Only the benchmark turns it off, to show what it saves.
+    /// </summary>
+    internal static bool frustumCulling = true;
+
+    /// <summary>The view's bounding planes (normal towards the inside, distance in W), from the view-projection matrix.</summary>
+    void FrustumPlanes(Span<Vector4> planes)
+    {
+        var m = worldToCameraMatrix * projectionMatrix;
+        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c3 + c0;
+        planes[1] = c3 - c0;
+        planes[2] = c3 + c1;
+        planes[3] = c3 - c1;
+        // The looser of the two depth conventions for the near plane, so nothing in view is ever left out.
+        planes[4] = c3 + c2;
+        planes[5] = c3 - c2;
+        for (var i = 0; i < planes.Length; i++)
+        {
+            var length = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
+            if (length > 0f) planes[i] /= length;
+        }
+    }
+
+    /// <summary>Whether the sphere around the renderer's mesh reaches inside every plane.</summary>
+    static bool InView(MeshRenderer r, ReadOnlySpan<Vector4> planes)
+    {
+        var bounds = r.mesh!.bounds;
+        var world = r.transform.localToWorldMatrix;
+        var centre = Vector3.Transform(bounds.center, world);
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var radius = bounds.extents.Length() * scale;
+        foreach (var p in planes)
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        return true;
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ public class GameCenter
     readonly Queue<InputSignalData> _operations = new();
     int _frame;
     RunRecorder? _recorder;
+    GhostClimber? _ghost;
 
     public GameProxy? gameProxy => _gameProxy;
     public int queued => _operations.Count;
@@ -25,6 +26,9 @@ public class GameCenter
     public int frame => _frame;
 
     public RunRecorder? recorder => _recorder;
+
+    /// <summary>The ghost of the player's best attempt on this wall, when there is one to show.</summary>
+    public GhostClimber? ghost => _ghost;
 
     /// <summary>The outcome of the settled run, nothing before.</summary>
     public RunOutcome? outcome { get; private set; }
@@ -65,6 +69,7 @@ public class GameCenter
     {
         _recorder?.Start(_frame, character);
         _gameProxy?.StartBattle(character);
+        ShowGhost();
         ShowBattle(gameMode);
         CheckCharacter(character);
         if (_gameProxy == null || PlayerDataOperator.instance.playerData?.playerGuide.firstCombat != true) return;
@@ -72,6 +77,22 @@ public class GameCenter
         _gameProxy.pause = true;
         var rules = _gameProxy;
         CombatGuide.instance.StartGuide(CombatGuideContent.FIRST_COMBAT, () => rules.pause = false);
+    }
+
+    /// <summary>The best attempt kept for this run's wall (its mode's or its day's), when it climbed this very wall.</summary>
+    void ShowGhost()
+    {
+        var replay = _recorder?.replay;
+        if (!keepReplay || replay == null || !ReplayStore.ghostShown) return;
+        var best = ReplayStore.Best(replay.mode, replay.daily);
+        if (best == null || best.seed != replay.seed || best.track.Count == 0) return;
+        _ghost = GhostClimber.Spawn(best, this);
+    }
+
+    void RemoveGhost()
+    {
+        if (_ghost != null && !_ghost.isDestroyed) SceneObject.Destroy(_ghost.sceneObject);
+        _ghost = null;
     }
 
     void ShowBattle(GameMode gameMode)
@@ -105,11 +126,13 @@ public class GameCenter
             PoolManager.ReturnInstance(data);
         }
         _gameProxy.Update();
+        if (_gameProxy.climber is { unload: false } climber) _recorder?.Sample(_frame, climber.position);
         _frame++;
     }
 
     public void Teardown()
     {
+        RemoveGhost();
         CombatGuide.instance.guideEnded = null;
         var d = Dispatcher.instance;
         d.Remove<InputSignalData>(SignalName.INPUT, OnInputCall);
@@ -165,6 +188,7 @@ public class GameCenter
         if (_gameProxy == null) return;
         if (_gameProxy.awaitingRevive) _recorder?.Add(new ReplayEvent(_frame, ReplayEventKind.Decline));
         _gameProxy.OnSettleCall(data);
+        RemoveGhost();
         if (_recorder == null) return;
         outcome = _recorder.Finish(_frame, _gameProxy.record, _gameProxy.climber);
         if (keepReplay) ReplayStore.Keep(_recorder.replay);

@@ -9,7 +9,8 @@ namespace Skyledge;
 /// <summary>
 /// The home screen: coins and best height, the chosen character standing in the scene, the mode
 /// choice, three upgrades, and the ways to the lottery, shop, settings, achievements and ranking. The
-/// stage mode starts from the start button; the fast mode only through its video trial.
+/// stage mode starts from the start button; the fast mode only through its video trial. The third choice,
+/// the daily wall, is a stage run on the wall of the UTC day, the same for every player, with its own best.
 /// </summary>
 public sealed class HomeView : UIPanelView
 {
@@ -21,8 +22,10 @@ public sealed class HomeView : UIPanelView
     public static readonly Vector3 MODEL_EULER = new(0f, -158f, 0f);
 
     static readonly List<PropertyType> _propertyTypes = [PropertyType.EnergyLimit, PropertyType.SprintTime, PropertyType.CoinCrit];
-    static readonly GameMode[] _gameModes = [GameMode.Stage, GameMode.Fast];
-    static readonly int[] MODE_NAMES = [TextId.STAGE_MODE, TextId.FAST_MODE];
+    static readonly GameMode[] _gameModes = [GameMode.Stage, GameMode.Fast, GameMode.Stage];
+    static readonly int[] MODE_NAMES = [TextId.STAGE_MODE, TextId.FAST_MODE, TextId.DAILY_WALL];
+    static readonly string[] MODE_PICTURES = ["Img_stage", "Img_fast", "Img_daily"];
+    const int DAILY_CHOICE = 2;
 
     internal Image? _modeImg;
     internal Text? _coinText;
@@ -48,6 +51,12 @@ public sealed class HomeView : UIPanelView
 
     public bool faseModeUnlock => _playerData.historyMeter >= FAST_MODE_METER;
     public GameMode gameMode => _gameModes[_gameModeIndex];
+
+    /// <summary>The daily wall is chosen.</summary>
+    public bool daily => _gameModeIndex == DAILY_CHOICE;
+
+    /// <summary>The clock that dates the daily wall (UTC).</summary>
+    internal static Func<DateTime> utcNow = () => DateTime.UtcNow;
     internal int adKey => _adKey;
     internal SceneObject? currentModel => _currentModel;
 
@@ -81,11 +90,7 @@ public sealed class HomeView : UIPanelView
         SetObjectActive(_backdrop, !SceneCamera.exists);
         SetObjectActive(_portrait?.sceneObject, !SceneCamera.exists);
         ReloadImages(_playerData.setting.language);
-        if (_bestText != null)
-        {
-            _bestText.text = string.Format(CultureInfo.InvariantCulture, ":{0}m", _playerData.historyMeter);
-            _bestText.rectTransform!.SetSize(_bestText.preferredWidth, _bestText.rectTransform.rect.height);
-        }
+        ShowBest();
         SetObjectActive(_achieveTip, _playerData.CotainReadyAchieve());
 
         for (var i = 0; i < _propertyViews.Length; i++) _propertyViews[i]?.Initialize(_propertyTypes[i], PropertyChange);
@@ -121,10 +126,19 @@ public sealed class HomeView : UIPanelView
         foreach (var image in _gameImgs) image?.Reload(image.PathFor(language));
     }
 
+    /// <summary>The best height of the chosen wall: the player's best, or today's best on the daily wall.</summary>
+    void ShowBest()
+    {
+        if (_bestText == null) return;
+        var best = daily ? ReplayStore.Best(GameMode.Stage, RunSeed.DailyDate(utcNow()))?.outcome?.meter ?? 0 : _playerData.historyMeter;
+        _bestText.text = string.Format(CultureInfo.InvariantCulture, ":{0}m", best);
+        _bestText.rectTransform!.SetSize(_bestText.preferredWidth, _bestText.rectTransform.rect.height);
+    }
+
     void SetModeImage(Language language)
     {
         if (_modeImg == null) return;
-        var path = string.Format("{0}{1}/{2}", "UI/Image/", language, "Img_" + gameMode.ToString().ToLowerInvariant());
+        var path = string.Format("{0}{1}/{2}", "UI/Image/", language, MODE_PICTURES[_gameModeIndex]);
         _modeImg.sprite = Resources.Load<Sprite>(path);
         if (_modeImg.sprite == null) Log.Warning($"No mode picture at '{path}'.");
         _modeImg.SetNativeSize();
@@ -184,6 +198,7 @@ public sealed class HomeView : UIPanelView
         if (i < 0 || i > _gameModes.Length - 1) return;
         _gameModeIndex = i;
         SetModeImage(_playerData.setting.language);
+        ShowBest();
         if (!faseModeUnlock && gameMode == GameMode.Stage) SetObjectActive(_fastModeTip, false);
     }
 
@@ -193,6 +208,11 @@ public sealed class HomeView : UIPanelView
         {
             UIManager.instance.CreateTip(TextId.FAST_BY_VIDEO);
             return;
+        }
+        if (daily)
+        {
+            var date = RunSeed.DailyDate(utcNow());
+            RunSeed.SetNext(RunSeed.DailySeed(date), date);
         }
         StartBattle(gameMode);
     }

@@ -4,7 +4,7 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>Sound, vibration and language, and the game's version. Changes act at once and are saved when the panel closes.</summary>
+/// <summary>Sound, vibration, the ghost of the best attempt and language, and the game's version. Changes act at once and are saved when the panel closes.</summary>
 public sealed class SettingView : UIPanelView
 {
     static readonly Color MARKED = new(0x39 / 255f, 0x74 / 255f, 0x80 / 255f);
@@ -14,7 +14,7 @@ public sealed class SettingView : UIPanelView
 
     internal Text? _languageText;
     internal Text? _versionText;
-    internal Image?[] _settingImgs = new Image?[2];
+    internal Image?[] _settingImgs = new Image?[3];
     Setting? _setting;
 
     public override void OnEnter()
@@ -49,6 +49,13 @@ public sealed class SettingView : UIPanelView
         Recolour();
     }
 
+    /// <summary>Turns the ghost of the best attempt on or off; kept beside the replays, at once.</summary>
+    public void OnBtnGhostClick()
+    {
+        ReplayStore.ghostShown = !ReplayStore.ghostShown;
+        Recolour();
+    }
+
     /// <summary>Steps through the languages, wrapping at both ends, and re-texts everything bound to the language.</summary>
     public void OnBtnLanguageDirClick(int dir)
     {
@@ -77,6 +84,7 @@ public sealed class SettingView : UIPanelView
         if (_setting == null) return;
         Tint(0, _setting.isMute);
         Tint(1, !_setting.isVibrate);
+        Tint(2, !ReplayStore.ghostShown);
     }
 
     void Tint(int index, bool marked)

@@ -156,7 +156,7 @@ public sealed partial class PostgresRedisRankStore : IRankStore
         {
             await RebuildIfNeeded();
             reply = await OnPlaces(() => places.ScriptEvaluateAsync(PLACES, _keys, [nickname, count]));
-            if (reply.IsNull) throw new RankStoreException(State.redis_failed, "Redis lost the places again while they were rebuilt", new InvalidOperationException());
+            if (reply.IsNull) throw new RankStoreException(WebError.redis_failed, "Redis lost the places again while they were rebuilt", new InvalidOperationException());
         }
         var parts = (RedisResult[])reply!;
         var flat = (RedisValue[])parts[1]!;
@@ -263,7 +263,7 @@ public sealed partial class PostgresRedisRankStore : IRankStore
     static async Task<T> OnRecord<T>(Func<Task<T>> work)
     {
         try { return await work(); }
-        catch (NpgsqlException e) { throw new RankStoreException(State.mysql_failed, $"PostgreSQL: {e.Message}", e); }
+        catch (NpgsqlException e) { throw new RankStoreException(WebError.mysql_failed, $"PostgreSQL: {e.Message}", e); }
     }
 
     static async Task<T> OnPlaces<T>(Func<Task<T>> work)
@@ -271,7 +271,7 @@ public sealed partial class PostgresRedisRankStore : IRankStore
         try { return await work(); }
         catch (Exception e) when (e is RedisException or RedisTimeoutException)
         {
-            throw new RankStoreException(State.redis_failed, $"Redis: {e.Message}", e);
+            throw new RankStoreException(WebError.redis_failed, $"Redis: {e.Message}", e);
         }
     }
 

@@ -143,7 +143,7 @@ public sealed class SqliteRankStore : IRankStore
     static Task<T> Guard<T>(Func<T> work)
     {
         try { return Task.FromResult(work()); }
-        catch (SqliteException e) { throw new RankStoreException(State.mysql_failed, $"SQLite: {e.Message}", e); }
+        catch (SqliteException e) { throw new RankStoreException(WebError.mysql_failed, $"SQLite: {e.Message}", e); }
     }
 
     static void Execute(SqliteConnection connection, string sql)

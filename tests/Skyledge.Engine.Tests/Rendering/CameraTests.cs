@@ -15,6 +15,31 @@ public sealed class CameraTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0f, 0f, 20f, 1f, true)]      // straight ahead
+    [InlineData(0f, 0f, -5f, 1f, false)]     // behind the camera
+    [InlineData(0f, 60f, 20f, 1f, false)]    // far above the view
+    [InlineData(14f, 0f, 20f, 1f, false)]    // off to the side
+    [InlineData(14f, 0f, 20f, 6f, true)]     // off to the side, but big enough to reach in
+    [InlineData(0f, 0f, 1200f, 1f, false)]   // beyond the far plane
+    [InlineData(0f, 0f, 0.1f, 1f, true)]     // straddling the near plane
+    public void Only_what_reaches_into_the_view_is_drawn(float x, float y, float z, float scale, bool drawn)
+    {
+        var cam = MakeCamera("cam", Vector3.Zero, Vector3.Zero);
+        cam.fieldOfView = 40f;
+        var obj = new SceneObject("rock");
+        obj.transform.position = new Vector3(x, y, z);
+        obj.transform.localScale = Vector3.One * scale;
+        obj.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.One * 2f, Color.white);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.material = new Material("lit");
+        var visible = new List<MeshRenderer>();
+
+        cam.CollectVisible(visible);
+
+        Assert.Equal(drawn, visible.Contains(renderer));
+    }
+
+    [Theory]
     [InlineData(450, 800, false)]
     [InlineData(1280, 720, false)]
     [InlineData(450, 800, true)]

@@ -120,6 +120,9 @@ public sealed class HomeViewTests : MetaPanelTest
         Assert.Equal(GameMode.Stage, home.gameMode);
         home.OnBtnModeDirClick(1);
         home.OnBtnModeDirClick(1);
+        home.OnBtnModeDirClick(1);
+        Assert.True(home.daily);
+        home.OnBtnModeDirClick(-1);
         Assert.Equal(GameMode.Fast, home.gameMode);
 
         home.OnStartBattleClick();

@@ -92,4 +92,19 @@ public sealed class SettingViewTests : ScreenTest
         Assert.False(saved.setting.isVibrate);
         Assert.Equal(Language.SimplifiedChinese, saved.setting.language);
     }
+
+    [Fact]
+    public void The_ghost_switch_turns_the_ghost_off_and_on_again_and_shows_it()
+    {
+        var view = Open();
+        Assert.Equal(Color.white, SwitchColour(view, 2));
+
+        view.GetComponentsInChildren<Button>(true).First(b => b.sceneObject.name == "BtnGhost").onClick.Invoke();
+        Assert.False(ReplayStore.ghostShown);
+        Assert.Equal(MARKED, SwitchColour(view, 2));
+
+        view.OnBtnGhostClick();
+        Assert.True(ReplayStore.ghostShown);
+        Assert.Equal(Color.white, SwitchColour(view, 2));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Skyledge;
 
 /// <summary>
@@ -24,6 +26,20 @@ public sealed class Replay
 
     public readonly List<ReplayEvent> events = new();
     public RunOutcome? outcome;
+
+    /// <summary>The climber's place on the wall every <see cref="TRACK_STEP"/> battle frames from <see cref="trackStart"/>: what its ghost shows.</summary>
+    public const int TRACK_STEP = 3;
+    public int trackStart;
+    public readonly List<Vector2> track = new();
+
+    /// <summary>Where the climber was at battle frame <paramref name="frame"/>, between the samples; nothing outside the track.</summary>
+    public Vector2? TrackAt(float frame)
+    {
+        var t = (frame - trackStart) / TRACK_STEP;
+        if (track.Count == 0 || t < 0f || t > track.Count - 1) return null;
+        var i = (int)t;
+        return i >= track.Count - 1 ? track[^1] : Vector2.Lerp(track[i], track[i + 1], t - i);
+    }
 
     /// <summary>The level of the upgrade of that kind.</summary>
     public int Level(PropertyType type) => type switch

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -5,19 +6,21 @@ namespace Skyledge;
 
 /// <summary>
 /// The replay file: a fixed tag, the format version, the run and its events (frames as growing
-/// differences), the outcome, and a digest of all of it, so a damaged file is told from a foreign one
+/// differences), the outcome, the climber's track (centimetres, as differences), and a digest of all of it, so a damaged file is told from a foreign one
 /// and neither is ever played. Reading is bounded in size and count before anything is allocated.
 /// </summary>
 public static class ReplayFile
 {
     public const string EXTENSION = ".skr";
-    public const ushort FORMAT = 1;
+    public const ushort FORMAT = 2;
 
     /// <summary>No honest run comes near these: an hour of frames, a tap on every frame.</summary>
     public const int MAX_BYTES = 512 * 1024;
     public const int MAX_FRAMES = 30 * 60 * 60;
     public const int MAX_EVENTS = MAX_FRAMES;
     const int MAX_CHESTS = 1000;
+    const int MAX_TRACK = MAX_FRAMES / Replay.TRACK_STEP + 1;
+    const float TRACK_UNIT = 100f;
     const int MAX_VERSION_LENGTH = 64;
     const int DIGEST_BYTES = 16;
 
@@ -60,6 +63,16 @@ public static class ReplayFile
             w.Write(o.revives);
             w.Write(o.sprints);
             w.Write(o.frames);
+            w.Write7BitEncodedInt(replay.trackStart);
+            w.Write7BitEncodedInt(replay.track.Count);
+            var (lastX, lastY) = (0, 0);
+            foreach (var p in replay.track)
+            {
+                var (x, y) = ((int)MathF.Round(p.X * TRACK_UNIT), (int)MathF.Round(p.Y * TRACK_UNIT));
+                WriteSigned(w, x - lastX);
+                WriteSigned(w, y - lastY);
+                (lastX, lastY) = (x, y);
+            }
         }
         var body = stream.ToArray();
         var digest = SHA256.HashData(body).AsSpan(0, DIGEST_BYTES);
@@ -149,8 +162,26 @@ public static class ReplayFile
             sprints = r.ReadInt32(),
             frames = r.ReadInt32(),
         };
-        if (r.BaseStream.Position != r.BaseStream.Length) { reason = "the file has bytes after its outcome"; return null; }
+        replay.trackStart = r.Read7BitEncodedInt();
+        var samples = r.Read7BitEncodedInt();
+        if (replay.trackStart < 0 || replay.trackStart > MAX_FRAMES || samples < 0 || samples > MAX_TRACK) { reason = "the climber's track is out of bounds"; return null; }
+        var (tx, ty) = (0L, 0L);
+        for (var i = 0; i < samples; i++)
+        {
+            tx += ReadSigned(r);
+            ty += ReadSigned(r);
+            replay.track.Add(new Vector2(tx / TRACK_UNIT, ty / TRACK_UNIT));
+        }
+        if (r.BaseStream.Position != r.BaseStream.Length) { reason = "the file has bytes after its track"; return null; }
         return replay;
+    }
+
+    static void WriteSigned(BinaryWriter w, int value) => w.Write7BitEncodedInt((value << 1) ^ (value >> 31));
+
+    static long ReadSigned(BinaryReader r)
+    {
+        var v = (uint)r.Read7BitEncodedInt();
+        return (int)(v >> 1) ^ -(int)(v & 1);
     }
 
     public static void Write(string path, Replay replay)

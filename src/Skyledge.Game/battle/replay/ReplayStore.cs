@@ -12,7 +12,33 @@ public static class ReplayStore
     public const int LAST_KEPT = 5;
     const string LAST_PREFIX = "last-";
 
+    /// <summary>Present when the player has turned the ghost off.</summary>
+    const string GHOST_OFF = "ghost-off";
+
     public static string folder => Path.Combine(Application.persistentDataPath, FOLDER);
+
+    /// <summary>Whether the ghost of the best attempt climbs beside the hero on the same wall (on unless turned off).</summary>
+    public static bool ghostShown
+    {
+        get => !File.Exists(Path.Combine(folder, GHOST_OFF));
+        set
+        {
+            try
+            {
+                var marker = Path.Combine(folder, GHOST_OFF);
+                if (value) File.Delete(marker);
+                else
+                {
+                    Directory.CreateDirectory(folder);
+                    File.WriteAllText(marker, "");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The ghost setting cannot be kept in '{folder}': {e.Message}");
+            }
+        }
+    }
 
     /// <summary>The file of the best run on that wall: the mode's, or the daily wall's of that date.</summary>
     public static string BestPath(GameMode mode, int daily) =>

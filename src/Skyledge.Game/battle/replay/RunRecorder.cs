@@ -51,6 +51,15 @@ public sealed class RunRecorder
 
     public void Revived() => _revives++;
 
+    /// <summary>Notes where the climber is, every few frames, for the ghost of this run.</summary>
+    public void Sample(int frame, System.Numerics.Vector3 position)
+    {
+        if (frame % Replay.TRACK_STEP != 0) return;
+        if (_replay.track.Count == 0) _replay.trackStart = frame;
+        else if (frame != _replay.trackStart + _replay.track.Count * Replay.TRACK_STEP) return;
+        _replay.track.Add(new System.Numerics.Vector2(position.X, position.Y));
+    }
+
     public void Sprinted() => _sprints++;
 
     /// <summary>The outcome of the run just settled.</summary>

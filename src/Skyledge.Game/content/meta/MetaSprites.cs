@@ -51,6 +51,7 @@ public static class MetaSprites
             var flag = language == Config.Language.English ? UIStyle.BLUE : UIStyle.RED;
             Resources.Register($"UI/Image/{language}/Img_stage", () => Icon(c => Stage(c, flag), 200));
             Resources.Register($"UI/Image/{language}/Img_fast", () => Icon(c => Fast(c, flag), 200));
+            Resources.Register($"UI/Image/{language}/Img_daily", () => Icon(c => Daily(c, flag), 200));
         }
 
         Resources.Register(SYMBOL_FOLDER + 0, () => Icon(c => c
@@ -136,4 +137,13 @@ public static class MetaSprites
         .Box(0.54f, 0.18f, 0.06f, 0.04f, 0.02f, UIStyle.INK)
         .Segment(0.08f, 0.44f, 0.20f, 0.44f, 0.04f, UIStyle.ORANGE).Segment(0.04f, 0.56f, 0.18f, 0.56f, 0.04f, UIStyle.ORANGE)
         .Segment(0.08f, 0.68f, 0.20f, 0.68f, 0.04f, UIStyle.ORANGE);
+
+    /// <summary>A calendar leaf with today's mountain on it.</summary>
+    static SpriteCanvas Daily(SpriteCanvas c, Color flag) => c
+        .Circle(0.5f, 0.5f, 0.47f, Color.FromBytes(226, 240, 255))
+        .Box(0.5f, 0.56f, 0.30f, 0.28f, 0.05f, White)
+        .Box(0.5f, 0.32f, 0.30f, 0.07f, 0.04f, flag)
+        .Segment(0.36f, 0.22f, 0.36f, 0.32f, 0.03f, UIStyle.INK).Segment(0.64f, 0.22f, 0.64f, 0.32f, 0.03f, UIStyle.INK)
+        .Polygon(Color.FromBytes(90, 110, 140), (0.26f, 0.80f), (0.44f, 0.50f), (0.54f, 0.62f), (0.62f, 0.54f), (0.76f, 0.80f))
+        .Polygon(Gold, (0.66f, 0.40f), (0.70f, 0.48f), (0.62f, 0.48f));
 }

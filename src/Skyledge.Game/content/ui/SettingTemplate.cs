@@ -4,7 +4,7 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>The settings pop-up: sound and vibration switches, the language chooser, the version and a close button.</summary>
+/// <summary>The settings pop-up: sound, vibration and ghost switches, the language chooser, the version and a close button.</summary>
 public static class SettingTemplate
 {
     const float ROW_LABEL_X = -110f;
@@ -23,16 +23,17 @@ public static class SettingTemplate
         UIKit.LanguageLabel("Title", card, TextId.SETTINGS, new Vector2(0f, 606f), new Vector2(600f, 130f), UIStyle.TITLE_SIZE, Color.white);
         UIKit.IconButton("BtnCloseX", card, UISprites.CLOSE, new Vector2(430f, 610f), 130f, Color.white, view.OnBtnCloseClick);
 
-        view._settingImgs[0] = Switch(card, "Sound", TextId.SOUND, UISprites.SOUND, 380f, view.OnBtnMuteClick);
-        view._settingImgs[1] = Switch(card, "Vibration", TextId.VIBRATION, UISprites.VIBRATE, 160f, view.OnBtnVibrateClick);
+        view._settingImgs[0] = Switch(card, "Sound", TextId.SOUND, UISprites.SOUND, 420f, view.OnBtnMuteClick);
+        view._settingImgs[1] = Switch(card, "Vibration", TextId.VIBRATION, UISprites.VIBRATE, 235f, view.OnBtnVibrateClick);
+        view._settingImgs[2] = Switch(card, "Ghost", TextId.GHOST, UISprites.GHOST, 50f, view.OnBtnGhostClick);
 
-        UIKit.LanguageLabel("LanguageLabel", card, TextId.LANGUAGE, new Vector2(0f, -40f), new Vector2(800f, 100f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT);
-        UIKit.IconButton("BtnLanguageLeft", card, UISprites.ARROW_LEFT, new Vector2(-360f, -170f), 150f, UIStyle.BLUE, () => view.OnBtnLanguageDirClick(-1));
-        UIKit.IconButton("BtnLanguageRight", card, UISprites.ARROW_RIGHT, new Vector2(360f, -170f), 150f, UIStyle.BLUE, () => view.OnBtnLanguageDirClick(1));
-        UIKit.Picture("LanguageBack", card, UISprites.PANEL, new Vector2(0f, -170f), new Vector2(520f, 150f), new Color(0.9f, 0.93f, 0.97f), true);
-        view._languageText = UIKit.LanguageLabel("LanguageName", card, TextId.LANGUAGE_NAME, new Vector2(0f, -166f), new Vector2(500f, 130f), UIStyle.TITLE_SIZE, UIStyle.INK);
+        UIKit.LanguageLabel("LanguageLabel", card, TextId.LANGUAGE, new Vector2(0f, -95f), new Vector2(800f, 100f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT);
+        UIKit.IconButton("BtnLanguageLeft", card, UISprites.ARROW_LEFT, new Vector2(-360f, -215f), 150f, UIStyle.BLUE, () => view.OnBtnLanguageDirClick(-1));
+        UIKit.IconButton("BtnLanguageRight", card, UISprites.ARROW_RIGHT, new Vector2(360f, -215f), 150f, UIStyle.BLUE, () => view.OnBtnLanguageDirClick(1));
+        UIKit.Picture("LanguageBack", card, UISprites.PANEL, new Vector2(0f, -215f), new Vector2(520f, 150f), new Color(0.9f, 0.93f, 0.97f), true);
+        view._languageText = UIKit.LanguageLabel("LanguageName", card, TextId.LANGUAGE_NAME, new Vector2(0f, -211f), new Vector2(500f, 130f), UIStyle.TITLE_SIZE, UIStyle.INK);
 
-        var version = UIKit.Rect("Version", card, new Vector2(0f, -340f), new Vector2(800f, 80f));
+        var version = UIKit.Rect("Version", card, new Vector2(0f, -365f), new Vector2(800f, 80f));
         UIKit.LanguageLabel("Label", version, TextId.VERSION, new Vector2(-190f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
         view._versionText = UIKit.Label("Value", version, "", new Vector2(190f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleLeft);
 

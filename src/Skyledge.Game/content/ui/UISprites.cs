@@ -26,6 +26,7 @@ public static class UISprites
     public const string CART = "UI/Image/icon_cart";
     public const string SOUND = "UI/Image/icon_sound";
     public const string VIBRATE = "UI/Image/icon_vibrate";
+    public const string GHOST = "UI/Image/icon_ghost";
     public const string LANGUAGE = "UI/Image/icon_language";
     public const string CLOSE = "UI/Image/icon_close";
     public const string ARROW_LEFT = "UI/Image/icon_arrow_left";
@@ -80,6 +81,10 @@ public static class UISprites
             .Box(0.5f, 0.5f, 0.18f, 0.34f, 0.07f, Ink).Box(0.5f, 0.48f, 0.12f, 0.24f, 0.02f, White)
             .Segment(0.16f, 0.34f, 0.16f, 0.66f, 0.06f, Ink).Segment(0.84f, 0.34f, 0.84f, 0.66f, 0.06f, Ink)
             .Segment(0.05f, 0.42f, 0.05f, 0.58f, 0.06f, Ink).Segment(0.95f, 0.42f, 0.95f, 0.58f, 0.06f, Ink)));
+        Resources.Register(GHOST, () => Icon(c => c
+            .Circle(0.5f, 0.40f, 0.30f, Ink).Box(0.5f, 0.62f, 0.30f, 0.22f, 0.02f, Ink)
+            .Circle(0.30f, 0.86f, 0.10f, Ink).Circle(0.5f, 0.86f, 0.10f, Ink).Circle(0.70f, 0.86f, 0.10f, Ink)
+            .Circle(0.40f, 0.38f, 0.07f, White).Circle(0.60f, 0.38f, 0.07f, White)));
         Resources.Register(LANGUAGE, () => Icon(c => c
             .Circle(0.5f, 0.5f, 0.45f, UIStyle.BLUE).Ring(0.5f, 0.5f, 0.45f, 0.06f, Ink)
             .Box(0.5f, 0.5f, 0.16f, 0.44f, 0.16f, Color.FromBytes(120, 190, 250)).Segment(0.08f, 0.5f, 0.92f, 0.5f, 0.05f, Ink)

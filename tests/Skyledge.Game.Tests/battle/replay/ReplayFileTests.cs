@@ -9,6 +9,8 @@ public sealed class ReplayFileTests
     {
         var r = new Replay { seed = -42, mode = GameMode.Fast, daily = 20261225, gameVersion = "1.2.3", character = 5002, energyLevel = 3, sprintLevel = 4, critLevel = 5, firstSprint = true, clock = 97.25f };
         r.events.AddRange([new(0, ReplayEventKind.Start), new(80, ReplayEventKind.Left), new(80, ReplayEventKind.RightSequential), new(5000, ReplayEventKind.Revive), new(90000, ReplayEventKind.Decline)]);
+        r.trackStart = 3;
+        r.track.AddRange([new(-1.25f, 0f), new(-1.2f, 0.4f), new(1.5f, 1250.37f)]);
         r.outcome = new RunOutcome { meter = 612, coin = 300, chests = [1200, 1370], faultDeaths = 1, clockDeaths = 1, revives = 1, sprints = 2, frames = 90001 };
         return r;
     }
@@ -23,6 +25,8 @@ public sealed class ReplayFileTests
         Assert.Equal((3, 4, 5, false, true, 97.25f), (read.energyLevel, read.sprintLevel, read.critLevel, read.firstCombat, read.firstSprint, read.clock));
         Assert.Equal(expected.events, read.events);
         Assert.Equal(expected.outcome, read.outcome);
+        Assert.Equal(3, read.trackStart);
+        Assert.Equal(expected.track, read.track);
     }
 
     public static TheoryData<string, Func<byte[], byte[]>, string> Spoiled => new()

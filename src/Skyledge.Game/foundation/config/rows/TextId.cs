@@ -74,4 +74,6 @@ public static class TextId
     public const int MY_RANK = 3007014;
     public const int LANGUAGE_NAME = 3007017;
     public const int VERSION = 3007018;
+    public const int DAILY_WALL = 3007019;
+    public const int GHOST = 3007020;
 }

@@ -5,20 +5,20 @@ using Skyledge.Engine.Backends;
 namespace Skyledge.Benchmarks;
 
 /// <summary>
-/// The real game started headless in this process, from its logo scene, with a robot player and a data
-/// folder of its own. Each frame is one logic step plus the building of the UI's draw list, which is what a
-/// drawn frame costs apart from the GPU.
+/// The real game started in this process, from its logo scene, with a robot player and a data folder of its
+/// own: headless by default, where each frame is one logic step plus the building of the UI's draw list
+/// (what a drawn frame costs apart from the GPU), or in a window for the drawing figures.
 /// </summary>
-public sealed class HeadlessGame : IDisposable
+public sealed class RobotGame : IDisposable
 {
     readonly string _dataFolder = Directory.CreateTempSubdirectory("skyledge-bench-").FullName;
     public readonly GameRobot robot;
     public int sprints, themes, stages, faults;
 
-    public HeadlessGame(int seed = 1)
+    public RobotGame(IBackend? backend = null, int seed = 1)
     {
         ProcessState.ResetForTests();
-        Runtime.Reset(new HeadlessBackend());
+        Runtime.Reset(backend ?? new HeadlessBackend());
         Application.persistentDataPath = _dataFolder;
         Log.minimumLevel = LogLevel.Error;
         Rng.Seed(seed);
@@ -51,6 +51,12 @@ public sealed class HeadlessGame : IDisposable
 
     static void StepAndBuild()
     {
+        // In the window, as many frames are drawn as fit in one logic step; the backend builds the UI itself.
+        if (Runtime.backend is { isHeadless: false })
+        {
+            Runtime.Run(1);
+            return;
+        }
         Runtime.Step();
         if (UIDrawList.build is { } build)
         {
