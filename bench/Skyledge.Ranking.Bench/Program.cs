@@ -22,6 +22,7 @@ public static class Program
 {
     const string UNLIMITED = "1000000000";
     const string REBUILT = "Places rebuilt";
+    const string LOAD_AVERAGE = "/proc/loadavg";
 
     public static async Task<int> Main(string[] args)
     {
@@ -72,7 +73,7 @@ public static class Program
                 if (line.IndexOf(REBUILT, StringComparison.Ordinal) is var at and >= 0) Console.WriteLine($"{store}: {line[at..line.IndexOf('"', at)]}");
             });
             Console.WriteLine($"{store}: service healthy {service.startTime.TotalSeconds:F1} s after its start");
-            Console.WriteLine($"{store}: {await load.Run(service.baseUrl, players)}");
+            Console.WriteLine($"{store}: {await load.Run(service.baseUrl, players)}; machine load {LoadAverage()}");
             service.Terminate();
         }
         finally
@@ -81,6 +82,10 @@ public static class Program
             Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    /// <summary>The machine's load averages over 1, 5 and 15 minutes, so a reader can judge how busy it was.</summary>
+    static string LoadAverage() =>
+        File.Exists(LOAD_AVERAGE) ? string.Join(" ", File.ReadAllText(LOAD_AVERAGE).Split(' ').Take(3)) : "unknown";
 
     static async Task Forget(string schema, string postgres, string redis)
     {
