@@ -1,6 +1,10 @@
 using System.Net;
 using System.Text;
+using System.Text.Json;
 using Config;
+using Microsoft.AspNetCore.Mvc.Testing;
+using Microsoft.AspNetCore.TestHost;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Skyledge.Ranking.Tests;
 
@@ -109,6 +113,19 @@ public sealed class RequestRefusalTests : IAsyncLifetime
 
         Assert.Equal(HttpStatusCode.TooManyRequests, status);
         Assert.Equal(WebError.redis_failed, reply.GetProperty("state").GetInt32());
+    }
+
+    [Fact]
+    public async Task A_failure_nobody_foresaw_is_answered_with_the_unknown_code()
+    {
+        await using var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(host =>
+            host.ConfigureTestServices(services => services.AddSingleton<IRankStore>(new UnforeseenFailureStore())));
+        using var client = factory.CreateClient();
+
+        using var response = await client.GetAsync("/request?action=register&nickname=bob");
+
+        Assert.Equal(HttpStatusCode.InternalServerError, response.StatusCode);
+        Assert.Equal(WebError.unknow, JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("state").GetInt64());
     }
 
     public Task InitializeAsync() => Task.CompletedTask;
