@@ -55,10 +55,13 @@ public static class LayoutAssert
     }
 
     /// <summary>The screen rectangle of the child of <paramref name="root"/> at a path of names such as "Info/Back".</summary>
-    public static RectangleF ScreenRect(Component root, string path)
+    public static RectangleF ScreenRect(Component root, string path) => Child(root, path).GetScreenRect();
+
+    /// <summary>The child of <paramref name="root"/> at a path of names such as "Info/Back".</summary>
+    public static RectTransform Child(Component root, string path)
     {
         var t = root.transform;
         foreach (var name in path.Split('/')) t = t.children.First(c => c.sceneObject.name == name);
-        return ((RectTransform)t).GetScreenRect();
+        return (RectTransform)t;
     }
 }

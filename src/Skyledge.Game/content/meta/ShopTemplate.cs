@@ -40,7 +40,7 @@ public static class ShopTemplate
         UIKit.LanguageLabel("Title", top, TextId.SHOP, new Vector2(-120f, 4f), new Vector2(400f, 120f), UIStyle.TITLE_SIZE, Color.white);
         UIKit.Picture("CoinBack", top, UISprites.BUTTON, new Vector2(380f, 0f), new Vector2(400f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
         UIKit.Picture("CoinIcon", top, UISprites.COIN, new Vector2(230f, 0f), new Vector2(96f, 96f), Color.white);
-        view._coinText = UIKit.Label("Coins", top, "0", new Vector2(410f, 0f), new Vector2(260f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._coinText = UIKit.Label("Coins", top, "0", new Vector2(425f, 0f), new Vector2(250f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
 
         view._spot = UIKit.Picture("Spot", root, UISprites.CIRCLE, new Vector2(0f, -120f), new Vector2(760f, 180f), new Color(1f, 1f, 1f, 0.45f)).sceneObject;
         view._portrait = UIKit.Picture("Portrait", root, null, new Vector2(0f, 260f), new Vector2(760f, 760f), Color.white);
