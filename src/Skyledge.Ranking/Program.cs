@@ -17,6 +17,7 @@ builder.Services.Configure<JsonConsoleFormatterOptions>(o => o.JsonWriterOptions
 
 builder.Services.AddSingleton(services => RankStores.Create(services.GetRequiredService<IConfiguration>(), services.GetRequiredService<ILoggerFactory>()));
 builder.Services.AddSingleton(new NicknameRules(Path.Combine(AppContext.BaseDirectory, NicknameRules.WORD_TABLE)));
+builder.Services.AddSingleton<DailyBoards>();
 builder.Services.AddSingleton<RankingEndpoint>();
 builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
 

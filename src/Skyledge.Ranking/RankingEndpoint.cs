@@ -12,12 +12,15 @@ namespace Skyledge.Ranking;
 /// every request that cannot be taken as it stands <c>urlformat</c>. Each request is logged once, with
 /// the nickname as the only thing about the player.
 /// </summary>
-public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, ILogger<RankingEndpoint> log)
+public sealed class RankingEndpoint(IRankStore store, DailyBoards daily, NicknameRules nicknames, ILogger<RankingEndpoint> log)
 {
     public const string PATH = "/request";
     public const string REGISTER = "register";
     public const string SUBMIT_SCORE = "submitscore";
     public const string RANKING = "ranking";
+
+    /// <summary>The query name of a daily wall's board: its UTC date as yyyymmdd.</summary>
+    public const string DAILY = "daily";
 
     /// <summary>How many places a ranking reply lists.</summary>
     public const int RANKS_SHOWN = 50;
@@ -31,7 +34,7 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
         var query = RequestQuery.Parse(context.Request.QueryString.Value, out var fault);
         var action = query?.GetValueOrDefault("action");
         var nickname = query?.GetValueOrDefault("nickname");
-        var (state, data, refusal) = query == null ? Refuse(WebError.urlformat, fault!) : await Answer(action, nickname, query.GetValueOrDefault("score"));
+        var (state, data, refusal) = query == null ? Refuse(WebError.urlformat, fault!) : await Answer(action, nickname, query.GetValueOrDefault("score"), query.GetValueOrDefault(DAILY));
         var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (refusal == null)
             log.LogInformation("{Action} {Nickname} state {State} in {ElapsedMs:F1} ms", action, nickname, state, elapsed);
@@ -50,15 +53,33 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
         var query = RequestQuery.Parse(context.Request.QueryString.Value, out _);
         var nickname = query?.GetValueOrDefault("nickname");
         string? refusal;
+        Replay? replay = null;
+        var score = 0;
         if (query?.GetValueOrDefault("action") != SUBMIT_SCORE) refusal = "only a score submission carries a replay";
-        else if (!TryScore(query.GetValueOrDefault("score"), out var score)) refusal = "score not a whole number from 0 to 2147483647";
+        else if (!TryScore(query.GetValueOrDefault("score"), out score)) refusal = "score not a whole number from 0 to 2147483647";
+        else if (NameRefusal(NicknameRules.Clean(nickname ?? "")) is { } badName) refusal = badName.Item3;
         else
         {
             var body = await ReadBody(context.Request, ReplayFile.MAX_BYTES);
-            refusal = body == null ? $"the replay is larger than {ReplayFile.MAX_BYTES} bytes"
-                : await Task.Run(() => ReplayVerifier.Refusal(body, score, DateTime.UtcNow));
+            if (body == null) refusal = $"the replay is larger than {ReplayFile.MAX_BYTES} bytes";
+            else (refusal, replay) = await Task.Run(() => ReplayVerifier.Check(body, score, DateTime.UtcNow));
         }
-        if (refusal == null) return await Handle(context);
+        if (refusal == null && replay!.daily == 0) return await Handle(context);
+        if (refusal == null)
+        {
+            try
+            {
+                await (await daily.For(replay!.daily)).SubmitAsync(NicknameRules.Clean(nickname!), score);
+                log.LogInformation("{Action} {Nickname} daily {Daily} state {State} in {ElapsedMs:F1} ms", SUBMIT_SCORE, nickname, replay.daily, WebError.success,
+                    Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                return Results.Json(new { state = WebError.success });
+            }
+            catch (RankStoreException e)
+            {
+                log.LogWarning("{Action} {Nickname} daily {Daily} state {State}: {Refusal}", SUBMIT_SCORE, nickname, replay!.daily, e.state, e.Message);
+                return Results.Json(new { state = e.state });
+            }
+        }
         log.LogWarning("{Action} {Nickname} state {State} in {ElapsedMs:F1} ms: {Refusal}", SUBMIT_SCORE, nickname, WebError.replay_refused,
             Stopwatch.GetElapsedTime(started).TotalMilliseconds, refusal);
         return Results.Json(new { state = WebError.replay_refused });
@@ -80,16 +101,24 @@ public sealed class RankingEndpoint(IRankStore store, NicknameRules nicknames, I
     }
 
     /// <summary>The reply's state and data and, for a refusal, why.</summary>
-    async Task<(long state, object? data, string? refusal)> Answer(string? action, string? rawNickname, string? rawScore)
+    async Task<(long state, object? data, string? refusal)> Answer(string? action, string? rawNickname, string? rawScore, string? rawDaily)
     {
         if (rawNickname == null) return Refuse(WebError.urlformat, "no nickname");
         var nickname = NicknameRules.Clean(rawNickname);
+        var date = 0;
+        if (rawDaily != null)
+        {
+            if (action == SUBMIT_SCORE) return Refuse(WebError.replay_refused, "a daily wall's score comes only with its replay");
+            if (!int.TryParse(rawDaily, NumberStyles.None, CultureInfo.InvariantCulture, out date) || !DailyBoards.Serves(date, DateTime.UtcNow))
+                return Refuse(WebError.urlformat, "daily is not today's or yesterday's date as yyyymmdd");
+        }
         try
         {
+            var board = date == 0 ? store : await daily.For(date);
             switch (action)
             {
                 case RANKING:
-                    var (top, place) = await store.RankingAsync(nickname, RANKS_SHOWN);
+                    var (top, place) = await board.RankingAsync(nickname, RANKS_SHOWN);
                     return (WebError.success, new { ranks = top, user_rank = place }, null);
                 case REGISTER:
                     if (NameRefusal(nickname) is { } badName) return badName;

@@ -15,17 +15,20 @@ public static class ReplayVerifier
 
     public static readonly TimeSpan BUDGET = TimeSpan.FromSeconds(20);
 
-    /// <summary>Why the replay does not verify the score; nothing when it does.</summary>
-    public static string? Refusal(byte[] body, int score, DateTime utcNow)
+    /// <summary>Why the replay does not verify the score (nothing when it does), and the replay when it could be read.</summary>
+    public static (string? refusal, Replay? replay) Check(byte[] body, int score, DateTime utcNow)
     {
         var replay = ReplayFile.FromBytes(body, out var reason);
-        if (replay == null) return "replay " + reason;
+        return (replay == null ? "replay " + reason : Refusal(replay, score, utcNow), replay);
+    }
+
+    static string? Refusal(Replay replay, int score, DateTime utcNow)
+    {
         var claimed = replay.outcome!;
         if (claimed.meter != score) return $"the replay claims {claimed.meter} m, the score is {score}";
         if (replay.daily != 0)
         {
-            var today = RunSeed.DailyDate(utcNow);
-            if (replay.daily != today && replay.daily != RunSeed.DailyDate(utcNow.AddDays(-1))) return $"the replay is of the daily wall of {replay.daily}, not of today's";
+            if (!DailyBoards.Serves(replay.daily, utcNow)) return $"the replay is of the daily wall of {replay.daily}, not of today's";
             if (replay.seed != RunSeed.DailySeed(replay.daily)) return "the replay's wall is not that day's";
             if (replay.mode != GameMode.Stage) return "the daily wall is climbed in the stage mode";
         }

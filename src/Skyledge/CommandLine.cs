@@ -24,6 +24,7 @@ public sealed class CommandLine
           --showcase NAME      show a showcase scene instead of the game (rocks, ui, wall, ...)
           --replay FILE        play a recorded run again (headless: print its outcome, exit 0 when it matches)
           --window WxH         open the window W by H pixels (default 450x800)
+          --status FILE        write a line of the game's state to FILE whenever it changes
           --help               show this text
 
         Build settings (from settings.json beside the executable; each can be given here instead):
@@ -37,7 +38,7 @@ public sealed class CommandLine
     public string? showcase;
     public string? replay;
     public (int width, int height)? window;
-    public bool help;
+    public string? status;
 
     /// <summary>Parses the arguments; on a mistake returns nothing and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -54,7 +55,6 @@ public sealed class CommandLine
             }
             switch (a)
             {
-                case "--help" or "-h": cl.help = true; break;
                 case "--headless": cl.headless = true; break;
                 case "--data-dir":
                     cl.dataDir = Value();
@@ -75,6 +75,10 @@ public sealed class CommandLine
                 case "--replay":
                     cl.replay = Value();
                     if (cl.replay == null) { error = "--replay needs a replay file"; return null; }
+                    break;
+                case "--status":
+                    cl.status = Value();
+                    if (cl.status == null) { error = "--status needs a file name"; return null; }
                     break;
                 case "--showcase":
                     cl.showcase = Value();

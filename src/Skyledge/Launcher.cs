@@ -18,6 +18,12 @@ public static class Launcher
         }
         if (args is ["save", ..]) return SaveCommand.Run(args[1..]);
         if (args is ["simulate", ..]) return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
+        // The help is all that is asked for: no settings are read, so no log line follows it.
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            Console.WriteLine(CommandLine.USAGE);
+            return 0;
+        }
         args = BuildSettings.Start(AppContext.BaseDirectory, args);
         var cl = CommandLine.Parse(args, out var error);
         if (cl == null)
@@ -25,11 +31,6 @@ public static class Launcher
             Console.Error.WriteLine($"Skyledge: {error}");
             Console.Error.WriteLine(CommandLine.USAGE);
             return 2;
-        }
-        if (cl.help)
-        {
-            Console.WriteLine(CommandLine.USAGE);
-            return 0;
         }
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
@@ -56,6 +57,7 @@ public static class Launcher
         {
             Runtime.Init(new HeadlessBackend());
             Showcases.TryBuild(showcase);
+            if (cl.status != null) StatusFile.Start(Path.GetFullPath(cl.status));
             Runtime.Run(cl.frames ?? 1);
             return 0;
         }
@@ -75,6 +77,7 @@ public static class Launcher
             Runtime.Init(backend);
             AudioSystem.Use(RaylibAudioBackend.Open());
             Showcases.TryBuild(showcase);
+            if (cl.status != null) StatusFile.Start(Path.GetFullPath(cl.status));
             Runtime.Run(cl.frames ?? (cl.screenshot != null ? DEFAULT_SCREENSHOT_FRAMES : -1));
             if (cl.screenshot != null && !backend.SaveScreenshot(Path.GetFullPath(cl.screenshot)))
             {

@@ -4,10 +4,9 @@ namespace Skyledge.App.Tests;
 public sealed class GameLaunchTests
 {
     [Fact]
-    public void FiveSecondsOfTheGameFromItsFirstSceneRunWithoutAFault()
+    public void The_game_is_what_opens_and_its_first_five_seconds_run_without_a_fault()
     {
-        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null },
-            "--showcase", "game", "--headless", "--frames", "150");
+        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--headless", "--frames", "150");
 
         Assert.True(code == 0, output);
         Assert.Contains("[info] AppEnter", output);

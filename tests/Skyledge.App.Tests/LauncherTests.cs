@@ -39,8 +39,18 @@ public sealed class LauncherTests : IClassFixture<XvfbDisplay>
         Assert.Contains("no display", output);
     }
 
+    [Fact]
+    public void Help_is_the_last_thing_printed()
+    {
+        var (code, output) = AppProcess.Run(NoDisplay, "--help");
+        Assert.Equal(0, code);
+        Assert.EndsWith("base address of the ranking service", output.TrimEnd());
+        Assert.DoesNotContain("[info]", output);
+    }
+
+    /// <summary>The game draws its first frames; where there is no sound device, the console says so in one line of its own.</summary>
     [DisplayFact]
-    public void Screenshot_shows_a_drawn_window_of_the_default_size()
+    public void Screenshot_shows_a_drawn_window_of_the_default_size_with_a_clean_console()
     {
         var file = Path.Combine(Path.GetTempPath(), $"skyledge-shot-{Guid.NewGuid():N}.png");
         try
@@ -50,6 +60,9 @@ public sealed class LauncherTests : IClassFixture<XvfbDisplay>
             var png = PngImage.Read(file);
             Assert.Equal((450, 800), (png.width, png.height));
             Assert.True(png.CountColours() > 64, $"only {png.CountColours()} colours");
+            Assert.DoesNotContain("ALSA lib", output);
+            Assert.DoesNotContain("AUDIO:", output);
+            Assert.True(output.Split('\n').Count(l => l.Contains("sound")) <= 1, output);
         }
         finally
         {

@@ -69,6 +69,23 @@ public sealed class GameClientTests : IAsyncLifetime
         Assert.DoesNotContain(_logged, l => l.level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void The_game_posts_its_daily_replay_and_reads_the_daily_board()
+    {
+        var today = RunSeed.DailyDate(DateTime.UtcNow);
+        var replay = RunPlayer.Play(new Replay { seed = RunSeed.DailySeed(today), daily = today }, new RobotPilot(0.9f, 0.2f, 3)).replay;
+        // The headless player leaves the engine as it found a fresh process; the panel comes back.
+        Runtime.Reset(new HeadlessBackend());
+        _host = new SceneObject("RankPanel").AddComponent<RoutineHost>();
+
+        Assert.True(Exchange<bool>((ok, fail) => RankService.SubmitReplay("daily climber", replay, () => ok(true), fail), false));
+        var (_, daily) = Exchange<(WebRep?, Rank?)>((ok, fail) => RankService.Ranking("daily climber", (r, k) => ok((r, k)), fail, today), (null, null));
+        var (_, main) = Exchange<(WebRep?, Rank?)>((ok, fail) => RankService.Ranking("daily climber", (r, k) => ok((r, k)), fail), (null, null));
+
+        Assert.Equal([(replay.outcome!.meter, 1, "daily climber")], daily!.ranks.Select(r => (r.meter, r.sorder, r.name)));
+        Assert.Empty(main!.ranks);
+    }
+
     public async Task DisposeAsync()
     {
         Log.listener = null;

@@ -7,14 +7,26 @@ namespace Skyledge.Ranking.Tests;
 [Collection("engine")]
 public sealed class VerifiedScoreTests
 {
+    static readonly int TODAY = RunSeed.DailyDate(DateTime.UtcNow);
+
     /// <summary>Today's daily wall climbed by a robot, as a player's game would post it.</summary>
-    static readonly Lazy<Replay> DAILY = new(() =>
+    static readonly Lazy<Replay> DAILY = new(() => Climbed(new Replay { seed = RunSeed.DailySeed(TODAY), daily = TODAY }));
+
+    static Replay Climbed(Replay setup)
     {
-        var date = RunSeed.DailyDate(DateTime.UtcNow);
-        var run = RunPlayer.Play(new Replay { seed = RunSeed.DailySeed(date), daily = date }, new RobotPilot(0.9f, 0.2f, 1));
+        var run = RunPlayer.Play(setup, new RobotPilot(0.9f, 0.2f, 1));
         Assert.Null(run.error);
         return run.replay;
-    });
+    }
+
+    static async Task<((string nickname, int score)[] ranks, int place)> DailyRanking(RankingService service, string nickname, int date)
+    {
+        var (_, reply) = await service.Get($"action=ranking&nickname={nickname}&daily={date}");
+        Assert.Equal(WebError.success, reply.GetProperty("state").GetInt32());
+        var data = reply.GetProperty("data");
+        return (data.GetProperty("ranks").EnumerateArray().Select(r => (r.GetProperty("nickname").GetString()!, r.GetProperty("score").GetInt32())).ToArray(),
+            data.GetProperty("user_rank").GetInt32());
+    }
 
     static async Task<int> Post(RankingService service, string nickname, int score, byte[] body)
     {
@@ -60,7 +72,25 @@ public sealed class VerifiedScoreTests
         Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter, "not a replay"u8.ToArray()));
         Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter, new byte[ReplayFile.MAX_BYTES + 1]));
 
-        var (ranks, _) = await service.Ranking("honest");
+        // The daily wall has its own board; the main one is untouched.
+        var (ranks, place) = await DailyRanking(service, "honest", TODAY);
         Assert.Equal([("honest", meter)], ranks);
+        Assert.Equal(1, place);
+        Assert.Empty((await service.Ranking("honest")).ranks);
+    }
+
+    [Theory, Sqlite]
+    public async Task Another_wall_verified_goes_to_the_main_board_and_the_daily_board_takes_no_unverified_score(string store)
+    {
+        await using var service = new RankingService(store);
+        var replay = Climbed(new Replay { seed = 99 });
+        Assert.Equal(WebError.success, await Post(service, "walker", replay.outcome!.meter, ReplayFile.ToBytes(replay)));
+        Assert.Equal([("walker", replay.outcome.meter)], (await service.Ranking("walker")).ranks);
+
+        var (_, unverified) = await service.Get($"action=submitscore&nickname=walker&score=5000&daily={TODAY}");
+        Assert.Equal(WebError.replay_refused, unverified.GetProperty("state").GetInt32());
+        Assert.Empty((await DailyRanking(service, "walker", TODAY)).ranks);
+        var (_, old) = await service.Get("action=ranking&nickname=walker&daily=20200101");
+        Assert.Equal(WebError.urlformat, old.GetProperty("state").GetInt32());
     }
 }

@@ -9,6 +9,8 @@ namespace Skyledge.Engine.Backends;
 public sealed class HeadlessBackend : IBackend
 {
     public float frameSeconds = 1f / 30f;
+    /// <summary>Whether the window this stands for has the focus; a test takes it away to play a player switching windows.</summary>
+    public bool focused = true;
     readonly RawInput _queued = new();
     readonly HashSet<Key> _held = new();
     Vector2 _pointer;
@@ -60,6 +62,7 @@ public sealed class HeadlessBackend : IBackend
         input.wheel += _queued.wheel;
         input.pointerPosition = _pointer;
         _queued.ClearFrame();
+        Application.hasFocus = focused;
         return frameSeconds;
     }
 

@@ -19,7 +19,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // Our own line says what happened; the audio libraries' own reports would bury it.
+            AlsaErrors.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            try { Raylib.InitAudioDevice(); }
+            finally { Raylib.SetTraceLogLevel(RaylibBackend.TRACE_LEVEL); }
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
             Log.Warning("No audio device could be opened; the game plays without sound.");
         }

@@ -14,6 +14,8 @@ public sealed class RaylibBackend : IBackend
     public const int DEFAULT_WIDTH = 450;
     public const int DEFAULT_HEIGHT = 800;
     public const string TITLE = "Skyledge";
+    /// <summary>raylib reports its warnings and errors, not its chatter.</summary>
+    public const TraceLogLevel TRACE_LEVEL = TraceLogLevel.Warning;
     /// <summary>
     /// Frames drawn per second where the monitor does not report its refresh rate (a virtual display): the
     /// logic's own rate, since a frame drawn between two steps shows nothing new.
@@ -45,6 +47,7 @@ public sealed class RaylibBackend : IBackend
         Mesh.releaseGpu = _meshes.Release;
         Font.releaseGpu = _ui.Release;
         Input.clipboardGetter = () => Raylib.GetClipboardText_() ?? "";
+        unsafe { GlfwMouseButtons.Listen((IntPtr)Raylib.GetWindowHandle()); }
         UpdateScreenSize();
     }
 
@@ -59,7 +62,7 @@ public sealed class RaylibBackend : IBackend
             Log.Error($"The window cannot be opened: {reason}.");
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TRACE_LEVEL);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, TITLE);
         DisplayProbe.Release();
@@ -85,9 +88,14 @@ public sealed class RaylibBackend : IBackend
     public float BeginFrame(RawInput input)
     {
         UpdateScreenSize();
+        Application.hasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        var read = input.keysPressed.Count;
         ReadInput(input);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotRequested = true;
+        for (var i = read; i < input.keysPressed.Count; i++)
+        {
+            if (input.keysPressed[i] == Key.F11) Raylib.ToggleBorderlessWindowed();
+            if (input.keysPressed[i] == Key.F12) _screenshotRequested = true;
+        }
         // raylib's first frame time counts the whole start-up; the loop steps that frame once anyway.
         var dt = _firstFrame ? 0f : Raylib.GetFrameTime();
         _firstFrame = false;
@@ -224,22 +232,35 @@ public sealed class RaylibBackend : IBackend
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
+    /// <summary>
+    /// Adds what the window received since the last poll to <paramref name="input"/>, which gathers it
+    /// until the next logic step takes it. Presses come from the window's queues, one entry per press in
+    /// the order they happened, so a press shorter than a frame and several presses within one frame
+    /// each count; only the held keys are a state.
+    /// </summary>
     static void ReadInput(RawInput input)
     {
         var pointer = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.pointerPosition = pointer;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.pointerChanges.Add((true, pointer));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.pointerChanges.Add((false, pointer));
+        if (GlfwMouseButtons.listening) GlfwMouseButtons.Drain(input.pointerChanges);
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.pointerChanges.Add((true, pointer));
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.pointerChanges.Add((false, pointer));
+        }
         input.wheel += Raylib.GetMouseWheelMove();
 
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (RaylibKeys.byDevice.TryGetValue(k, out var key)) input.keysPressed.Add(key);
         input.keysHeld.Clear();
         foreach (var (key, device) in RaylibKeys.map)
             foreach (var k in device)
             {
                 if (Raylib.IsKeyDown(k)) input.keysHeld.Add(key);
                 // Erasing keys repeat while held, as in any text field; game keys never do.
-                if (Raylib.IsKeyPressed(k) || (key is Key.Backspace or Key.Delete && Raylib.IsKeyPressedRepeat(k))) input.keysPressed.Add(key);
+                if (key is Key.Backspace or Key.Delete && Raylib.IsKeyPressedRepeat(k)) input.keysPressed.Add(key);
             }
+        RaylibGamepads.Read(input);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && System.Text.Rune.IsValid(c) && c != 0x7F) input.typed.Append(char.ConvertFromUtf32(c));

@@ -31,4 +31,8 @@ static class RaylibKeys
         (Key.F11, [KeyboardKey.F11]),
         (Key.F12, [KeyboardKey.F12]),
     ];
+
+    /// <summary>The engine's key for each keyboard key of <see cref="map"/>.</summary>
+    public static readonly Dictionary<KeyboardKey, Key> byDevice =
+        map.SelectMany(m => m.device.Select(k => (k, m.key))).ToDictionary(p => p.k, p => p.key);
 }

@@ -22,6 +22,12 @@ public static class Application
 
     public static bool quitRequested { get; private set; }
 
+    /// <summary>
+    /// The window has the keyboard focus and is not minimised; set by the backend at every frame. Without a
+    /// window there is nothing to lose focus, so it stays true.
+    /// </summary>
+    public static bool hasFocus { get; internal set; } = true;
+
     public static void Quit() => quitRequested = true;
 
     static string? _dataPath;
@@ -34,5 +40,9 @@ public static class Application
         return Path.Combine(xdg, "Skyledge");
     }
 
-    internal static void Reset() => quitRequested = false;
+    internal static void Reset()
+    {
+        quitRequested = false;
+        hasFocus = true;
+    }
 }

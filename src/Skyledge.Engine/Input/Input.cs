@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skyledge.Engine;
 
 /// <summary>
-/// Input of the current frame, read once from the backend at the start of the frame. A press and a
+/// Input of the current logic step, taken from what the backend gathered since the previous step. A press and a
 /// release of the pointer that did not travel farther than <see cref="DRAG_THRESHOLD"/> pixels make a
 /// click; travelling farther while held makes a drag.
 /// </summary>
@@ -12,6 +12,7 @@ public static class Input
     public const float DRAG_THRESHOLD = 12f;
 
     static readonly List<PointerEvent> _events = new();
+    static readonly List<Key> _presses = new();
     static readonly HashSet<Key> _held = new();
     static readonly HashSet<Key> _pressed = new();
     static readonly HashSet<Key> _released = new();
@@ -29,6 +30,9 @@ public static class Input
     /// <summary>Text on the clipboard; the window backend connects it to the system's.</summary>
     public static Func<string> clipboardGetter = () => "";
 
+    /// <summary>Every key press of this step in the order they happened; a key pressed twice is here twice.</summary>
+    public static IReadOnlyList<Key> keyPresses => _presses;
+
     public static bool GetKey(Key key) => _held.Contains(key);
     public static bool GetKeyDown(Key key) => _pressed.Contains(key);
     public static bool GetKeyUp(Key key) => _released.Contains(key);
@@ -38,11 +42,14 @@ public static class Input
         _events.Clear();
         _pressed.Clear();
         _released.Clear();
-        foreach (var k in raw.keysPressed) _pressed.Add(k);
+        _presses.Clear();
+        _presses.AddRange(raw.keysPressed);
         foreach (var k in _held)
             if (!raw.keysHeld.Contains(k)) _released.Add(k);
+        // A key found held that no queue reported (a device without one) was pressed all the same.
         foreach (var k in raw.keysHeld)
-            if (!_held.Contains(k)) _pressed.Add(k);
+            if (!_held.Contains(k) && !_presses.Contains(k)) _presses.Add(k);
+        foreach (var k in _presses) _pressed.Add(k);
         _held.Clear();
         foreach (var k in raw.keysHeld) _held.Add(k);
         typedText = raw.typed.ToString();
@@ -87,7 +94,7 @@ public static class Input
 
     internal static void Reset()
     {
-        _events.Clear(); _held.Clear(); _pressed.Clear(); _released.Clear();
+        _events.Clear(); _presses.Clear(); _held.Clear(); _pressed.Clear(); _released.Clear();
         _down = _dragging = false;
         _pressPosition = _lastPosition = Vector2.Zero;
         pointerPosition = Vector2.Zero;

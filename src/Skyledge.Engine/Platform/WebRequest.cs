@@ -38,9 +38,18 @@ public sealed class WebRequest : CustomWait, IDisposable
     bool _sent;
     bool _disposed;
 
-    WebRequest(string url) => this.url = url;
+    readonly byte[]? _body;
+
+    WebRequest(string url, byte[]? body = null)
+    {
+        this.url = url;
+        _body = body;
+    }
 
     public static WebRequest Get(string url) => new(url);
+
+    /// <summary>A POST of <paramref name="body"/> (as application/octet-stream) to the URL.</summary>
+    public static WebRequest Post(string url, byte[] body) => new(url, body);
 
     public override bool keepWaiting => !isDone && !_disposed;
 
@@ -59,21 +68,28 @@ public sealed class WebRequest : CustomWait, IDisposable
         var token = _cancel.Token;
         var seconds = timeout;
         var limit = maxResponseBytes;
+        var upload = _body;
         Task.Run(async () =>
         {
-            var (err, code, body) = await Fetch(uri, seconds, limit, token);
+            var (err, code, body) = await Fetch(uri, upload, seconds, limit, token);
             if (!token.IsCancellationRequested) MainThreadQueue.Post(generation, () => Complete(err, code, body));
         });
         return this;
     }
 
-    static async Task<(string? error, long code, string body)> Fetch(Uri uri, float seconds, int limit, CancellationToken abandon)
+    static async Task<(string? error, long code, string body)> Fetch(Uri uri, byte[]? upload, float seconds, int limit, CancellationToken abandon)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abandon);
         if (seconds > 0f) deadline.CancelAfter(TimeSpan.FromSeconds(seconds));
         try
         {
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+            using var message = new HttpRequestMessage(upload == null ? HttpMethod.Get : HttpMethod.Post, uri);
+            if (upload != null)
+            {
+                message.Content = new ByteArrayContent(upload);
+                message.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/octet-stream");
+            }
+            using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
             var code = (long)response.StatusCode;
             var bytes = await ReadLimited(response.Content, limit, deadline.Token);
             if (bytes == null) return ($"Reply larger than {limit} bytes", code, "");

@@ -57,7 +57,9 @@ public class ChallengeEntrence : Component
 
     protected override void Update()
     {
-        _gameCenter?.Update();
+        // While the game's clock stands still (the pause panel), the battle does not step at all: no energy
+        // drains, no tap plays, and the paused frames are no frames of the run.
+        if (Time.timeScale > 0f) _gameCenter?.Update();
         AudioManager.instance.Update();
     }
 

@@ -41,8 +41,12 @@ public class GameInput : UIView, IPointerClickHandler
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) Click(new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Click(new Vector2(Screen.width * 0.75f, Screen.height * 0.5f));
+        // Every press counts, several within one step included, in the order they came.
+        foreach (var key in Input.keyPresses)
+        {
+            if (key is Key.Left or Key.A) Click(new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
+            else if (key is Key.Right or Key.D) Click(new Vector2(Screen.width * 0.75f, Screen.height * 0.5f));
+        }
         _effMgr.Update(Time.deltaTime);
     }
 
@@ -51,7 +55,8 @@ public class GameInput : UIView, IPointerClickHandler
     /// <summary>A tap at this screen point, in pixels from the top left.</summary>
     void Click(Vector2 screen)
     {
-        if (!_enableClick || !_inputOpen) return;
+        // Under another panel (the pause, a revive offer) the keys must not climb, as taps cannot.
+        if (!_enableClick || !_inputOpen || UIManager.instance.current != UIName.Battle) return;
         var operation = screen.X <= 0.5f * Screen.width ? Operation.Left : Operation.Right;
         var camera = Camera.main;
         if (camera != null)
@@ -74,6 +79,9 @@ public class GameInput : UIView, IPointerClickHandler
     }
 
     public void OpenInput() => _inputOpen = true;
+
+    /// <summary>No tap climbs until <see cref="OpenInput"/>: the start sequence is played, not climbed.</summary>
+    public void CloseInput() => _inputOpen = false;
 
     void OnInputControl(InputControlSignalData data)
     {

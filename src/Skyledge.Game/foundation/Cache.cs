@@ -7,12 +7,16 @@ namespace Skyledge;
 
 /// <summary>
 /// The preloader. Before a battle it fills the resource manager with the battle's objects, one object
-/// or one sound per frame, behind the loading panel; after the battle it destroys them again, three per
-/// frame, so that the panels keep animating. Driven by the cache signal and its own per-frame step.
+/// or one sound per frame, behind the loading panel; after the battle it destroys what the battle made
+/// beyond them, three per frame, so that the panels keep animating. The preloaded set itself stays for
+/// the next run, which therefore finds nothing to load and starts without the loading panel. Driven by
+/// the cache signal and its own per-frame step.
 /// </summary>
 public sealed class Cache : UIView
 {
     const int UNLOAD_PER_FRAME = 3;
+    /// <summary>Up to this many missing objects are made within one frame, without the loading panel.</summary>
+    internal const int LOAD_AT_ONCE = 4;
     static readonly Vector3 OUT_OF_SIGHT = new(100f, 0f, 0f);
 
     static readonly int[] BATTLE_SOUNDS = [SoundId.MUSIC_CLIMB, SoundId.MUSIC_SPRINT, SoundId.SPRINT_START];
@@ -49,11 +53,21 @@ public sealed class Cache : UIView
         }
         else if (data.state == CacheState.Load)
         {
+            PrepareLoad();
+            if (_totalCount <= LOAD_AT_ONCE)
+            {
+                // Everything but a few objects is there from the last run (the thief's saucer is destroyed
+                // with every run): they are made at once, since a loading screen for them would only flash.
+                _onEnd = null;
+                _onRunning = null;
+                while (_load) StepLoad();
+                LoadingView.Enter(NextScene.Battle);
+                return;
+            }
             var loading = UIManager.instance.Push(UIName.Loading) as LoadingView;
             if (loading == null) Log.Error("Cache: the loading panel could not be opened; the objects are preloaded all the same.");
             _onEnd = loading != null ? loading.OnEnd : null;
             _onRunning = loading != null ? loading.OnRunning : null;
-            PrepareLoad();
         }
     }
 
@@ -63,9 +77,11 @@ public sealed class Cache : UIView
         _needCaches.Clear();
         if (_cacheItems.Count == 0) BuildPreloadList();
         _cacheAudios.Clear();
-        _cacheAudios.AddRange(BATTLE_SOUNDS);
+        foreach (var id in BATTLE_SOUNDS)
+            if (!AudioManager.instance.IsSoundLoaded(id)) _cacheAudios.Add(id);
+        // Only what is missing: the objects kept from the last run are there already.
         foreach (var item in _cacheItems)
-            for (var i = 0; i < item.count; i++) _needCaches.Add(item.path);
+            for (var i = ResourceManager.instance.FreeCount(item.path); i < item.count; i++) _needCaches.Add(item.path);
         _currentCount = 0;
         _totalCount = _cacheAudios.Count + _needCaches.Count;
     }
@@ -106,10 +122,12 @@ public sealed class Cache : UIView
     {
         _unload = true;
         _unloadItems.Clear();
-        foreach (var items in ResourceManager.instance.objectCacheDic.Values) _unloadItems.AddRange(items);
+        // The preloaded set stays for the next run; what the battle made beyond it goes.
+        var keep = new Dictionary<string, int>();
+        foreach (var item in _cacheItems) keep[item.path] = keep.GetValueOrDefault(item.path) + item.count;
+        _unloadItems.AddRange(ResourceManager.instance.Trim(keep));
         _currentCount = 0;
         _totalCount = _unloadItems.Count;
-        ResourceManager.instance.Clear();
     }
 
     protected override void Update()

@@ -10,9 +10,9 @@ namespace Skyledge;
 /// the combo, the sprint gauge and the mode's own view, all redrawn after every frame's steps; it also
 /// carries the skip button of the start sequence and the tips that float over the battle. Floating
 /// tips are queued and shown one every 0.12 s; a height milestone clears the queue, shows at once and
-/// keeps the others away for two seconds.
+/// keeps the others away for two seconds. Escape or the window losing the focus pauses a run under way.
 /// </summary>
-public sealed class BattleView : UIPanelView
+public sealed class BattleView : UIPanelView, IPointerClickHandler
 {
     public const string STAGE_MODE_VIEW = "Prefab/UI/Battle/StageModeView";
     public const string FAST_MODE_VIEW = "Prefab/UI/Battle/FastModeView";
@@ -54,6 +54,10 @@ public sealed class BattleView : UIPanelView
     int _targetMeter;
     int _ufoMeter;
     bool _openFollowView;
+    bool _hadFocus = true;
+    bool _preludeRunning;
+    // A tap asked for the skip; it happens after this step's taps were read, so the skipping tap does not climb too.
+    bool _skipAsked;
     ModeView? _modeView;
     Routine? _followRoutine;
     EffectManager _effMgr = new();
@@ -109,6 +113,7 @@ public sealed class BattleView : UIPanelView
     {
         if (_uiSprint != null && climber != null) _uiSprint.maxSprint = climber.sprint.maxSprint;
         _gameInput?.OpenInput();
+        _preludeRunning = false;
         SetSkipVisible(false);
         // A panel that stays up from one run to the next (a quick retry) keeps one mode view and one
         // routine of floating tips, not one more of each per run.
@@ -131,10 +136,34 @@ public sealed class BattleView : UIPanelView
         _followRoutine = StartRoutine(ShowFollowViews());
     }
 
-    protected override void Update() => _effMgr.Update(Time.deltaTime);
+    protected override void Update()
+    {
+        // The window losing the focus or being minimised pauses the run, as Escape does; a window that
+        // never had the focus (no window manager gave it) does not.
+        var focused = Application.hasFocus;
+        if (_hadFocus && !focused) Pause();
+        _hadFocus = focused;
+        // The tap keys skip the start sequence as a tap does.
+        if (_preludeRunning && preludeSeen && Input.keyPresses.Any(k => k is Key.Left or Key.A or Key.Right or Key.D)) _skipAsked = true;
+        _effMgr.Update(Time.deltaTime);
+    }
+
+    public override bool OnEscape() => Pause();
+
+    /// <summary>Opens the pause panel over a run under way (this panel on top, the climber alive); true when it did.</summary>
+    public bool Pause()
+    {
+        if (climber == null || climber.dead || UIManager.instance.current != UIName.Battle) return false;
+        return UIManager.instance.Push(UIName.Pause) != null;
+    }
 
     protected override void LateUpdate()
     {
+        if (_skipAsked)
+        {
+            _skipAsked = false;
+            if (_preludeRunning) OnBtnSkipClick();
+        }
         if (climber == null) return;
         var h = climber.highestMeter;
         if (h != _meter)
@@ -198,12 +227,26 @@ public sealed class BattleView : UIPanelView
         if (data.prelude != Prelude.Start) return;
         gameMode = data.gameMode;
         SetStageMeter(1);
+        _preludeRunning = true;
+        _gameInput?.CloseInput();
     }
+
+    /// <summary>A run takes taps: its start sequence is over and its input is open.</summary>
+    public bool takesTaps => !_preludeRunning && _gameInput is { inputOpen: true };
+
+    /// <summary>
+    /// A tap anywhere on the battle skips the start sequence of a player who has seen it once (who has
+    /// climbed before); a new player sees it whole, with the skip button for the impatient.
+    /// </summary>
+    public void OnPointerClick(PointerEvent pointer) => _skipAsked = _preludeRunning && preludeSeen;
+
+    static bool preludeSeen => PlayerDataOperator.instance.playerData?.playerGuide.firstCombat == false;
 
     void OnBtnSkipClick()
     {
         var data = PoolManager.Pop<CombatPreludeSignalData>();
         data.prelude = Prelude.Skip;
+        _preludeRunning = false;
         Dispatcher.instance.Dispatch(SignalName.COMBAT_PRELUDE, data);
         SetSkipVisible(false);
     }

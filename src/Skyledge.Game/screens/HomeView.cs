@@ -277,9 +277,33 @@ public sealed class HomeView : UIPanelView
                 break;
             case Platform.Inner:
                 StopRoutine(_submission);
-                _submission = StartRoutine(RankService.SubmitScore(_playerData.nickename!, _playerData.historyMeter,
-                    () => UIManager.instance.Push(UIName.Rank), UIManager.instance.CreateTip));
+                _submission = StartRoutine(Submission(_playerData.nickename!));
                 break;
         }
+    }
+
+    /// <summary>
+    /// The best height goes with its replay when one is kept (the service then checks it); the daily wall's
+    /// ranking is its own board, fed only by today's best replay. The ranking opens once the score is sent.
+    /// </summary>
+    IEnumerator<object?> Submission(string nickname)
+    {
+        var date = daily ? RunSeed.DailyDate(utcNow()) : 0;
+        void Open()
+        {
+            if (UIManager.instance.GetSingleUI(UIName.Rank) is RankView rank) rank.daily = date;
+            UIManager.instance.Push(UIName.Rank);
+        }
+        var proof = daily ? ReplayStore.Best(GameMode.Stage, date)
+            : new[] { ReplayStore.Best(GameMode.Stage, 0), ReplayStore.Best(GameMode.Fast, 0) }.FirstOrDefault(r => r?.outcome?.meter == _playerData.historyMeter);
+        if (daily && proof == null)
+        {
+            Open();
+            yield break;
+        }
+        var send = proof != null
+            ? RankService.SubmitReplay(nickname, proof, Open, UIManager.instance.CreateTip)
+            : RankService.SubmitScore(nickname, _playerData.historyMeter, Open, UIManager.instance.CreateTip);
+        while (send.MoveNext()) yield return send.Current;
     }
 }

@@ -25,8 +25,14 @@ public sealed class LoadingView : UIPanelView
 
     internal void Change(NextScene next)
     {
+        UIManager.instance.Pop();
+        Enter(next);
+    }
+
+    /// <summary>Where a finished preload leads: home, or the battle panel with the pending run's start sequence.</summary>
+    public static void Enter(NextScene next)
+    {
         var ui = UIManager.instance;
-        ui.Pop();
         switch (next)
         {
             case NextScene.Home:

@@ -4,7 +4,7 @@ namespace Skyledge;
 
 /// <summary>
 /// The one UI canvas: three layers drawn bottom, middle, top, kept across scene changes. It also turns
-/// the Escape key into a request to close the top panel.
+/// the Escape key into a request to close the top panel and Enter into a press of its main button.
 /// </summary>
 public sealed class UICanvas : UIView
 {
@@ -32,5 +32,7 @@ public sealed class UICanvas : UIView
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) UIManager.instance.CloseTop();
+        // While a text field is edited, Enter ends the editing and presses nothing.
+        if (Input.GetKeyDown(Key.Enter) && EventSystem.selected == null) UIManager.instance.ConfirmTop();
     }
 }

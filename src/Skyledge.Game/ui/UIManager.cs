@@ -131,6 +131,16 @@ public sealed class UIManager : Singleton<UIManager>
     }
 
     /// <summary>
+    /// Enter: the top panel's main button is pressed, as a tap on it would, when it is shown and can be
+    /// pressed. Not under a service's overlay, which is not a panel.
+    /// </summary>
+    public void ConfirmTop()
+    {
+        if (ServiceOverlay.showing != null || current is not { } top) return;
+        if (Find(top)?.mainButton is { interactable: true } button && button.isActiveAndEnabled) button.onClick.Invoke();
+    }
+
+    /// <summary>
     /// Escape: the top panel closes when it has a close button of its own. A service's overlay over the
     /// panels takes the key instead, so the panel waiting under a video is never closed behind it.
     /// </summary>

@@ -18,4 +18,5 @@ public enum UIName
     Rank = 12,
     Nickename = 13,
     Loading = 14,
+    Pause = 15,
 }

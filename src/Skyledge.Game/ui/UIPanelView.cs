@@ -15,6 +15,9 @@ public class UIPanelView : UIView
     public UIName viewName;
     public UIHierarchy hierarchy;
 
+    /// <summary>The button that Enter (a controller's confirm button) presses while this panel is on top; set by the template.</summary>
+    public Button? mainButton;
+
     protected override void Awake() => _animator = GetComponent<Animator>();
 
     public virtual void OnEnter() { }

@@ -24,6 +24,6 @@ public static class RankStores
         configuration[key] is { Length: > 0 } value ? value : throw new InvalidOperationException($"The setting '{key}' is needed for the '{POSTGRES}' store.");
 
     /// <summary>The service's data folder: Skyledge.Ranking in the user's data folder ($XDG_DATA_HOME, usually ~/.local/share).</summary>
-    static string DefaultDataDir() =>
+    public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Skyledge.Ranking");
 }

@@ -6,7 +6,7 @@ namespace Skyledge.App;
 /// </summary>
 public static class Showcases
 {
-    public const string DEFAULT = "rocks";
+    public const string DEFAULT = "game";
 
     static readonly Dictionary<string, Action> _builders = new()
     {

@@ -85,4 +85,18 @@ public sealed class InputTests : EngineTest
         Frames(1);
         Assert.False(Input.GetKeyDown(Key.Escape));
     }
+
+    [Fact]
+    public void Every_press_of_a_frame_is_listed_once_in_its_order_and_a_held_key_counts_once()
+    {
+        backend.PressKey(Key.Left);
+        backend.PressKey(Key.Right);
+        backend.PressKey(Key.Left);
+        backend.KeyDown(Key.Enter);
+        Frames(1);
+        Assert.Equal(new[] { Key.Left, Key.Right, Key.Left, Key.Enter }, Input.keyPresses);
+        Frames(1);
+        Assert.Empty(Input.keyPresses);
+        Assert.True(Input.GetKey(Key.Enter));
+    }
 }

@@ -7,21 +7,19 @@ public sealed class InputQueueTests : BattleTest
 {
     readonly List<InputSignalData> _inputs = new();
 
+    /// <summary>The game's own battle panel, opened as the loading screen opens it; taps reach its input through the event system.</summary>
     GameInput MakeInput()
     {
         Dispatcher.instance.Register<InputSignalData>(SignalName.INPUT, d => _inputs.Add(new InputSignalData
         {
             operation = d.operation, sequential = d.sequential, combo = d.combo,
         }));
-        // The battle panel's full-screen tap area.
-        var canvas = RectTransform.Create("canvas");
-        canvas.sceneObject.AddComponent<Canvas>();
-        var area = RectTransform.Create("input", canvas);
-        area.Stretch();
-        area.sceneObject.AddComponent<Image>().color = Color.clear;
-        var input = area.sceneObject.AddComponent<GameInput>();
+        ScreenContent.Register();
+        FlowContent.Register();
+        UIManager.instance.Initialize();
+        var view = (BattleView)UIManager.instance.Push(UIName.Battle)!;
         Frames(1);
-        return input;
+        return view._gameInput!;
     }
 
     [Theory]
@@ -37,6 +35,46 @@ public sealed class InputQueueTests : BattleTest
         Frames(1);
         Assert.Equal(expected, Assert.Single(_inputs).operation);
         Assert.True(_inputs[0].combo);
+    }
+
+    [Theory]
+    [InlineData(100f, 1500f)]
+    [InlineData(400f, 700f)]
+    public void A_tap_on_the_height_or_the_stage_bar_is_a_tap_all_the_same(float x, float y)
+    {
+        MakeInput();
+        backend.Tap(x / 1242f * 450f, y / 2208f * 800f);
+        Frames(1);
+        Assert.Single(_inputs);
+    }
+
+    [Fact]
+    public void A_tap_on_the_skip_button_skips_and_does_not_climb()
+    {
+        var input = MakeInput();
+        var skip = input.GetComponent<BattleView>()!._btnSkip!;
+        var skipped = 0;
+        skip.onClick.AddListener(() => skipped++);
+        var rect = skip.GetComponent<RectTransform>()!.GetScreenRect();
+        backend.Tap(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Frames(1);
+        Assert.Equal(1, skipped);
+        Assert.Empty(_inputs);
+    }
+
+    [Fact]
+    public void Several_presses_within_one_frame_are_each_a_tap_in_their_order()
+    {
+        MakeInput();
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Left, Key.Left, Key.D })
+            backend.PressKey(key);
+        backend.Tap(10f, 10f);
+        backend.Tap(440f, 10f);
+        Frames(1);
+        // The clicks reach the panel before the frame's steps read the keys.
+        Assert.Equal(
+            new[] { Operation.Left, Operation.Right, Operation.Left, Operation.Right, Operation.Left, Operation.Left, Operation.Right },
+            _inputs.Select(i => i.operation));
     }
 
     [Theory]

@@ -25,6 +25,13 @@ public sealed class CacheTests : ScreenTest
         Dispatcher.instance.Dispatch(SignalName.CACHE, data);
     }
 
+    /// <summary>The game's own battle objects and sounds, so that the preload list really loads.</summary>
+    static void GameContent()
+    {
+        WallContent.Register();
+        BattleContent.Register();
+    }
+
     void Frame()
     {
         _frame++;
@@ -80,19 +87,49 @@ public sealed class CacheTests : ScreenTest
     }
 
     [Fact]
-    public void A_second_preload_reuses_the_list_of_the_first_and_lists_the_sounds_again()
+    public void After_a_run_the_preloaded_set_stays_and_the_next_start_goes_straight_to_the_battle()
     {
+        GameContent();
         Send(CacheState.Load);
         var items = _cache.cacheItems.ToArray();
-        var total = _cache.totalCount;
         while (_cache.isLoading) Frame();
         Frames(10);
+        var extra = ResourceManager.instance.Load(items[0].path, true)!;
+        var other = ResourceManager.instance.Load(BLOB, true)!;
+
+        Send(CacheState.Unload);
+        while (_cache.isUnloading) Frame();
+        Assert.False(SceneObject.IsAlive(extra) && SceneObject.IsAlive(other));
+        foreach (var item in items) Assert.Equal(item.count, ResourceManager.instance.FreeCount(item.path));
 
         ui.Pop();
         Send(CacheState.Load);
 
         Assert.Equal(items, _cache.cacheItems);
-        Assert.Equal(total, _cache.totalCount);
-        Assert.Equal(0, _cache.currentCount);
+        Assert.Equal(0, _cache.totalCount);
+        Assert.False(_cache.isLoading);
+        Assert.Null(ui.Find(UIName.Loading));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(Cache.LOAD_AT_ONCE, false)]
+    [InlineData(Cache.LOAD_AT_ONCE + 1, true)]
+    public void A_preload_makes_only_what_went_missing_and_shows_the_loading_panel_only_for_more_than_a_few(int missing, bool panel)
+    {
+        GameContent();
+        Send(CacheState.Load);
+        var coins = _cache.cacheItems.Single(i => i.path == "Prefab/Stone/gold");
+        while (_cache.isLoading) Frame();
+        Frames(10);
+        ui.Pop();
+        for (var i = 0; i < missing; i++) SceneObject.Destroy(ResourceManager.instance.Load(coins.path, false));
+        Frames();
+
+        Send(CacheState.Load);
+
+        Assert.Equal(missing, _cache.totalCount);
+        Assert.Equal(panel, ui.Find(UIName.Loading) != null);
+        if (!panel) Assert.Equal(coins.count, ResourceManager.instance.FreeCount(coins.path));
     }
 }

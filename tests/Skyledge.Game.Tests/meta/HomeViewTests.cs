@@ -174,6 +174,19 @@ public sealed class HomeViewTests : MetaPanelTest
     }
 
     [Fact]
+    public void Enter_or_a_controller_s_confirm_button_presses_start()
+    {
+        var seen = new List<CacheState>();
+        Dispatcher.instance.Register<CacheSignalData>(SignalName.CACHE, d => seen.Add(d.state));
+        Home();
+
+        backend.PressKey(Key.Enter);
+        Frames(1);
+
+        Assert.Equal([CacheState.Load], seen);
+    }
+
+    [Fact]
     public void A_finished_fast_trial_video_starts_a_run()
     {
         var seen = new List<CacheState>();

@@ -8,7 +8,7 @@ namespace Skyledge;
 /// The battle display: the stage bar down the left edge with its two markers, the height at the top,
 /// the combo on the right, the sprint gauge at the bottom, the place of the mode's view at the very
 /// top, the skip button and the layer the floating tips are drawn on. Only the skip button catches
-/// taps; every other tap goes to the battle.
+/// taps of its own; every other tap lands on the tap area and goes to the battle.
 /// </summary>
 public static class BattleViewTemplate
 {
@@ -23,6 +23,10 @@ public static class BattleViewTemplate
         var root = UIKit.Root("BattleView");
         var view = root.sceneObject.AddComponent<BattleView>();
         view._gameInput = root.sceneObject.AddComponent<GameInput>();
+        // The battle's tap area: an invisible picture over the whole panel, behind everything else, so
+        // that the event system finds the panel under any tap and hands the click up to GameInput.
+        var tapArea = UIKit.Picture(UIKit.Stretched("TapArea", root), null, Color.clear);
+        tapArea.raycastTarget = true;
         var animator = root.sceneObject.AddComponent<Animator>();
         var enter = new AnimationClip("enter", 0.4f).AddPosition("Hud", (0f, new Vector3(0f, 160f, 0f)), (0.4f, Vector3.Zero));
         animator.runtimeAnimatorController = new AnimatorController("battle_view").AddState("enter", enter);
@@ -48,6 +52,7 @@ public static class BattleViewTemplate
         view._textArr = UIKit.Stretched("TextArr", root);
 
         view._btnSkip = UIKit.TextButton("BtnSkip", root, TextId.SKIP, new Vector2(440f, -960f), new Vector2(300f, 130f), UIStyle.ORANGE, () => { });
+        view.mainButton = view._btnSkip;
         return UIKit.Finish(root);
     }
 

@@ -2,7 +2,7 @@ namespace Skyledge;
 
 /// <summary>
 /// Registers the content of a run's screens: the battle display with its mode views and floating
-/// tips, and the revive, continue, treasure and settlement panels with their pictures. Registered
+/// tips, and the revive, continue, treasure, settlement and pause panels with their pictures. Registered
 /// before the UI asset is first loaded, so the asset finds these panels.
 /// </summary>
 public static class FlowContent
@@ -19,5 +19,6 @@ public static class FlowContent
         SettleTemplate.Register();
         TreasureTemplate.Register();
         PreludeTemplate.Register();
+        PauseTemplate.Register();
     }
 }

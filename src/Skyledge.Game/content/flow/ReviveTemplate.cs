@@ -31,6 +31,7 @@ public static class ReviveTemplate
 
         view.btnSkip = UIKit.TextButton("BtnSkip", root, TextId.NO_THANKS, new Vector2(0f, -640f), new Vector2(480f, UIStyle.BUTTON_HEIGHT), UIStyle.GREY, () => { });
         view.btnSkip.sceneObject.SetActive(false);
+        view.mainButton = view.btnPlay;
         return UIKit.Finish(root);
     }
 }

@@ -77,6 +77,7 @@ public static class SettleTemplate
         view._luckySchImg.fillAmount = 0f;
 
         view._btnGet = UIKit.TextButton("BtnGet", content, TextId.COLLECT, new Vector2(0f, -860f), new Vector2(600f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnGetClick);
+        view.mainButton = view._btnGet;
         return UIKit.Finish(root);
     }
 }

@@ -76,6 +76,7 @@ public static class TreasureTemplate
         var sure = UIKit.TextButton("BtnSure", root, TextId.OK, new Vector2(0f, -880f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
         view._elements = [coinRow.sceneObject, sure.sceneObject];
         view._hint = hint.sceneObject;
+        view.mainButton = sure;
         return UIKit.Finish(root);
     }
 

@@ -43,7 +43,7 @@ public static class HomeTemplate
 
         ModeChooser(root, view);
 
-        UIKit.TextButton("BtnStart", root, TextId.START, new Vector2(0f, -220f), new Vector2(700f, 160f), UIStyle.GREEN, view.OnStartBattleClick);
+        view.mainButton = UIKit.TextButton("BtnStart", root, TextId.START, new Vector2(0f, -220f), new Vector2(700f, 160f), UIStyle.GREEN, view.OnStartBattleClick);
         var tryFast = UIKit.TextButton("BtnFastTry", root, TextId.TRY_FAST, new Vector2(0f, -365f), new Vector2(560f, 110f), UIStyle.ORANGE, view.OnBtnFastModeTryClick);
         tryFast.GetComponentInChildren<Text>(true)!.fontSize = UIStyle.SMALL_SIZE;
         tryFast.GetComponentInChildren<Text>(true)!.rectTransform!.anchoredPosition = new Vector2(50f, 4f);

@@ -37,7 +37,7 @@ public static class SettingTemplate
         UIKit.LanguageLabel("Label", version, TextId.VERSION, new Vector2(-190f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
         view._versionText = UIKit.Label("Value", version, "", new Vector2(190f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleLeft);
 
-        UIKit.TextButton("BtnClose", card, TextId.CLOSE, new Vector2(0f, -530f), new Vector2(560f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnCloseClick);
+        view.mainButton = UIKit.TextButton("BtnClose", card, TextId.CLOSE, new Vector2(0f, -530f), new Vector2(560f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnCloseClick);
         return UIKit.Finish(root);
     }
 

@@ -28,6 +28,7 @@ public static class UIAssetContent
         (UIName.Rank, "Prefab/UI/RankView", UIHierarchy.Middle),
         (UIName.Nickename, "Prefab/UI/NickenameView", UIHierarchy.Middle),
         (UIName.Loading, "Prefab/UI/LoadingView", UIHierarchy.Top),
+        (UIName.Pause, "Prefab/UI/PauseView", UIHierarchy.Middle),
     ];
 
     /// <summary>The template path of a panel.</summary>

@@ -20,7 +20,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     readonly Dictionary<uint, List<ObjectItem>> _objectCacheDic = new();
     readonly Dictionary<string, TemplateRecord> _templateDic = new();
 
-    /// <summary>Every object made so far, by template key; the preloader destroys them after a battle.</summary>
+    /// <summary>Every object made so far, by template key; after a battle the preloader destroys all but its own set.</summary>
     public IReadOnlyDictionary<uint, List<ObjectItem>> objectCacheDic => _objectCacheDic;
 
     public SceneObject? Load(string folder, string name) => Load(folder + name, false);
@@ -80,12 +80,43 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         if (go.activeSelf) go.SetActive(false);
     }
 
-    /// <summary>Forgets every template and object; the objects themselves are left for the caller to destroy.</summary>
-    public void Clear()
+    /// <summary>How many objects of the template at <paramref name="path"/> are free to be handed out now.</summary>
+    public int FreeCount(string path)
     {
-        _objectCacheDic.Clear();
-        _templateDic.Clear();
+        if (!_templateDic.TryGetValue(path, out var record)) return 0;
+        var free = 0;
+        foreach (var item in _objectCacheDic[record.uniqueKey])
+            if (!item.actived && !item.obj.isDestroyed) free++;
+        return free;
     }
+
+    /// <summary>
+    /// Keeps, of each template path, up to <paramref name="keep"/>[path] free objects and forgets every other
+    /// object; returns the forgotten ones, for the caller to destroy.
+    /// </summary>
+    public List<ObjectItem> Trim(IReadOnlyDictionary<string, int> keep)
+    {
+        var forgotten = new List<ObjectItem>();
+        foreach (var (path, record) in _templateDic.ToArray())
+        {
+            var items = _objectCacheDic[record.uniqueKey];
+            var room = keep.GetValueOrDefault(path);
+            var kept = 0;
+            for (var i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
+                if (item.obj.isDestroyed) continue;
+                if (!item.actived && kept < room) items[kept++] = item;
+                else forgotten.Add(item);
+            }
+            items.RemoveRange(kept, items.Count - kept);
+            if (kept > 0) continue;
+            _objectCacheDic.Remove(record.uniqueKey);
+            _templateDic.Remove(path);
+        }
+        return forgotten;
+    }
+
 
     static uint NextKey() => unchecked(++_uniquekey);
 

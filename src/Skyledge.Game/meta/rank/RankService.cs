@@ -6,7 +6,7 @@ namespace Skyledge;
 
 /// <summary>
 /// The client of the game's ranking service. Each operation is a timed routine for a panel to start: it
-/// sends one GET, waits for the reply, hands it on and lets the request go in every case. Every value of
+/// sends one GET (or, for a score sent with the replay that proves it, one POST), waits for the reply, hands it on and lets the request go in every case. Every value of
 /// the query is percent-encoded, so a nickname is only ever a nickname. A transport error, or a reply that
 /// is not the JSON the operation needs (a reply without a numeric state among them), is logged and goes
 /// to the failure callback with the text that tells the player why.
@@ -24,22 +24,32 @@ public static class RankService
     public static string SubmitScoreUrl(string nickname, int score) =>
         Url(("action", WebReq.SubmitScore), ("nickname", nickname), ("score", score.ToString(CultureInfo.InvariantCulture)));
 
-    public static string RankingUrl(string nickname) => Url(("action", WebReq.Ranking), ("nickname", nickname));
+    /// <summary>The ranking of the main board, or of the daily wall of <paramref name="daily"/> (yyyymmdd) when not 0.</summary>
+    public static string RankingUrl(string nickname, int daily = 0) => daily == 0
+        ? Url(("action", WebReq.Ranking), ("nickname", nickname))
+        : Url(("action", WebReq.Ranking), ("nickname", nickname), ("daily", daily.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>Registers a nickname; <paramref name="onReply"/> gets the reply, whose state (always present) says whether it was taken.</summary>
     public static IEnumerator<object?> Register(string nickname, Action<WebRep> onReply, Action<int>? onFailure = null) =>
-        Exchange(RegisterUrl(nickname), text => Read(text) is { state: not null } rep ? () => onReply(rep) : null, onFailure);
+        Exchange(WebRequest.Get(RegisterUrl(nickname)), text => Read(text) is { state: not null } rep ? () => onReply(rep) : null, onFailure);
 
     /// <summary>Submits the best height; only the HTTP exchange itself has to succeed.</summary>
     public static IEnumerator<object?> SubmitScore(string nickname, int score, Action onSent, Action<int>? onFailure = null) =>
-        Exchange(SubmitScoreUrl(nickname, score), _ => onSent, onFailure);
+        Exchange(WebRequest.Get(SubmitScoreUrl(nickname, score)), _ => onSent, onFailure);
+
+    /// <summary>
+    /// Submits the height of <paramref name="replay"/> with the replay itself, which the service plays again
+    /// before it keeps the height (on the daily wall's own board for a daily run); only the exchange has to succeed.
+    /// </summary>
+    public static IEnumerator<object?> SubmitReplay(string nickname, Replay replay, Action onSent, Action<int>? onFailure = null) =>
+        Exchange(WebRequest.Post(SubmitScoreUrl(nickname, replay.outcome?.meter ?? 0), ReplayFile.ToBytes(replay)), _ => onSent, onFailure);
 
     /// <summary>
     /// Fetches the ranking. Only a successful state with ranking data gives rows; a refusal goes to the
     /// failure callback with the text of its code, whatever data it carries.
     /// </summary>
-    public static IEnumerator<object?> Ranking(string nickname, Action<WebRep, Rank> onReply, Action<int>? onFailure = null) =>
-        Exchange(RankingUrl(nickname), text => Read(text) switch
+    public static IEnumerator<object?> Ranking(string nickname, Action<WebRep, Rank> onReply, Action<int>? onFailure = null, int daily = 0) =>
+        Exchange(WebRequest.Get(RankingUrl(nickname, daily)), text => Read(text) switch
         {
             { state: (int)WebError.success, data: { } data } rep => () => onReply(rep, Rank.From(data)),
             { state: { } state } when state != WebError.success => () =>
@@ -56,9 +66,8 @@ public static class RankService
     static WebRep? Read(string text) => Json.FromJson<WebRep>(text);
 
     // Reads the reply into the action to take, or nothing when the reply does not serve.
-    static IEnumerator<object?> Exchange(string url, Func<string, Action?> read, Action<int>? onFailure)
+    static IEnumerator<object?> Exchange(WebRequest request, Func<string, Action?> read, Action<int>? onFailure)
     {
-        var request = WebRequest.Get(url);
         try
         {
             yield return request.Send();

@@ -23,13 +23,16 @@ public sealed class RankView : UIPanelView
 
     public Rank? rank => _rank;
 
+    /// <summary>The daily wall whose board to show (its date as yyyymmdd), 0 for the main board.</summary>
+    public int daily;
+
     public override void OnEnter()
     {
         _loopList?.Init(OnRankItem);
         _playerData = PlayerDataOperator.instance.playerData;
         ShowOwnRow(null);
         ShowFailure(null);
-        _request = StartRoutine(RankService.Ranking(_playerData.nickename ?? "", OnRankRep, OnRankFailure));
+        _request = StartRoutine(RankService.Ranking(_playerData.nickename ?? "", OnRankRep, OnRankFailure, daily));
     }
 
     public override void OnExit() => StopRoutine(_request);

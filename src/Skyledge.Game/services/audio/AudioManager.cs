@@ -92,6 +92,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     }
 
     /// <summary>The clip of sound <paramref name="id"/>, loaded on first use; a missing clip is not remembered, so the next request tries again.</summary>
+    /// <summary>Whether sound <paramref name="id"/> is loaded already, so that loading it costs nothing.</summary>
+    public bool IsSoundLoaded(int id) => _audioClipDict.ContainsKey(id);
+
     public AudioClip? LoadSoundFile(int id)
     {
         if (_audioClipDict.TryGetValue(id, out var known)) return known;

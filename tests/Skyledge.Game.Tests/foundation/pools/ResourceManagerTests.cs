@@ -94,11 +94,25 @@ public sealed class ResourceManagerTests : GameTest
     }
 
     [Fact]
-    public void After_clear_the_manager_starts_new_lists_and_leaves_the_old_objects_be()
+    public void Trimming_keeps_free_objects_up_to_the_asked_number_and_gives_up_the_rest()
+    {
+        var rocks = Enumerable.Range(0, 4).Select(_ => manager.Load(ROCK, true)!).ToList();
+        var inUse = manager.Load(ROCK, false)!;
+        Assert.Same(rocks[0], inUse);
+
+        var forgotten = manager.Trim(new Dictionary<string, int> { [ROCK] = 2 }).Select(i => i.obj);
+
+        Assert.Equal(new[] { rocks[0], rocks[3] }, forgotten);
+        Assert.Equal(2, manager.FreeCount(ROCK));
+        Assert.Same(rocks[1], manager.Load(ROCK, false));
+    }
+
+    [Fact]
+    public void A_path_trimmed_to_nothing_starts_a_new_list_and_leaves_the_old_objects_be()
     {
         var old = manager.Load(ROCK, false)!;
 
-        manager.Clear();
+        Assert.Equal(old, Assert.Single(manager.Trim(new Dictionary<string, int>())).obj);
         var fresh = manager.Load(ROCK, false)!;
 
         Assert.NotSame(old, fresh);

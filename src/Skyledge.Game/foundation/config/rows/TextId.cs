@@ -76,4 +76,7 @@ public static class TextId
     public const int VERSION = 3007018;
     public const int DAILY_WALL = 3007019;
     public const int GHOST = 3007020;
+    public const int PAUSED = 3008001;
+    public const int RESUME = 3008002;
+    public const int HOME = 3008003;
 }
