@@ -21,7 +21,6 @@ public sealed class CommandLine
           --headless           run without a window (with --frames N)
           --frames N           run N frames, then exit 0
           --screenshot FILE    draw --frames frames (default 60), save a PNG of the window, exit 0
-          --showcase NAME      show a showcase scene instead of the game (rocks, ui, wall, ...)
           --replay FILE        play a recorded run again (headless: print its outcome, exit 0 when it matches)
           --window WxH         open the window W by H pixels (default 450x800)
           --status FILE        write a line of the game's state to FILE whenever it changes

@@ -8,7 +8,9 @@ public static class Launcher
 {
     const int DEFAULT_SCREENSHOT_FRAMES = 60;
 
-    public static int Run(string[] args)
+    /// <param name="showcases">The developer scenes by name when the showcase program runs; the game's own
+    /// executable passes none, and its first scene is always the game.</param>
+    public static int Run(string[] args, IReadOnlyDictionary<string, Action>? showcases = null)
     {
         // The player's folder may be named before a tool's verb too.
         if (args is ["--data-dir", var dir, .. var rest] && rest is ["save" or "simulate", ..])
@@ -36,11 +38,22 @@ public static class Launcher
         if (cl.seed is { } seed) Rng.Seed(seed);
         if (cl.replay != null)
             return cl.headless ? ReplayCommand.RunHeadless(cl.replay, Console.Out, Console.Error) : ReplayCommand.RunWindow(cl.replay, cl.frames, cl.screenshot, Console.Out, Console.Error);
-        var showcase = cl.showcase ?? Showcases.DEFAULT;
-        if (!Showcases.names.Contains(showcase))
+        Action firstScene = GameScenes.Start;
+        if (showcases == null && cl.showcase != null)
         {
-            Console.Error.WriteLine($"Skyledge: no showcase named '{showcase}' (there are: {string.Join(", ", Showcases.names)})");
+            Console.Error.WriteLine("Skyledge: the game has no showcases; run them with: dotnet run --project src/Skyledge.Showcases -- NAME");
             return 2;
+        }
+        if (showcases != null)
+        {
+            if (cl.showcase == null || !showcases.TryGetValue(cl.showcase, out var build))
+            {
+                Console.Error.WriteLine(cl.showcase == null
+                    ? $"Skyledge: name a showcase (there are: {string.Join(", ", showcases.Keys)})"
+                    : $"Skyledge: no showcase named '{cl.showcase}' (there are: {string.Join(", ", showcases.Keys)})");
+                return 2;
+            }
+            firstScene = build;
         }
         if (cl.headless && cl.screenshot != null)
         {
@@ -56,15 +69,15 @@ public static class Launcher
         if (cl.headless)
         {
             Runtime.Init(new HeadlessBackend());
-            Showcases.TryBuild(showcase);
+            firstScene();
             if (cl.status != null) StatusFile.Start(Path.GetFullPath(cl.status));
             Runtime.Run(cl.frames ?? 1);
             return 0;
         }
-        return RunWindow(cl, showcase);
+        return RunWindow(cl, firstScene);
     }
 
-    static int RunWindow(CommandLine cl, string showcase)
+    static int RunWindow(CommandLine cl, Action firstScene)
     {
         var backend = cl.window is var (width, height) ? RaylibBackend.Open(width, height, fitToMonitor: false) : RaylibBackend.Open();
         if (backend == null)
@@ -76,7 +89,7 @@ public static class Launcher
         {
             Runtime.Init(backend);
             AudioSystem.Use(RaylibAudioBackend.Open());
-            Showcases.TryBuild(showcase);
+            firstScene();
             if (cl.status != null) StatusFile.Start(Path.GetFullPath(cl.status));
             Runtime.Run(cl.frames ?? (cl.screenshot != null ? DEFAULT_SCREENSHOT_FRAMES : -1));
             if (cl.screenshot != null && !backend.SaveScreenshot(Path.GetFullPath(cl.screenshot)))

@@ -13,8 +13,8 @@ public sealed class BattleShowcaseTests : IClassFixture<XvfbDisplay>
     [Fact]
     public void A_long_run_finds_every_model_and_effect_the_battle_asks_for()
     {
-        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null },
-            "--showcase", "battle", "--headless", "--frames", "3000", "--seed", "7");
+        var (code, output) = AppProcess.RunShowcase("battle", new Dictionary<string, string?> { ["DISPLAY"] = null },
+            "--headless", "--frames", "3000", "--seed", "7");
 
         Assert.True(code == 0, output);
         // A missing hero, thief, destination, chest or particle object is logged as a warning.
@@ -28,8 +28,8 @@ public sealed class BattleShowcaseTests : IClassFixture<XvfbDisplay>
         var file = Path.Combine(Path.GetTempPath(), $"skyledge-battle-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = _display.name },
-                "--showcase", "battle", "--screenshot", file, "--frames", "120");
+            var (code, output) = AppProcess.RunShowcase("battle", new Dictionary<string, string?> { ["DISPLAY"] = _display.name },
+                "--screenshot", file, "--frames", "120");
             Assert.True(code == 0, output);
             var png = PngImage.Read(file);
             Assert.True(png.CountColours() > 256, $"only {png.CountColours()} colours");

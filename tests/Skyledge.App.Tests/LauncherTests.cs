@@ -21,12 +21,21 @@ public sealed class LauncherTests : IClassFixture<XvfbDisplay>
 
     [Theory]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs the window")]
-    [InlineData("--headless --showcase nosuch", "no showcase named 'nosuch'")]
+    [InlineData("--headless --showcase rocks", "the game has no showcases")]
     public void Impossible_requests_are_refused_with_a_reason(string commandLine, string reason)
     {
         var (code, output) = AppProcess.Run(NoDisplay, commandLine.Split(' '));
         Assert.Equal(2, code);
         Assert.Contains(reason, output);
+    }
+
+    [Fact]
+    public void The_showcase_program_refuses_a_name_it_does_not_know_and_lists_the_ones_it_does()
+    {
+        var (code, output) = AppProcess.RunShowcase("nosuch", NoDisplay, "--headless");
+        Assert.Equal(2, code);
+        Assert.Contains("no showcase named 'nosuch'", output);
+        Assert.Contains("rocks", output);
     }
 
     [Theory]

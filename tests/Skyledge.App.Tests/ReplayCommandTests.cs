@@ -19,8 +19,8 @@ public sealed class ReplayCommandTests : IClassFixture<XvfbDisplay>, IDisposable
     public void A_run_played_in_the_window_replays_headless_and_in_the_window_to_its_outcome()
     {
         var data = Path.Combine(_folder, "data");
-        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = _display.name },
-            "--data-dir", data, "--showcase", "play", "--frames", "1500");
+        var (code, output) = AppProcess.RunShowcase("play", new Dictionary<string, string?> { ["DISPLAY"] = _display.name },
+            "--data-dir", data, "--frames", "1500");
         Assert.True(code == 0, output);
         var best = Path.Combine(data, "replays", "best-stage.skr");
         Assert.True(File.Exists(best), $"No replay was kept: {output}");

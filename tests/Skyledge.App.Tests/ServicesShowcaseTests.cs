@@ -8,8 +8,8 @@ public sealed class ServicesShowcaseTests
     [InlineData("leaderboard", "上报成绩 : True")]
     public void TheOverlayRunsItsCourseWithoutAnError(string showcase, string expected)
     {
-        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null },
-            "--showcase", showcase, "--headless", "--frames", "200");
+        var (code, output) = AppProcess.RunShowcase(showcase, new Dictionary<string, string?> { ["DISPLAY"] = null },
+            "--headless", "--frames", "200");
 
         Assert.True(code == 0, output);
         Assert.Contains(expected, output);

@@ -6,8 +6,8 @@ public sealed class UiShowcaseTests
     [Fact]
     public void TenSecondsOfTheWidgetsRunWithoutAFault()
     {
-        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null },
-            "--showcase", "ui", "--headless", "--frames", "300");
+        var (code, output) = AppProcess.RunShowcase("ui", new Dictionary<string, string?> { ["DISPLAY"] = null },
+            "--headless", "--frames", "300");
 
         Assert.True(code == 0, output);
         // A missing glyph font, sound, or a widget step that throws is logged.

@@ -13,8 +13,8 @@ public sealed class WallShowcaseTests : IClassFixture<XvfbDisplay>
     [Fact]
     public void AThousandFramesOfClimbingFindEveryModelTheWallAsksFor()
     {
-        var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null },
-            "--showcase", "wall", "--headless", "--frames", "1000", "--seed", "7");
+        var (code, output) = AppProcess.RunShowcase("wall", new Dictionary<string, string?> { ["DISPLAY"] = null },
+            "--headless", "--frames", "1000", "--seed", "7");
 
         Assert.True(code == 0, output);
         // A missing hold, obstacle, coin, scenery, sky or particle object is logged as a warning.
@@ -29,8 +29,8 @@ public sealed class WallShowcaseTests : IClassFixture<XvfbDisplay>
         var file = Path.Combine(Path.GetTempPath(), $"skyledge-wall-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = _display.name },
-                "--showcase", "wall", "--screenshot", file, "--frames", "120");
+            var (code, output) = AppProcess.RunShowcase("wall", new Dictionary<string, string?> { ["DISPLAY"] = _display.name },
+                "--screenshot", file, "--frames", "120");
             Assert.True(code == 0, output);
             var png = PngImage.Read(file);
             Assert.True(png.CountColours() > 256, $"only {png.CountColours()} colours");

@@ -25,8 +25,8 @@ sizes="450x800 450x1000 1280x720"
 screens=("$@")
 [ ${#screens[@]} -gt 0 ] || screens=(game home shop lottery spin achievements nickname ranking hud hud-fast revive continue treasure settle settle-lucky advert leaderboard)
 
-dotnet build "$root/src/Skyledge" -c Release -nologo -v quiet >/dev/null
-exe="$root/src/Skyledge/bin/Release/net10.0/Skyledge.dll"
+dotnet build "$root/src/Skyledge.Showcases" -c Release -nologo -v quiet >/dev/null
+exe="$root/src/Skyledge.Showcases/bin/Release/net10.0/Skyledge.Showcases.dll"
 
 if [ -z "${DISPLAY:-}" ]; then
   command -v Xvfb >/dev/null || { echo "render_gallery: no DISPLAY and no Xvfb to start one" >&2; exit 1; }
@@ -43,7 +43,7 @@ shot() { # SHOWCASE SIZE FRAMES
   data="$(mktemp -d)"
   file="$out/${1}_${2}.png"
   log="$out/${1}_${2}.log"
-  if dotnet "$exe" --data-dir "$data" --seed 7 --window "$2" --showcase "$1" --frames "$3" --screenshot "$file" >"$log" 2>&1; then
+  if dotnet "$exe" "$1" --data-dir "$data" --seed 7 --window "$2" --frames "$3" --screenshot "$file" >"$log" 2>&1; then
     rm -f "$log"
     echo "$file"
   else

@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>Lifts its object steadily and starts again from the bottom when it reaches the top.</summary>
 public sealed class RisingCamera : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>The showcase's pictures, drawn in code: rounded panels for nine-slicing, a disc, a sky gradient.</summary>
 public static class UiShowcaseArt

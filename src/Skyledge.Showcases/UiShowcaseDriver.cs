@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>Keeps the showcase moving: the fills sweep; the button plays its sound and shows a tip.</summary>
 public sealed class UiShowcaseDriver : Component

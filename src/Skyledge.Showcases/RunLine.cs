@@ -1,7 +1,7 @@
 using Skyledge;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>The showcase's line of the run's numbers: height, combo, energy, coins and the thief's height.</summary>
 public sealed class RunLine : Component

@@ -3,7 +3,7 @@ using Skyledge;
 using Ostrel;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>
 /// A run that plays itself: the hero climbs the generated wall under the battle camera, with coins,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyledge;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>
 /// Plays a battle by itself: taps the side of the hold in reach a beat after each landing, now and

@@ -1,7 +1,7 @@
 using Skyledge;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>The showcase's revive offer: taken after a moment, as a player watching the video would.</summary>
 public sealed class AutoRevivePanel : UIPanelView

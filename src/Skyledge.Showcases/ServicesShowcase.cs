@@ -1,7 +1,7 @@
 using Ostrel;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>The overlays of the desktop's platform services on their own: a video advertisement over a banner, or the local leaderboards.</summary>
 public static class ServicesShowcase

@@ -1,6 +1,6 @@
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>Climbs the showcase's wall by itself, always to a hold in reach, and opens the showcase's panel once the climb has gone a little way.</summary>
 public sealed class FlowShowcaseDriver : Component

@@ -1,7 +1,7 @@
 using Skyledge;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>
 /// The game itself, played by a robot: it presses Start on the home screen, climbs a stretch, then taps

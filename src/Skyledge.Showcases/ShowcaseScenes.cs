@@ -1,13 +1,10 @@
-namespace Skyledge.App;
+using Skyledge;
 
-/// <summary>
-/// The first scene by name (`--showcase NAME`): the game itself, which runs when no name is given, or a
-/// scene that shows one part of the game or the engine on its own.
-/// </summary>
-public static class Showcases
+namespace Skyledge.Showcases;
+
+/// <summary>The developer scenes by name: the game itself, or a scene that shows one part of the game or the engine on its own.</summary>
+public static class ShowcaseScenes
 {
-    public const string DEFAULT = "game";
-
     static readonly Dictionary<string, Action> _builders = new()
     {
         ["rocks"] = RockShowcase.Build,
@@ -20,7 +17,7 @@ public static class Showcases
         ["play"] = PlayShowcase.Build,
     };
 
-    static Showcases()
+    static ShowcaseScenes()
     {
         foreach (var (name, panel, spin) in MetaShowcase.screens)
         {
@@ -34,13 +31,5 @@ public static class Showcases
         }
     }
 
-    public static IEnumerable<string> names => _builders.Keys;
-
-    /// <summary>Builds the showcase into the current scene; false for a name that is not known.</summary>
-    public static bool TryBuild(string name)
-    {
-        if (!_builders.TryGetValue(name, out var build)) return false;
-        build();
-        return true;
-    }
+    public static IReadOnlyDictionary<string, Action> builders => _builders;
 }

@@ -1,11 +1,11 @@
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>
 /// The game started with a well-played record (coins, a best height, a borrowed character, waiting
 /// rewards, a few pulls left) and, once the home screen is up, one of the meta panels opened over it:
-/// `--showcase home`, `lottery`, `spin`, `shop`, `achievements`, `nickname`, `ranking` (with the ranking service of src/Skyledge.Ranking running), each in Chinese with "-zh" after the name.
+/// The showcases `home`, `lottery`, `spin`, `shop`, `achievements`, `nickname`, `ranking` (with the ranking service of src/Skyledge.Ranking running), each in Chinese with "-zh" after the name.
 /// </summary>
 public sealed class MetaShowcase : Component
 {

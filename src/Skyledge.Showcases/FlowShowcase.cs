@@ -3,7 +3,7 @@ using Config;
 using Ostrel;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>
 /// A run's screens on their own: the battle display over a wall climbed by itself (stage or fast

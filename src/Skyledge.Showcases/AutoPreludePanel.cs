@@ -1,7 +1,7 @@
 using Skyledge;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>The showcase's end of a run: after a moment the battle world is cleared, and the next run begins.</summary>
 public sealed class AutoPreludePanel : UIPanelView

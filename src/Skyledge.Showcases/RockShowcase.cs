@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>
 /// The look of the game before its scenes exist: lit low-poly rocks on a strip of cliff against the

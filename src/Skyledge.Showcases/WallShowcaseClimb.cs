@@ -2,7 +2,7 @@ using System.Numerics;
 using Config;
 using Skyledge.Engine;
 
-namespace Skyledge.App;
+namespace Skyledge.Showcases;
 
 /// <summary>
 /// Climbs the wall of the wall showcase as a perfect player would: one reachable hold of each next row,
