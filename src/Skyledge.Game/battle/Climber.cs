@@ -109,14 +109,14 @@ public class Climber : Entity
             // Standing: ride the hold, which may sway or sink.
             if (!_dead && !_mover.execute && current != null)
             {
-                SetPostition(current.position + excursion);
+                position = current.position + excursion;
                 Stand();
             }
         }
         else if (!unload)
         {
             _mover.Execute(ref _customPosition);
-            SetPostition(_customPosition);
+            position = _customPosition;
         }
         if (!_dead)
         {
@@ -139,21 +139,6 @@ public class Climber : Entity
         if (_energy <= 0f) return;
         _energy = MathF.Max(0f, _energy - energySub / Time.targetFrameRate);
         if (_energy <= 0f) ExecuteFreeFall();
-    }
-
-    void SetPostition(Vector3 value)
-    {
-        position = value;
-        var next = stageMeter + _meterStage * MILESTONE_GAP_STEP + FIRST_MILESTONE;
-        if ((int)value.Y < next) return;
-        _meterStage++;
-        stageMeter = next;
-        var data = PoolManager.Pop<FollowViewCreateSignalData>();
-        data.viewTypes.Add(UITipViewType.ClimberMeter);
-        data.from = FollowFrom.ClimberMeter;
-        data.content = string.Format("{0}|{1}", stageMeter, _meterStage);
-        data.delayTime = 2f;
-        Dispatcher.instance.Dispatch(SignalName.FOLLOE_VIEW_CREATE, data);
     }
 
     public virtual void Excute(Operation operation, ActionCmd cmd, Fulcrum? target)
@@ -210,7 +195,24 @@ public class Climber : Entity
         DispatchSignal(true);
     }
 
-    void Stand() => _highestMeter = Math.Max(_highestMeter, Math.Max(0, meter));
+    /// <summary>
+    /// The climber stands on a hold: the run's height may rise, and with it the next height milestone is
+    /// passed. Milestones follow the holds stood on, so a throw past one never announces it.
+    /// </summary>
+    void Stand()
+    {
+        _highestMeter = Math.Max(_highestMeter, Math.Max(0, meter));
+        var next = stageMeter + _meterStage * MILESTONE_GAP_STEP + FIRST_MILESTONE;
+        if (_highestMeter < next) return;
+        _meterStage++;
+        stageMeter = next;
+        var data = PoolManager.Pop<FollowViewCreateSignalData>();
+        data.viewTypes.Add(UITipViewType.ClimberMeter);
+        data.from = FollowFrom.ClimberMeter;
+        data.content = string.Format("{0}|{1}", stageMeter, _meterStage);
+        data.delayTime = 2f;
+        Dispatcher.instance.Dispatch(SignalName.FOLLOE_VIEW_CREATE, data);
+    }
 
     void LeaveCurrent()
     {
@@ -228,7 +230,7 @@ public class Climber : Entity
     {
         // The mover has just written the end of the movement; the rules check the landing at once, so
         // the climber must already stand there rather than where the previous frame left it.
-        if (!unload) SetPostition(_customPosition);
+        if (!unload) position = _customPosition;
         var cmd = _actionCmd;
         _actionCmd = ActionCmd.None;
         if (!_dead)
@@ -313,7 +315,7 @@ public class Climber : Entity
         {
             current.fulcrumState = FulcrumState.Recover;
             // Back on the hold now, not at the next frame: what the revive grants is reckoned from here.
-            SetPostition(current.position + excursion);
+            position = current.position + excursion;
         }
         sprint.ChangeState(Sprint.REVIVE_SECONDS, SprintType.Revive);
         view?.SetActive(true);

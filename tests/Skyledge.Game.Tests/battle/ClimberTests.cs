@@ -123,6 +123,27 @@ public sealed class ClimberTests : BattleTest
     }
 
     [Fact]
+    public void A_throw_past_a_milestone_does_not_announce_a_height_the_run_never_stood_at()
+    {
+        var run = Start();
+        var hold = run.climber.current!;
+        hold.position = new Vector3(hold.position.X, 199.5f, hold.position.Z);
+        BattleRun.Frames(1);
+
+        run.climber.Excute(Operation.Right, ActionCmd.JumpFault, null);
+        var top = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            BattleRun.Frames(1);
+            top = MathF.Max(top, run.climber.position.Y);
+        }
+
+        Assert.True(top > 200f, "the throw rose past 200 m");
+        Assert.DoesNotContain(_tips, t => t.from == FollowFrom.ClimberMeter);
+        Assert.Equal(199, run.climber.highestMeter);
+    }
+
+    [Fact]
     public void A_landing_is_reported_with_the_climber_on_the_hold()
     {
         var run = Start();

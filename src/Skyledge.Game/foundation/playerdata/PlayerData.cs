@@ -86,8 +86,13 @@ public sealed class PlayerData
             ripRecords.Add(record);
         }
         record.rips.Add(meter);
-        record.rips.Sort((a, b) => b.CompareTo(a));
-        // A longer list read from an older save shrinks back to the few kept.
-        if (record.rips.Count > MAX_RIPS) record.rips.RemoveRange(MAX_RIPS, record.rips.Count - MAX_RIPS);
+        KeepHighestRips(record.rips);
+    }
+
+    /// <summary>Orders fall heights highest first and drops all but the highest <see cref="MAX_RIPS"/>.</summary>
+    public static void KeepHighestRips(List<int> rips)
+    {
+        rips.Sort((a, b) => b.CompareTo(a));
+        if (rips.Count > MAX_RIPS) rips.RemoveRange(MAX_RIPS, rips.Count - MAX_RIPS);
     }
 }

@@ -88,11 +88,17 @@ public sealed class PlayerDataReader
         type = (PropertyType)Enum(r, nameof(PlayerProperty.type), nameof(PropertyType)),
     };
 
-    RipRecord Rip(ClassRecord r) => new()
+    RipRecord Rip(ClassRecord r)
     {
-        gameMode = (GameMode)Enum(r, nameof(RipRecord.gameMode), nameof(GameMode)),
-        rips = Int32List(r, nameof(RipRecord.rips)),
-    };
+        var rip = new RipRecord
+        {
+            gameMode = (GameMode)Enum(r, nameof(RipRecord.gameMode), nameof(GameMode)),
+            rips = Int32List(r, nameof(RipRecord.rips)),
+        };
+        // A longer list (an older save's) would put a grave on the wall for every one of its heights.
+        Skyledge.PlayerData.KeepHighestRips(rip.rips);
+        return rip;
+    }
 
     Item Item(ClassRecord r) => new()
     {

@@ -121,6 +121,7 @@ public sealed class PlayerDataFileTests : GameTest
         var second = Launch();
         second.Initialize("1.0.0");
         Assert.Equal(1_000_000, second.playerData.coin);
+        Assert.Equal([39_999, 39_998, 39_997], second.playerData.GetRipRecord(GameMode.Stage)!.rips);
         second.playerData.SetRip(GameMode.Stage, 50_000);
         second.SavePlayerData();
 
