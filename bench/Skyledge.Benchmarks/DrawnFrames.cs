@@ -16,8 +16,11 @@ public static class DrawnFrames
     const int ROUNDS = 3;
     const double TARGET = 2.0, GOAL = 1.3;
 
-    /// <summary>The savings the drawing has, by the name the child is told to switch off.</summary>
-    static readonly string[] PARTS = ["culling"];
+    /// <summary>
+    /// What the child can switch off: the savings the drawing has ("culling"), and the two halves of the
+    /// frame ("canvas", "scene"), to show which one the next saving should go to.
+    /// </summary>
+    static readonly string[] PARTS = ["culling", "canvas", "scene"];
 
     public static IEnumerable<Figure> Measure()
     {
@@ -98,6 +101,8 @@ public static class DrawnFrames
         var backend = RaylibBackend.Open();
         if (backend == null) return 1;
         if (off == "culling") Camera.frustumCulling = false;
+        if (off == "canvas") RaylibBackend.drawCanvas = false;
+        if (off == "scene") RaylibBackend.drawScene = false;
         try
         {
             Raylib.SetTargetFPS(0);

@@ -84,34 +84,19 @@ public sealed class GameRobot : Component
         var climber = rules?.climber;
         if (rules == null || climber == null || climber.dead || !rules.executed) return;
         if (climber.actionCmd != ActionCmd.None || (_entry!.gameCenter?.queued ?? 0) > 0) return;
-        var left = Reaches(rules, Operation.Left);
-        var right = !left && Reaches(rules, Operation.Right);
+        var reachable = RobotPilot.ReachableSide(rules);
         Operation side;
         if (climber.meter < climbMetres)
         {
-            if (!left && !right) return;
-            side = left ? Operation.Left : Operation.Right;
+            if (reachable == null) return;
+            side = reachable.Value;
         }
-        else side = left ? Operation.Right : Operation.Left;
+        else side = reachable == Operation.Left ? Operation.Right : Operation.Left;
         var tap = PoolManager.Pop<InputSignalData>();
         tap.operation = side;
         tap.combo = true;
         tap.sequential = climber.invincible;
         Dispatcher.instance.Dispatch(SignalName.INPUT, tap);
-    }
-
-    static bool Reaches(GameProxy rules, Operation side)
-    {
-        var c = rules.climber?.current;
-        var next = c == null ? null : rules.mapCtrl.GetNext(c.row);
-        if (c == null || next == null) return false;
-        Fulcrum? nearest = null;
-        foreach (var f in next.values)
-        {
-            if (side == Operation.Left ? f.position.X >= c.position.X : f.position.X <= c.position.X) continue;
-            if (nearest == null || System.Numerics.Vector3.Distance(f.position, c.position) < System.Numerics.Vector3.Distance(nearest.position, c.position)) nearest = f;
-        }
-        return nearest != null && (nearest.canMove || Math.Abs(nearest.column - c.column) == 1);
     }
 
     static Button? Find(UIPanelView? view, string name)

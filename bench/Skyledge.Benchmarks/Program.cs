@@ -23,7 +23,7 @@ public static class Program
             case ["hello"]:
                 Console.WriteLine("Hello, world!");
                 return 0;
-            case ["draw-empty", ..]: return DrawnFrames.Empty(args.Length > 1 ? int.Parse(args[1]) : -1);
+            case ["draw-empty", ..]: return DrawnFrames.Empty(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : -1);
             case ["draw-battle", var off]: return DrawnFrames.Battle(off);
         }
         var chosen = args.Length == 0 ? _sections.Keys.ToList() : args.ToList();

@@ -82,6 +82,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Frames drawn and presented since the window opened.</summary>
     public long framesDrawn { get; private set; }
 
+    /// <summary>Whether the cameras and the canvas are drawn; only the benchmark turns one off, to weigh the other.</summary>
+    internal static bool drawScene = true, drawCanvas = true;
+
     public bool isHeadless => false;
     public bool shouldClose => _closed || Raylib.WindowShouldClose();
 
@@ -165,6 +168,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         int width = Screen.width, height = Screen.height;
         Camera.CollectInDrawOrder(_cameras);
+        if (!drawScene) _cameras.Clear();
         foreach (var camera in _cameras)
         {
             if (camera.targetTexture is { } rt)
@@ -194,7 +198,7 @@ public sealed class RaylibBackend : IBackend
             list.Clear();
             build(list);
         }
-        _ui.Draw(list, _clock.Elapsed.TotalSeconds);
+        if (drawCanvas) _ui.Draw(list, _clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>On a short screen the portrait window shrinks, keeping its shape, so that it is seen whole.</summary>
