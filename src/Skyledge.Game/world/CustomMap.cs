@@ -68,6 +68,13 @@ public class CustomMap : Map
         _verticalSpacing = _mapConfig.verticalSpacing;
         _row = _mapConfig.row;
         _column = _mapConfig.column;
+        // Rows past the last hold would be a wall without holds: nothing to land on, so nothing to make it grow.
+        var reach = _mapPoints.Count == 0 ? 0 : _mapPoints[^1].row + 1;
+        if (_row > reach)
+        {
+            Log.Warning($"Layout '{mapName}' claims {_row} rows but its holds end at row {reach - 1}; it ends there.");
+            _row = reach;
+        }
     }
 
     public override void OnEnter()

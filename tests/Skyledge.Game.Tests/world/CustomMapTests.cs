@@ -91,4 +91,20 @@ public class CustomMapTests : WorldTest
 
         Assert.Equal(new[] { 0, 1 }, map.mapPoints.Select(p => p.row));
     }
+
+    [Fact]
+    public void ALayoutClaimingRowsPastItsLastHoldEndsAtItsLastHold()
+    {
+        Layouts.RegisterMap01(rows: 1000);
+        var map = NewCustom(20);
+        int next = 20;
+        float top = 80;
+
+        map.Create(ref next, ref top, 100, null);
+
+        Assert.True(map.createEnd);
+        Assert.Equal(24, next);
+        Assert.Equal(96, Assert.Single(_ends));
+        Assert.Contains(Logged(Engine.LogLevel.Warning), l => l.Contains("map_01") && l.Contains("1000"));
+    }
 }
