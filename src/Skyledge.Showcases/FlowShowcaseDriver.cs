@@ -70,17 +70,5 @@ public sealed class FlowShowcaseDriver : Component
         }
     }
 
-    internal static bool Reachable(GameProxy rules, Operation side)
-    {
-        var c = rules.climber?.current;
-        var next = c == null ? null : rules.mapCtrl.GetNext(c.row);
-        if (c == null || next == null) return false;
-        Fulcrum? nearest = null;
-        foreach (var f in next.values)
-        {
-            if (side == Operation.Left ? f.position.X >= c.position.X : f.position.X <= c.position.X) continue;
-            if (nearest == null || System.Numerics.Vector3.Distance(f.position, c.position) < System.Numerics.Vector3.Distance(nearest.position, c.position)) nearest = f;
-        }
-        return nearest != null && (nearest.canMove || Math.Abs(nearest.column - c.column) == 1);
-    }
+    internal static bool Reachable(GameProxy rules, Operation side) => RobotPilot.Reaches(rules, side);
 }

@@ -53,6 +53,21 @@ public static class AppProcess
 
     static (int exitCode, string output) RunOnce(string program, IDictionary<string, string?> environment, string dataDir, string[] args)
     {
+        using var process = Start(program, environment, dataDir, args, out var stdout, out var stderr);
+        if (!process.WaitForExit(HANG_GUARD_MS))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not end.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the game's executable and leaves it running; its output is gathered into the two tasks.</summary>
+    public static Process Start(IDictionary<string, string?> environment, string dataDir, string[] args, out Task<string> stdout, out Task<string> stderr) =>
+        Start("Skyledge", environment, dataDir, args, out stdout, out stderr);
+
+    static Process Start(string program, IDictionary<string, string?> environment, string dataDir, string[] args, out Task<string> stdout, out Task<string> stderr)
+    {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(ExecutablePath(program));
         // A showcase's name comes first; the player's folder goes after it.
@@ -66,15 +81,10 @@ public static class AppProcess
             if (value == null) info.Environment.Remove(key);
             else info.Environment[key] = value;
         }
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(HANG_GUARD_MS))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', args)} did not end.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var process = Process.Start(info)!;
+        stderr = process.StandardError.ReadToEndAsync();
+        stdout = process.StandardOutput.ReadToEndAsync();
+        return process;
     }
 
     /// <summary>The program built beside this test project, in the same configuration.</summary>

@@ -57,6 +57,6 @@ for run in $(seq 0 "$runs"); do
   # with Escape) until home is back.
   xdotool key Escape
   await "top=Pause" >/dev/null
-  for _ in $(seq 20); do tail -n 1 "$status" | grep -q "top=Pause" || break; click 225 447; sleep 0.3; done
+  for _ in $(seq 20); do tail -n 1 "$status" | grep -q "top=Pause" || break; click 225 462; sleep 0.3; done
   for _ in $(seq 200); do tail -n 1 "$status" | grep -q "top=Home" && break; xdotool key Return; sleep 0.2; xdotool key Escape; done
 done

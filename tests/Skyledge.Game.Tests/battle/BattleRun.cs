@@ -64,23 +64,10 @@ public sealed class BattleRun
     /// <summary>The side whose nearest hold on the next row is in reach, or nothing when neither is.</summary>
     public Operation? ReachableSide() => ReachableSide(rules);
 
-    /// <summary>The same, for the rules of any battle, such as one the game scene runs.</summary>
-    public static Operation? ReachableSide(GameProxy rules) =>
-        Reaches(rules, Operation.Left) ? Operation.Left : Reaches(rules, Operation.Right) ? Operation.Right : null;
+    /// <summary>The same, for the rules of any battle, such as one the game scene runs (the robot player's judgement).</summary>
+    public static Operation? ReachableSide(GameProxy rules) => RobotPilot.ReachableSide(rules);
 
-    bool Reaches(Operation side) => Reaches(rules, side);
-
-    static bool Reaches(GameProxy rules, Operation side)
-    {
-        var c = rules.climber!.current;
-        var next = c == null ? null : rules.mapCtrl.GetNext(c.row);
-        if (c == null || next == null) return false;
-        var nearest = next.values
-            .Where(f => side == Operation.Left ? f.position.X < c.position.X : f.position.X > c.position.X)
-            .OrderBy(f => System.Numerics.Vector3.Distance(f.position, c.position))
-            .FirstOrDefault();
-        return nearest != null && (nearest.canMove || Math.Abs(nearest.column - c.column) == 1);
-    }
+    bool Reaches(Operation side) => RobotPilot.Reaches(rules, side);
 
     /// <summary>A side with no hold in reach, for a wrong tap; climbs on while both sides are in reach.</summary>
     public Operation WrongSide()

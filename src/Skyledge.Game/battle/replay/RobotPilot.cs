@@ -88,7 +88,8 @@ public sealed class RobotPilot : RunPilot
     public static Operation? ReachableSide(GameProxy rules) =>
         Reaches(rules, Operation.Left) ? Operation.Left : Reaches(rules, Operation.Right) ? Operation.Right : null;
 
-    static bool Reaches(GameProxy rules, Operation side)
+    /// <summary>Whether the nearest hold on that side of the next row can be jumped to, judged from the holds' own columns.</summary>
+    public static bool Reaches(GameProxy rules, Operation side)
     {
         var c = rules.climber?.current;
         var next = c == null ? null : rules.mapCtrl.GetNext(c.row);
