@@ -10,6 +10,8 @@ namespace Skyledge.Showcases;
 /// </summary>
 public sealed class AutoClimber : Component
 {
+    readonly SignalListeners _listeners = new();
+
     /// <summary>A beat between landings, so each jump is seen; quick enough to chain taps in a sprint.</summary>
     const float TAP_GAP_SECONDS = 0.25f;
     const int WRONG_TAP_EVERY = 17;
@@ -31,11 +33,11 @@ public sealed class AutoClimber : Component
 
     protected override void Start()
     {
-        Dispatcher.instance.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        _listeners.Listen<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
         StartRun();
     }
 
-    protected override void OnDestroy() => Dispatcher.instance.Remove<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     void StartRun()
     {
@@ -54,7 +56,7 @@ public sealed class AutoClimber : Component
     }
 
     // The next run begins outside the clearing of the last one.
-    void OnCombatExit(CombatExitSignalData _) => Timers.Register(0f, StartRun);
+    void OnCombatExit(CombatExitSignalData? _) => Timers.Register(0f, StartRun);
 
     protected override void Update()
     {

@@ -10,6 +10,8 @@ namespace Skyledge.Showcases;
 /// </summary>
 public sealed class WallShowcaseClimb : Component
 {
+    readonly SignalListeners _listeners = new();
+
     const float JUMP_SECONDS = 0.16f;
     const float REST_SECONDS = 0.05f;
     const float SPRINT_JUMP_SECONDS = 1f / 30f;
@@ -46,7 +48,7 @@ public sealed class WallShowcaseClimb : Component
 
     protected override void Start()
     {
-        Dispatcher.instance.Register<PointCreateSignalData>(SignalName.POINT_CREATE, OnPointCreate);
+        _listeners.Listen<PointCreateSignalData>(SignalName.POINT_CREATE, OnPointCreate);
         _themes.Initialize();
         _map.currentTheme = _themes.current;
         _map.gameMode = GameMode.Stage;
@@ -60,7 +62,7 @@ public sealed class WallShowcaseClimb : Component
 
     protected override void OnDestroy()
     {
-        Dispatcher.instance.Remove<PointCreateSignalData>(SignalName.POINT_CREATE, OnPointCreate);
+        _listeners.RemoveAll();
         _map.RemoveAll();
         _themes.RemoveAll();
     }

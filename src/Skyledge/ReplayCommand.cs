@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Config;
 using Skyledge.Engine;
 using Skyledge.Engine.Backends;
 
@@ -16,6 +17,7 @@ public static class ReplayCommand
 
     /// <summary>The window stays on the settled run this long before it closes.</summary>
     const int WINDOW_LINGER_FRAMES = 60;
+    const float FIRST_FRAMES_SECONDS = 0.05f;
 
     public static int RunHeadless(string file, TextWriter output, TextWriter error)
     {
@@ -39,6 +41,13 @@ public static class ReplayCommand
         {
             var driver = RunPlayer.Begin(replay, new ReplayPilot(replay.events), backend, withCamera: true);
             driver.quitFramesAfterSettle = WINDOW_LINGER_FRAMES;
+            // The sky listens from its first frame on; then it gets the first theme, as home gives it before a run.
+            Timers.Register(FIRST_FRAMES_SECONDS, () =>
+            {
+                var theme = PoolManager.Pop<ThemeChangeSignalData>();
+                theme.themeId = ThemeId.MOSS;
+                Dispatcher.instance.Dispatch(SignalName.THEME_CHANGE, theme);
+            });
             AudioSystem.Use(RaylibAudioBackend.Open());
             Runtime.Run(frames ?? -1);
             if (screenshot != null && !backend.SaveScreenshot(Path.GetFullPath(screenshot)))

@@ -6,7 +6,8 @@
 #
 # Drives the window with xdotool (clicks and keys, as a player would) and reads the times from the game's
 # own status file (--status). A player who has climbed once skips the start sequence with a tap, so the
-# retry taps right after Start. Prints one line per run; RUNS (default 3) retries after the first run.
+# retry taps right after Start. Prints per run Start to first tap, then the time from the settlement's
+# appearing to home (collecting at once); RUNS (default 3) retries after the first run.
 # Draws on the display in DISPLAY, or starts its own virtual display (Xvfb) when there is none.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
@@ -58,5 +59,8 @@ for run in $(seq 0 "$runs"); do
   xdotool key Escape
   await "top=Pause" >/dev/null
   for _ in $(seq 20); do tail -n 1 "$status" | grep -q "top=Pause" || break; click 225 462; sleep 0.3; done
+  settle="$(await "top=Settle")"
   for _ in $(seq 200); do tail -n 1 "$status" | grep -q "top=Home" && break; xdotool key Return; sleep 0.2; xdotool key Escape; done
+  home="$(await "top=Home")"
+  echo "        settlement shown to home $(( $(ms "$home") - $(ms "$settle") )) ms"
 done

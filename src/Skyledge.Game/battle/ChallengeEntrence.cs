@@ -7,6 +7,8 @@ namespace Skyledge;
 /// <summary>The battle scene's entry: a new battle controller for every battle, stepped every frame.</summary>
 public class ChallengeEntrence : Component
 {
+    readonly SignalListeners _listeners = new();
+
     GameCenter? _gameCenter;
 
     /// <summary>The battle camera, set when the scene is built.</summary>
@@ -16,8 +18,8 @@ public class ChallengeEntrence : Component
 
     protected override void Awake()
     {
-        Dispatcher.instance.Register<BattleStartSignalData>(SignalName.BATTLE_START, OnBattleStart);
-        Dispatcher.instance.Register<CombatReadySignalData>(SignalName.COMBAT_READY, OnCombatReady);
+        _listeners.Listen<BattleStartSignalData>(SignalName.BATTLE_START, OnBattleStart);
+        _listeners.Listen<CombatReadySignalData>(SignalName.COMBAT_READY, OnCombatReady);
     }
 
     /// <summary>The game scene opens on the home panel, with advertising and the platform's leaderboard ready.</summary>
@@ -66,7 +68,6 @@ public class ChallengeEntrence : Component
     protected override void OnDestroy()
     {
         _gameCenter?.Teardown();
-        Dispatcher.instance.Remove<BattleStartSignalData>(SignalName.BATTLE_START, OnBattleStart);
-        Dispatcher.instance.Remove<CombatReadySignalData>(SignalName.COMBAT_READY, OnCombatReady);
+        _listeners.RemoveAll();
     }
 }

@@ -12,6 +12,8 @@ namespace Skyledge;
 /// </summary>
 public class CombatPrelude : View
 {
+    readonly SignalListeners _listeners = new();
+
     const float SHOW_SECONDS = 1.5f;
     const float ANGER_SECONDS = 2f;
     const float SHOUT_SECONDS = 1f;
@@ -43,14 +45,13 @@ public class CombatPrelude : View
     protected override void Awake()
     {
         _cameraAnimator = Camera.main?.GetComponentInParent<Animator>();
-        Dispatcher.instance.Register<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
-        Dispatcher.instance.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        _listeners.Listen<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
+        _listeners.Listen<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
     }
 
     protected override void OnDestroy()
     {
-        Dispatcher.instance.Remove<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
-        Dispatcher.instance.Remove<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        _listeners.RemoveAll();
         Timers.Cancel(_moveUpTimer);
     }
 
@@ -181,7 +182,7 @@ public class CombatPrelude : View
         Dispatcher.instance.Dispatch(SignalName.BATTLE_START, data);
     }
 
-    void OnCombatExit(CombatExitSignalData data)
+    void OnCombatExit(CombatExitSignalData? data)
     {
         Util.Play(_meatAnimator, "rou_1", 0, 0f);
         if (_cameraAnimator == null) return;

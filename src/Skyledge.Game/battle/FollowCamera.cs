@@ -10,6 +10,8 @@ namespace Skyledge;
 /// </summary>
 public class FollowCamera : UIView
 {
+    readonly SignalListeners _listeners = new();
+
     const float _delayTime = 0.3f;
 
     /// <summary>How far the view leads a rising climber, and how long after the last rise it lets go.</summary>
@@ -34,10 +36,10 @@ public class FollowCamera : UIView
     protected override void Awake()
     {
         _animator = GetComponent<Animator>();
-        Dispatcher.instance.Register<SprintSignalData>(SignalName.SPRINT, OnSprint);
+        _listeners.Listen<SprintSignalData>(SignalName.SPRINT, OnSprint);
     }
 
-    protected override void OnDestroy() => Dispatcher.instance.Remove<SprintSignalData>(SignalName.SPRINT, OnSprint);
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     public void Initialzie(Climber climber)
     {

@@ -11,6 +11,8 @@ namespace Skyledge;
 /// </summary>
 public class GameCenter
 {
+    readonly SignalListeners _listeners = new();
+
     GameProxy? _gameProxy;
     BattleView? _battleView;
     FollowCamera? _followCamera;
@@ -48,14 +50,13 @@ public class GameCenter
         _gameProxy.recorder = _recorder;
         CombatGuide.instance.guideEnded = () => _recorder?.Add(new ReplayEvent(_frame, ReplayEventKind.GuideEnd));
         _gameProxy.Initialize(camera);
-        var d = Dispatcher.instance;
-        d.Register<InputSignalData>(SignalName.INPUT, OnInputCall);
-        d.Register<SprintSignalData>(SignalName.SPRINT, OnSprintCall);
-        d.Register<PointCreateSignalData>(SignalName.POINT_CREATE, OnPointCreateCall);
-        d.Register<ReviveSignalData>(SignalName.REVIVE, OnReviveCall);
-        d.Register<SettleSignalData>(SignalName.SETTLE, OnSettleCall);
-        d.Register<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
-        d.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        _listeners.Listen<InputSignalData>(SignalName.INPUT, OnInputCall);
+        _listeners.Listen<SprintSignalData>(SignalName.SPRINT, OnSprintCall);
+        _listeners.Listen<PointCreateSignalData>(SignalName.POINT_CREATE, OnPointCreateCall);
+        _listeners.Listen<ReviveSignalData>(SignalName.REVIVE, OnReviveCall);
+        _listeners.Listen<SettleSignalData>(SignalName.SETTLE, OnSettleCall);
+        _listeners.Listen<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
+        _listeners.Listen<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
     }
 
     /// <summary>Keeps the battle panel, which may be missing when the battle runs without screens.</summary>
@@ -134,14 +135,7 @@ public class GameCenter
     {
         RemoveGhost();
         CombatGuide.instance.guideEnded = null;
-        var d = Dispatcher.instance;
-        d.Remove<InputSignalData>(SignalName.INPUT, OnInputCall);
-        d.Remove<SprintSignalData>(SignalName.SPRINT, OnSprintCall);
-        d.Remove<PointCreateSignalData>(SignalName.POINT_CREATE, OnPointCreateCall);
-        d.Remove<ReviveSignalData>(SignalName.REVIVE, OnReviveCall);
-        d.Remove<SettleSignalData>(SignalName.SETTLE, OnSettleCall);
-        d.Remove<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
-        d.Remove<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        _listeners.RemoveAll();
         ClearOperation();
     }
 
@@ -173,7 +167,7 @@ public class GameCenter
         _gameProxy?.OnSprint(data);
     }
 
-    void OnReviveCall(ReviveSignalData data)
+    void OnReviveCall(ReviveSignalData? data)
     {
         if (_gameProxy == null) return;
         _recorder?.Add(new ReplayEvent(_frame, ReplayEventKind.Revive));
@@ -183,7 +177,7 @@ public class GameCenter
 
     void OnPointCreateCall(PointCreateSignalData data) => _gameProxy?.OnPointCreateCall(data);
 
-    void OnSettleCall(SettleSignalData data)
+    void OnSettleCall(SettleSignalData? data)
     {
         if (_gameProxy == null) return;
         if (_gameProxy.awaitingRevive) _recorder?.Add(new ReplayEvent(_frame, ReplayEventKind.Decline));
@@ -194,5 +188,5 @@ public class GameCenter
         if (keepReplay) ReplayStore.Keep(_recorder.replay);
     }
 
-    void OnCombatExit(CombatExitSignalData data) => _gameProxy?.OnCombatExit();
+    void OnCombatExit(CombatExitSignalData? data) => _gameProxy?.OnCombatExit();
 }

@@ -12,6 +12,8 @@ namespace Skyledge;
 /// </summary>
 public class GameInput : UIView, IPointerClickHandler
 {
+    readonly SignalListeners _listeners = new();
+
     const float _limtClickTime = 0.4f;
 
     /// <summary>Frame times are summed in single precision; a gap of exactly the limit must not fall either side by rounding.</summary>
@@ -30,11 +32,11 @@ public class GameInput : UIView, IPointerClickHandler
 
     protected override void Awake() => _latestClickTime = Time.time;
 
-    protected override void Start() => Dispatcher.instance.Register<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
+    protected override void Start() => _listeners.Listen<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
 
     protected override void OnDestroy()
     {
-        Dispatcher.instance.Remove<InputControlSignalData>(SignalName.INPUT_CONTROL, OnInputControl);
+        _listeners.RemoveAll();
         Timers.Cancel(_shieldTimer);
         _effMgr.RemoveAllEffect();
     }

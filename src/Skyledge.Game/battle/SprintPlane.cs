@@ -5,6 +5,8 @@ namespace Skyledge;
 /// <summary>The backdrop of a natural sprint: streaks rushing past, shown while the sprint lasts and faded out after it.</summary>
 public class SprintPlane : UIView
 {
+    readonly SignalListeners _listeners = new();
+
     Animator? _animator;
     MeshRenderer? _meshRenderer;
     bool _latestActive;
@@ -15,14 +17,13 @@ public class SprintPlane : UIView
         _animator = GetComponent<Animator>();
         _meshRenderer = GetComponent<MeshRenderer>();
         if (_meshRenderer != null) _meshRenderer.enabled = false;
-        Dispatcher.instance.Register<SprintSignalData>(SignalName.SPRINT, OnSprint);
-        Dispatcher.instance.Register<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        _listeners.Listen<SprintSignalData>(SignalName.SPRINT, OnSprint);
+        _listeners.Listen<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
     }
 
     protected override void OnDestroy()
     {
-        Dispatcher.instance.Remove<SprintSignalData>(SignalName.SPRINT, OnSprint);
-        Dispatcher.instance.Remove<CombatExitSignalData>(SignalName.COMBAT_EXIT, OnCombatExit);
+        _listeners.RemoveAll();
         Timers.Cancel(_hideTimer);
     }
 
@@ -46,7 +47,7 @@ public class SprintPlane : UIView
         });
     }
 
-    void OnCombatExit(CombatExitSignalData data)
+    void OnCombatExit(CombatExitSignalData? data)
     {
         if (_meshRenderer != null) _meshRenderer.enabled = false;
     }

@@ -14,6 +14,8 @@ namespace Skyledge;
 /// </summary>
 public sealed class Cache : UIView
 {
+    readonly SignalListeners _listeners = new();
+
     const int UNLOAD_PER_FRAME = 3;
     /// <summary>Up to this many missing objects are made within one frame, without the loading panel.</summary>
     internal const int LOAD_AT_ONCE = 4;
@@ -39,9 +41,9 @@ public sealed class Cache : UIView
     public int totalCount => _totalCount;
     public IReadOnlyList<CacheItem> cacheItems => _cacheItems;
 
-    protected override void Awake() => Dispatcher.instance.Register<CacheSignalData>(SignalName.CACHE, OnCache);
+    protected override void Awake() => _listeners.Listen<CacheSignalData>(SignalName.CACHE, OnCache);
 
-    protected override void OnDestroy() => Dispatcher.instance.Remove<CacheSignalData>(SignalName.CACHE, OnCache);
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     void OnCache(CacheSignalData data)
     {

@@ -14,6 +14,8 @@ namespace Skyledge;
 /// </summary>
 public sealed class BattleView : UIPanelView, IPointerClickHandler
 {
+    readonly SignalListeners _listeners = new();
+
     public const string STAGE_MODE_VIEW = "Prefab/UI/Battle/StageModeView";
     public const string FAST_MODE_VIEW = "Prefab/UI/Battle/FastModeView";
 
@@ -54,7 +56,7 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     int _targetMeter;
     int _ufoMeter;
     bool _openFollowView;
-    bool _hadFocus = true;
+    bool _hadFocus;
     bool _preludeRunning;
     // A tap asked for the skip; it happens after this step's taps were read, so the skipping tap does not climb too.
     bool _skipAsked;
@@ -78,31 +80,24 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     protected override void Awake()
     {
         base.Awake();
+        _hadFocus = Application.hasFocus;
         _effMgr = new EffectManager();
         _openFollowView = true;
         _btnSkip?.onClick.AddListener(OnBtnSkipClick);
         // The panel's own animations go on while the battle's time is slowed or stopped.
         if (_animator != null) _animator.updateMode = AnimatorUpdateMode.UnscaledTime;
-        var d = Dispatcher.instance;
-        d.Register<FaultSignalData>(SignalName.FAULT, OnFault);
-        d.Register<ReviveSignalData>(SignalName.REVIVE, OnRevive);
-        d.Register<StageChangeSignalData>(SignalName.STATE_CHANGE, OnStageChange);
-        d.Register<FollowViewCreateSignalData>(SignalName.FOLLOE_VIEW_CREATE, OnFollowViewCreate);
-        d.Register<SprintSignalData>(SignalName.SPRINT, OnSprint);
-        d.Register<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
-        d.Register<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
+        _listeners.Listen<FaultSignalData>(SignalName.FAULT, OnFault);
+        _listeners.Listen<ReviveSignalData>(SignalName.REVIVE, OnRevive);
+        _listeners.Listen<StageChangeSignalData>(SignalName.STATE_CHANGE, OnStageChange);
+        _listeners.Listen<FollowViewCreateSignalData>(SignalName.FOLLOE_VIEW_CREATE, OnFollowViewCreate);
+        _listeners.Listen<SprintSignalData>(SignalName.SPRINT, OnSprint);
+        _listeners.Listen<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
+        _listeners.Listen<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
     }
 
     protected override void OnDestroy()
     {
-        var d = Dispatcher.instance;
-        d.Remove<FaultSignalData>(SignalName.FAULT, OnFault);
-        d.Remove<ReviveSignalData>(SignalName.REVIVE, OnRevive);
-        d.Remove<StageChangeSignalData>(SignalName.STATE_CHANGE, OnStageChange);
-        d.Remove<FollowViewCreateSignalData>(SignalName.FOLLOE_VIEW_CREATE, OnFollowViewCreate);
-        d.Remove<SprintSignalData>(SignalName.SPRINT, OnSprint);
-        d.Remove<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
-        d.Remove<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
+        _listeners.RemoveAll();
         Timers.Cancel(_openFollowTimer);
         while (_followQueue.Count > 0) PoolManager.ReturnInstance(_followQueue.Dequeue());
         _effMgr.RemoveAllEffect();

@@ -9,6 +9,8 @@ namespace Skyledge;
 /// </summary>
 public sealed class CombatGuideView : UIPanelView
 {
+    readonly SignalListeners _listeners = new();
+
     internal Text? _text;
     internal SceneObject[] _guides = [];
     int _currentGuide = -1;
@@ -29,10 +31,10 @@ public sealed class CombatGuideView : UIPanelView
         // The hint keeps animating while the battle's time is slowed or stopped.
         if (_animator != null) _animator.updateMode = AnimatorUpdateMode.UnscaledTime;
         ShowHint(false);
-        Dispatcher.instance.Register<InputSignalData>(SignalName.INPUT, OnInput);
+        _listeners.Listen<InputSignalData>(SignalName.INPUT, OnInput);
     }
 
-    protected override void OnDestroy() => Dispatcher.instance.Remove<InputSignalData>(SignalName.INPUT, OnInput);
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     public void CombatGuide(int content)
     {

@@ -14,6 +14,8 @@ namespace Skyledge;
 /// </summary>
 public sealed class HomeView : UIPanelView
 {
+    readonly SignalListeners _listeners = new();
+
     public const int FAST_MODE_METER = 2000;
     const float LEVEL_UP_EFFECT_BACK = 2f;
 
@@ -65,14 +67,13 @@ public sealed class HomeView : UIPanelView
     {
         base.Awake();
         _effMgr = new EffectManager();
-        Dispatcher.instance.Register<LanguageChangeSignalData>(SignalName.LANGUAGE_CHANGE, OnLanguageChange);
-        Dispatcher.instance.Register<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.Listen<LanguageChangeSignalData>(SignalName.LANGUAGE_CHANGE, OnLanguageChange);
+        _listeners.Listen<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
     }
 
     protected override void OnDestroy()
     {
-        Dispatcher.instance.Remove<LanguageChangeSignalData>(SignalName.LANGUAGE_CHANGE, OnLanguageChange);
-        Dispatcher.instance.Remove<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.RemoveAll();
         _effMgr.RemoveAllEffect();
     }
 

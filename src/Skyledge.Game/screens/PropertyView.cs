@@ -12,6 +12,8 @@ namespace Skyledge;
 /// </summary>
 public sealed class PropertyView : UIView
 {
+    readonly SignalListeners _listeners = new();
+
     const float VIDEO_PRICE_SHIFT = 72f;
 
     internal Text? _levelText;
@@ -34,10 +36,10 @@ public sealed class PropertyView : UIView
     protected override void Awake()
     {
         if (_consumeText?.rectTransform is { } rect) _consumeTextPosition = rect.anchoredPosition;
-        Dispatcher.instance.Register<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.Listen<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
     }
 
-    protected override void OnDestroy() => Dispatcher.instance.Remove<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     public void Initialize(PropertyType type, Action<PropertyType> callback)
     {

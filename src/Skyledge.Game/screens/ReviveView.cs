@@ -12,6 +12,8 @@ namespace Skyledge;
 /// </summary>
 public sealed class ReviveView : UIPanelView
 {
+    readonly SignalListeners _listeners = new();
+
     public const float COUNTDOWN_SECONDS = 5f;
     public const float SKIP_DELAY = 2f;
     const float FILL_START = 0.93f;
@@ -32,7 +34,7 @@ public sealed class ReviveView : UIPanelView
         base.Awake();
         btnPlay?.onClick.AddListener(OnClickPlay);
         btnSkip?.onClick.AddListener(OnClickSkip);
-        Dispatcher.instance.Register<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.Listen<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
     }
 
     protected override void Start()
@@ -50,7 +52,7 @@ public sealed class ReviveView : UIPanelView
     protected override void OnDestroy()
     {
         Timers.Cancel(_skipDelayTimer);
-        Dispatcher.instance.Remove<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.RemoveAll();
     }
 
     IEnumerator<object?> Countdown(float duration)

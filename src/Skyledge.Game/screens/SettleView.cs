@@ -13,6 +13,8 @@ namespace Skyledge;
 /// </summary>
 public sealed class SettleView : UIPanelView
 {
+    readonly SignalListeners _listeners = new();
+
     const float SLOW_SPEED = 80f;
     const float FAST_SPEED = 1000f;
     const float COUNT_SECONDS = 1.3f;
@@ -61,7 +63,7 @@ public sealed class SettleView : UIPanelView
         _effMgr = new EffectManager();
         _lottery = new SettleLottery();
         _btnStop?.onClick.AddListener(OnBtnStopClick);
-        Dispatcher.instance.Register<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.Listen<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
     }
 
     protected override void Start()
@@ -280,7 +282,7 @@ public sealed class SettleView : UIPanelView
     protected override void OnDestroy()
     {
         Record.current = null;
-        Dispatcher.instance.Remove<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.RemoveAll();
     }
 
     void StopWheelSound()

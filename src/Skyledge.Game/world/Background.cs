@@ -5,23 +5,21 @@ namespace Skyledge;
 /// <summary>The backdrop behind the wall; it takes the background material of each new theme at once.</summary>
 public class Background : Component
 {
+    readonly SignalListeners _listeners = new();
+
     const string MATERIAL_FOLDER = "Material/Background/";
 
     MeshRenderer? _meshRenderer;
-    bool _listening;
 
     protected override void Awake() => _meshRenderer = GetComponent<MeshRenderer>();
 
     protected override void Start()
     {
-        Dispatcher.instance.Register<ThemeChangeSignalData>(SignalName.THEME_CHANGE, OnThemeChange);
-        _listening = true;
+        _listeners.Listen<ThemeChangeSignalData>(SignalName.THEME_CHANGE, OnThemeChange);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_listening) Dispatcher.instance.Remove<ThemeChangeSignalData>(SignalName.THEME_CHANGE, OnThemeChange);
-    }
+    // Destroyed before its first step, it never listened; removing then is harmless.
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     void OnThemeChange(ThemeChangeSignalData data)
     {

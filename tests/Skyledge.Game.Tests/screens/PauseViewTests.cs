@@ -70,6 +70,20 @@ public sealed class PauseViewTests : FlowTest
     }
 
     [Fact]
+    public void A_window_without_the_focus_from_the_start_does_not_pause_until_it_gets_and_loses_it()
+    {
+        backend.focused = false;
+        Frames(1);
+        Run();
+        Assert.Equal(UIName.Battle, Stack()[0]);
+        backend.focused = true;
+        Frames(2);
+        backend.focused = false;
+        Frames(2);
+        Assert.Equal(UIName.Pause, Stack()[0]);
+    }
+
+    [Fact]
     public void Taps_and_keys_under_the_pause_do_not_climb()
     {
         Run();

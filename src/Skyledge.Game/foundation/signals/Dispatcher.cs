@@ -37,6 +37,11 @@ public sealed class Dispatcher : Singleton<Dispatcher>
     // to another dispatch must not have it reset and pooled under the feet of the outer listeners.
     readonly List<YSObject> _inFlight = new();
 
+    /// <summary>
+    /// Adds a listener; owners register through their <see cref="SignalListeners"/>, which removes them again.
+    /// Settle, revive, interference and combat exit may come without a record (the run ends, the climber is
+    /// revived by a video, nothing more to say): their listeners take a nullable record.
+    /// </summary>
     public void Register<T>(uint key, Action<T> callback) where T : YSObject
     {
         if (!_signalDict.TryGetValue(key, out var signal))

@@ -13,6 +13,8 @@ namespace Skyledge;
 /// </summary>
 public sealed class LotteryView : UIPanelView
 {
+    readonly SignalListeners _listeners = new();
+
     public const string MACHINE_PATH = "Prefab/UI/Lottery/";
     public const string MACHINE_NAME = "LotteryMachine";
     public const string GRAY_MATERIAL = "Material/Gray";
@@ -61,12 +63,12 @@ public sealed class LotteryView : UIPanelView
     {
         base.Awake();
         _effMgr = new EffectManager();
-        Dispatcher.instance.Register<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.Listen<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
     }
 
     protected override void OnDestroy()
     {
-        Dispatcher.instance.Remove<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.RemoveAll();
     }
 
     public override void OnEnter()

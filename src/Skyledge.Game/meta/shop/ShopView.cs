@@ -12,6 +12,8 @@ namespace Skyledge;
 /// </summary>
 public sealed class ShopView : UIPanelView
 {
+    readonly SignalListeners _listeners = new();
+
     public static readonly Vector3 MODEL_POSITION = new(0.33f, -3.718f, -27.64f);
     public static readonly Vector3 MODEL_EULER = new(0f, 188f, 0f);
     /// <summary>The step the model stands on in the scene; the painted likeness has a flat spot instead.</summary>
@@ -53,14 +55,14 @@ public sealed class ShopView : UIPanelView
         _btnSelect?.onClick.AddListener(OnBtnSelectClick);
         _btnBuy?.onClick.AddListener(OnBtnBuyClick);
         _btnVideo?.onClick.AddListener(OnBtnVideoClick);
-        Dispatcher.instance.Register<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.Listen<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
     }
 
     protected override void OnDestroy()
     {
         Util.Play(Camera.main?.GetComponentInParent<Animator>(), "camera_stand");
         SceneObject.Destroy(_pedestal);
-        Dispatcher.instance.Remove<AdvertisingSignalData>(SignalName.ADVERTISING, OnAdvertising);
+        _listeners.RemoveAll();
     }
 
     public override void OnEnter()

@@ -23,8 +23,10 @@ public sealed class RecordedRunTests : ScreenTest
         Dispatcher.instance.Dispatch(SignalName.INPUT, data);
     }
 
-    [Fact]
-    public void A_run_from_the_home_screen_is_kept_and_reproduced_headless()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_from_the_home_screen_is_kept_and_reproduced_headless(bool revived)
     {
         GameScenes.Start();
         Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
@@ -49,8 +51,22 @@ public sealed class RecordedRunTests : ScreenTest
         Assert.Equal(UIName.Revive, ui.current);
         Frames(20);
         var revive = (ReviveView)ui.Find(UIName.Revive)!;
-        Assert.True(StepUntil(() => revive.btnSkip!.sceneObject.activeSelf, 30 * 10));
-        revive.btnSkip!.onClick.Invoke();
+        if (revived)
+        {
+            // The video is watched to its end; the continue panel's button resumes the run, which then falls for good.
+            revive.btnPlay!.onClick.Invoke();
+            Assert.True(StepUntil(() => ui.current == UIName.Continue, 30 * 15), $"No continue panel: {string.Join(",", Stack())}");
+            ((ContinueView)ui.Find(UIName.Continue)!).OnBtnContinueClick();
+            Assert.True(StepUntil(() => !rules.climber!.dead, 30));
+            for (frames = 0; ui.current == UIName.Battle && frames++ < 30 * 120; Frames(1))
+                if (frames % 5 == 0 && rules.executed && !rules.climber!.dead && !rules.climber.invincible)
+                    Tap(RobotPilot.ReachableSide(rules) == Operation.Left ? Operation.Right : Operation.Left);
+        }
+        else
+        {
+            Assert.True(StepUntil(() => revive.btnSkip!.sceneObject.activeSelf, 30 * 10));
+            revive.btnSkip!.onClick.Invoke();
+        }
         Frames(2);
         var outcome = entry.gameCenter.outcome;
         Assert.NotNull(outcome);
@@ -60,7 +76,8 @@ public sealed class RecordedRunTests : ScreenTest
         Assert.True(kept != null, reason);
         Assert.Equal(outcome, kept.outcome);
         Assert.True(kept.firstCombat);
-        Assert.Contains(kept.events, e => e.kind == ReplayEventKind.Decline);
+        Assert.Contains(kept.events, e => e.kind == (revived ? ReplayEventKind.Revive : ReplayEventKind.Decline));
+        Assert.Equal(revived ? 1 : 0, outcome.revives);
         Assert.Single(Directory.GetFiles(ReplayStore.folder, "last-*"));
 
         var again = RunPlayer.Play(kept);
