@@ -44,8 +44,10 @@ public class GameInput : UIView, IPointerClickHandler
     protected override void Update()
     {
         // Every press counts, several within one step included, in the order they came.
-        foreach (var key in Input.keyPresses)
+        var presses = Input.keyPresses;
+        for (var i = 0; i < presses.Count; i++)
         {
+            var key = presses[i];
             if (key is Key.Left or Key.A) Click(new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
             else if (key is Key.Right or Key.D) Click(new Vector2(Screen.width * 0.75f, Screen.height * 0.5f));
         }
