@@ -64,6 +64,10 @@ public sealed class VerifiedScoreTests
         for (var i = 0; i < moved.events.Count; i++)
             if (moved.events[i].isTap) moved.events[i] = ReplayEvent.Tap(moved.events[i].frame, moved.events[i].side == Operation.Left ? Operation.Right : Operation.Left, false);
         Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter, ReplayFile.ToBytes(moved)));
+        // A claim of a run far shorter than the taps make it: the play stops at the claimed end and refuses.
+        var cut = Copy(replay);
+        cut.outcome = cut.outcome! with { frames = 90 };
+        Assert.Equal(WebError.replay_refused, await Post(service, "cheat", meter, ReplayFile.ToBytes(cut)));
         // Another day's wall, a score beside the replay's, bytes that are no replay, a huge body.
         var otherDay = Copy(replay);
         otherDay.daily = 20200101;
