@@ -49,6 +49,14 @@ static unsafe class GlfwMouseButtons
         }
     }
 
+    /// <summary>The window is closed: a window opened after it gets raylib's own listener and is listened on anew.</summary>
+    public static void Forget()
+    {
+        listening = false;
+        _raylibListener = null;
+        _changes.Clear();
+    }
+
     /// <summary>Moves the presses and releases seen since the last call into <paramref name="into"/>, oldest first.</summary>
     public static void Drain(List<(bool down, Vector2 position)> into)
     {

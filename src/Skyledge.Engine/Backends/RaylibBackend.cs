@@ -161,6 +161,7 @@ public sealed class RaylibBackend : IBackend
         Mesh.releaseGpu = null;
         Font.releaseGpu = null;
         Raylib.CloseWindow();
+        GlfwMouseButtons.Forget();
     }
 
     void DrawFrame()

@@ -50,4 +50,30 @@ public sealed class CombatGuideTests : FlowTest
         CombatGuide.instance.StartGuide(CombatGuideContent.FIRST_COMBAT, null);
         Assert.DoesNotContain(SignalName.INPUT_CONTROL, signals);
     }
+
+    [Fact]
+    public void A_first_sprint_cut_short_while_its_hint_shows_is_never_announced_and_does_not_start_when_the_hint_closes()
+    {
+        player.playerGuide.firstSprint = true;
+        var sprints = new List<(bool active, SprintType type)>();
+        Dispatcher.instance.Register<SprintSignalData>(SignalName.SPRINT, d => sprints.Add((d.active, d.sprintType)));
+        var (run, _) = StartBattle(GameMode.Fast);
+        var sprint = run.climber.sprint;
+        sprint.value = 79f;
+        run.Tap(run.ReachableSide()!.Value);
+        run.Settle();
+        Assert.Equal(SprintType.Natural, sprint.sprintType);
+        Assert.Empty(sprints);
+
+        // The clock runs out while the hint shows; the climber is revived; then the hint is tapped away.
+        run.record.gameTime = 0.01f;
+        run.Settle();
+        Assert.True(run.climber.dead);
+        Dispatcher.instance.Dispatch(SignalName.REVIVE, PoolManager.Pop<ReviveSignalData>());
+        Dispatcher.instance.Dispatch(SignalName.INPUT, PoolManager.Pop<InputSignalData>());
+        Frames(2);
+
+        Assert.Equal([(true, SprintType.Revive)], sprints);
+        Assert.Equal(SprintType.Revive, sprint.sprintType);
+    }
 }

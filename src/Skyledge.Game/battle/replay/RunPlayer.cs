@@ -91,7 +91,17 @@ public static class RunPlayer
     {
         Runtime.Reset(backend);
         ProcessState.ResetForTests();
-        _scratch ??= Directory.CreateTempSubdirectory("skyledge-playback-").FullName;
+        if (_scratch == null)
+        {
+            _scratch = Directory.CreateTempSubdirectory("skyledge-playback-").FullName;
+            // What the played runs leave there (the analytics log) is nobody's; it goes with the process.
+            var scratch = _scratch;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            {
+                try { Directory.Delete(scratch, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            };
+        }
         Application.persistentDataPath = _scratch;
         csv_table.instance().init();
         WallContent.Register();
