@@ -7,7 +7,9 @@ namespace Skyledge.Benchmarks;
 
 /// <summary>
 /// What a drawn battle frame costs under the display, against an empty raylib window of the same size and
-/// flags, with each saving of the drawing switched off in turn. Each measurement runs in a process of its own.
+/// flags, with each saving of the drawing switched off in turn. Each measurement runs in a process of its own
+/// and counts the processor time the process spent per frame (a software renderer draws on the processor),
+/// which a machine busy with other work changes far less than the wall time.
 /// </summary>
 public static class DrawnFrames
 {
@@ -17,10 +19,10 @@ public static class DrawnFrames
     const double TARGET = 2.0, GOAL = 1.3;
 
     /// <summary>
-    /// What the child can switch off: the savings the drawing has ("culling"), and the two halves of the
+    /// What the child can switch off: the savings the drawing has ("culling", near-to-far "sorting"), and the two halves of the
     /// frame ("canvas", "scene"), to show which one the next saving should go to.
     /// </summary>
-    static readonly string[] PARTS = ["culling", "canvas", "scene"];
+    static readonly string[] PARTS = ["culling", "sorting", "canvas", "scene"];
 
     public static IEnumerable<Figure> Measure()
     {
@@ -42,8 +44,8 @@ public static class DrawnFrames
             yield return new Figure("draw", "a window could not be measured", $"{empty?.ToString() ?? "-"} / {battle?.ToString() ?? "-"}", "", false);
             yield break;
         }
-        yield return new Figure("draw", "empty window frame (ms)", $"{empty:F2}");
-        yield return new Figure("draw", "battle frame (ms)", $"{battle:F2}");
+        yield return new Figure("draw", "empty window frame (processor ms)", $"{empty:F2}");
+        yield return new Figure("draw", "battle frame (processor ms)", $"{battle:F2}");
         var ratio = battle.Value / empty.Value;
         yield return new Figure("draw", "battle / empty window", $"{ratio:F2}", $"<= {TARGET} (goal {GOAL})", ratio <= TARGET);
         foreach (var part in PARTS)
@@ -59,7 +61,7 @@ public static class DrawnFrames
         var (code, output, _) = Processes.Run(Processes.self, mode, off);
         if (code != 0) return null;
         if (mode == "draw-battle" && off == "" && output.Split('\n').FirstOrDefault(l => l.StartsWith("drawn ")) is { } line) culled = line[6..].Trim();
-        return Processes.Read(output, "frame-ms");
+        return Processes.Read(output, "frame-cpu-ms");
     }
 
     /// <summary>
@@ -81,9 +83,10 @@ public static class DrawnFrames
         }
         for (var i = 0; i < 30; i++) Present();
         var clock = Stopwatch.StartNew();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var drawn = 0;
         for (; clock.Elapsed.TotalSeconds < MEASURED_SECONDS; drawn++) Present();
-        Console.WriteLine(FormattableString.Invariant($"frame-ms {clock.Elapsed.TotalMilliseconds / drawn:F4}"));
+        Report(clock, cpu, drawn);
         Raylib.CloseWindow();
         return 0;
 
@@ -95,12 +98,21 @@ public static class DrawnFrames
         }
     }
 
+    static void Report(Stopwatch clock, TimeSpan cpuBefore, long frames)
+    {
+        frames = Math.Max(1, frames);
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
+        Console.WriteLine(FormattableString.Invariant($"frame-ms {clock.Elapsed.TotalMilliseconds / frames:F4}"));
+        Console.WriteLine(FormattableString.Invariant($"frame-cpu-ms {cpu.TotalMilliseconds / frames:F4}"));
+    }
+
     /// <summary>Child process: the game's window during a climb, drawing as fast as it goes.</summary>
     public static int Battle(string off)
     {
         var backend = RaylibBackend.Open();
         if (backend == null) return 1;
         if (off == "culling") Camera.frustumCulling = false;
+        if (off == "sorting") SceneRenderer.frontToBack = false;
         if (off == "canvas") RaylibBackend.drawCanvas = false;
         if (off == "scene") RaylibBackend.drawScene = false;
         try
@@ -111,8 +123,9 @@ public static class DrawnFrames
             for (var i = 0; i < 30; i++) game.Frame();
             var drawn = backend.framesDrawn;
             var clock = Stopwatch.StartNew();
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             while (clock.Elapsed.TotalSeconds < MEASURED_SECONDS && game.climbing) game.Frame();
-            Console.WriteLine(FormattableString.Invariant($"frame-ms {clock.Elapsed.TotalMilliseconds / Math.Max(1, backend.framesDrawn - drawn):F4}"));
+            Report(clock, cpu, backend.framesDrawn - drawn);
             var visible = new List<MeshRenderer>();
             Camera.main?.CollectVisible(visible);
             Console.WriteLine($"drawn {visible.Count} / {MeshRenderer.all.Count}");

@@ -19,6 +19,13 @@ public sealed class RankingEndpoint(IRankStore store, DailyBoards daily, Nicknam
     public const string SUBMIT_SCORE = "submitscore";
     public const string RANKING = "ranking";
 
+    /// <summary>
+    /// Replays are played one at a time (the game's state is process-wide); a request that cannot have its
+    /// turn soon is told the service is busy rather than holding a thread while a queue builds.
+    /// </summary>
+    readonly SemaphoreSlim _verifying = new(1, 1);
+    static readonly TimeSpan VERIFY_QUEUE_WAIT = TimeSpan.FromSeconds(5);
+
     /// <summary>The query name of a daily wall's board: its UTC date as yyyymmdd.</summary>
     public const string DAILY = "daily";
 
@@ -62,7 +69,16 @@ public sealed class RankingEndpoint(IRankStore store, DailyBoards daily, Nicknam
         {
             var body = await ReadBody(context.Request, ReplayFile.MAX_BYTES);
             if (body == null) refusal = $"the replay is larger than {ReplayFile.MAX_BYTES} bytes";
-            else (refusal, replay) = await Task.Run(() => ReplayVerifier.Check(body, score, DateTime.UtcNow));
+            else if (!await _verifying.WaitAsync(VERIFY_QUEUE_WAIT))
+            {
+                log.LogWarning("{Action} {Nickname} state {State}: replays are being verified; this one waited too long", SUBMIT_SCORE, nickname, WebError.redis_failed);
+                return Results.Json(new { state = WebError.redis_failed });
+            }
+            else
+            {
+                try { (refusal, replay) = await Task.Run(() => ReplayVerifier.Check(body, score, DateTime.UtcNow)); }
+                finally { _verifying.Release(); }
+            }
         }
         if (refusal == null && replay!.daily == 0) return await Handle(context);
         if (refusal == null)

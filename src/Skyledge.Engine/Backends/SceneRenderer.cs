@@ -31,6 +31,12 @@ sealed class SceneRenderer
     Raylib_cs.Material _material;
     readonly List<MeshRenderer> _visible = new();
     readonly List<(MeshRenderer renderer, float distance)> _transparent = new();
+    readonly List<(MeshRenderer renderer, float distance)> _opaque = new();
+    static readonly Comparison<(MeshRenderer renderer, float distance)> _nearFirst = (a, b) => a.distance.CompareTo(b.distance);
+    static readonly Comparison<(MeshRenderer renderer, float distance)> _farFirst = (a, b) => b.distance.CompareTo(a.distance);
+
+    /// <summary>Opaque meshes drawn near to far; only the benchmark turns it off, to show what it saves.</summary>
+    internal static bool frontToBack = true;
     readonly List<Billboard> _billboards = new();
 
     public SceneRenderer(GpuTextures textures, GpuMeshes meshes, Shader lit, Shader unlit)
@@ -62,15 +68,20 @@ sealed class SceneRenderer
         _transparent.Clear();
         camera.CollectVisible(_visible);
         var eye = camera.transform.position;
+        _opaque.Clear();
         foreach (var r in _visible)
         {
-            if (r.sharedMaterial!.color.a < 0.999f || r.sharedMaterial.shader == ADDITIVE)
-                _transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.TransformPoint(r.mesh!.bounds.center))));
-            else DrawRenderer(r);
+            var distance = Vector3.DistanceSquared(eye, r.transform.TransformPoint(r.mesh!.bounds.center));
+            if (r.sharedMaterial!.color.a < 0.999f || r.sharedMaterial.shader == ADDITIVE) _transparent.Add((r, distance));
+            else _opaque.Add((r, distance));
         }
+        // Near to far, so that the depth test turns away what lies behind before it is shaded: the scenery
+        // behind the wall is mostly hidden by it.
+        if (frontToBack) _opaque.Sort(_nearFirst);
+        foreach (var (r, _) in _opaque) DrawRenderer(r);
         if (_transparent.Count > 0)
         {
-            _transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+            _transparent.Sort(_farFirst);
             Rlgl.DisableDepthMask();
             foreach (var (r, _) in _transparent) DrawRenderer(r);
             Rlgl.EnableDepthMask();
