@@ -17,7 +17,6 @@ public sealed class MetaShowcase : Component
     ];
 
     public UIName? panel;
-    public bool chinese;
     public bool spin;
     bool _opened;
 
@@ -27,15 +26,8 @@ public sealed class MetaShowcase : Component
         driver.DontDestroyOnLoad();
         var showcase = driver.AddComponent<MetaShowcase>();
         showcase.panel = panel;
-        showcase.chinese = chinese;
         showcase.spin = spin;
-        GameScenes.Start();
-    };
-
-    protected override void Update()
-    {
-        if (_opened || UIManager.instance.current != UIName.Home) return;
-        _opened = true;
+        // The record is saved before the game starts, which loads it, so home opens on it as a player's would.
         var player = PlayerDataOperator.instance.playerData;
         player.coin = 12840;
         player.historyMeter = 1680;
@@ -46,10 +38,18 @@ public sealed class MetaShowcase : Component
         player.GetProperty(PropertyType.EnergyLimit)!.value = 4;
         player.GetProperty(PropertyType.SprintTime)!.value = 2;
         if (panel == UIName.Rank) player.nickename = "Sky Fox";
-        UIManager.instance.Pop();
-        UIManager.instance.Push(UIName.Home);
+        PlayerDataOperator.instance.SavePlayerData();
+        GameScenes.Start();
+    };
+
+    protected override void Update()
+    {
+        if (_opened || UIManager.instance.current != UIName.Home) return;
+        _opened = true;
         if (panel is not { } name) return;
-        var view = UIManager.instance.Push(name);
+        // The shop is opened by home's own button, which also puts away home's model.
+        if (name == UIName.Shop && UIManager.instance.Find(UIName.Home) is HomeView home) home.OnBtnShopClick();
+        var view = name == UIName.Shop ? UIManager.instance.Find(UIName.Shop) : UIManager.instance.Push(name);
         if (spin && view is LotteryView lottery)
         {
             for (var i = 0; i < 20; i++) lottery.OnBtnDirectionClick(1);

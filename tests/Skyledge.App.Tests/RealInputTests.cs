@@ -10,7 +10,7 @@ namespace Skyledge.App.Tests;
 public sealed class RealInputTests : IClassFixture<XvfbDisplay>, IDisposable
 {
     // Points of the 450 × 800 window: the middle of home's Start button, and the two halves of a run.
-    const int START_X = 225, START_Y = 432;
+    const int START_X = 225, START_Y = 480;
     const int LEFT_X = 110, RIGHT_X = 340, TAP_Y = 500;
     const int SETTLE_MS = 500;
 

@@ -19,8 +19,9 @@ public sealed class HomeView : UIPanelView
     public const int FAST_MODE_METER = 2000;
     const float LEVEL_UP_EFFECT_BACK = 2f;
 
-    // Low in the battle camera's start view, so the start sequence opens on the hero.
-    public static readonly Vector3 MODEL_POSITION = new(1.2f, 4.1f, -31.41f);
+    // In the battle camera's start view (so the start sequence opens on the hero), in the open band of the
+    // home panel between the title and the mode chooser: the hero stands clear of every button and card.
+    public static readonly Vector3 MODEL_POSITION = new(-0.61f, 9.27f, -26.7f);
     public static readonly Vector3 MODEL_EULER = new(0f, -158f, 0f);
 
     static readonly List<PropertyType> _propertyTypes = [PropertyType.EnergyLimit, PropertyType.SprintTime, PropertyType.CoinCrit];

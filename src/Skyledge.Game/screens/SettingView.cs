@@ -15,6 +15,8 @@ public sealed class SettingView : UIPanelView
     internal Text? _languageText;
     internal Text? _versionText;
     internal Image?[] _settingImgs = new Image?[3];
+    /// <summary>The sound switch's picture: a speaker, crossed out while the game is muted.</summary>
+    internal Image? _soundMark;
     Setting? _setting;
 
     public override void OnEnter()
@@ -83,6 +85,7 @@ public sealed class SettingView : UIPanelView
     {
         if (_setting == null) return;
         Tint(0, _setting.isMute);
+        if (_soundMark != null) _soundMark.sprite = Resources.Load<Sprite>(_setting.isMute ? UISprites.SOUND_OFF : UISprites.SOUND);
         Tint(1, !_setting.isVibrate);
         Tint(2, !ReplayStore.ghostShown);
     }

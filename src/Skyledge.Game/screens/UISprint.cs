@@ -6,7 +6,8 @@ namespace Skyledge;
 
 /// <summary>
 /// The sprint gauge: shown while it holds anything, filled against the gauge's full value, flashing
-/// when it becomes full and playing its run-out state while a sprint drains it.
+/// when it becomes full and playing its run-out state while a sprint drains it. Its "Sprint!" label
+/// shows only when the gauge is full or a sprint runs, so it never promises a sprint that is not there.
 /// </summary>
 public sealed class UISprint : UIView
 {
@@ -14,6 +15,7 @@ public sealed class UISprint : UIView
 
     internal Image? _schedule;
     internal SceneObject? _content;
+    internal SceneObject? _label;
     float _value;
     bool _enable;
     string _currentAnim = "";
@@ -43,6 +45,7 @@ public sealed class UISprint : UIView
         if (!_enable) return;
         var fill = maxSprint > 0f ? value / maxSprint : 0f;
         if (_schedule != null) _schedule.fillAmount = fill;
+        SetObjectActive(_label, sprint || value >= maxSprint);
         if (fill > BUSY_SHARE) Play(UISprintAnim.WAIT);
         else if (sprint && value > 0f && value < _value) Play(UISprintAnim.END_1);
         if (value > _value && value == maxSprint && _schedule != null)

@@ -1,5 +1,6 @@
 using Ostrel;
 using Skyledge.Engine;
+using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.meta;
 
@@ -8,6 +9,34 @@ public sealed class HomeViewTests : MetaPanelTest
     static HomeView Home() => Open<HomeView>(UIName.Home);
 
     static PropertyView Row(HomeView home, PropertyType type) => home._propertyViews.Single(v => v!.type == type)!;
+
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(450, 1000)]
+    [InlineData(1280, 720)]
+    public void Every_character_stands_whole_in_view_and_clear_of_the_buttons_and_cards(int width, int height)
+    {
+        backend.Resize(width, height);
+        BattleContent.Register();
+        BattleCameraModel.Build();
+        foreach (var character in Config.csv_table.instance().get_table<Config.character>().Keys)
+        {
+            player.character = character;
+            var home = Home();
+            Frames(2);
+            var hero = LayoutAssert.ScreenBounds(home.currentModel!, Camera.main!);
+            Assert.True(Canvas.viewport.Contains(hero), $"{character}: {hero} is not inside {Canvas.viewport}");
+            var pieces = home.GetComponentsInChildren<Button>().Select(b => b.transform as RectTransform)
+                .Concat(new[] { "Title", "TopBar", "ModeChooser/Back", "FastModeTip", "Property0", "Property1", "Property2" }.Select(p => (RectTransform?)LayoutAssert.Child(home, p)));
+            foreach (var piece in pieces)
+            {
+                var rect = piece!.GetScreenRect();
+                var overlap = System.Drawing.RectangleF.Intersect(hero, rect);
+                Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f, $"{character}: the hero {hero} covers {piece.sceneObject.name} {rect}");
+            }
+            ui.Pop();
+        }
+    }
 
     [Theory]
     [InlineData(PropertyType.EnergyLimit, 1, 920)]

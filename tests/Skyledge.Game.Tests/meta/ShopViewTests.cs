@@ -1,4 +1,6 @@
 using Ostrel;
+using Skyledge.Engine;
+using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.meta;
 
@@ -24,6 +26,32 @@ public sealed class ShopViewTests : MetaPanelTest
         Assert.Equal(shop.shop.items[^1], shop.currentItem);
         Assert.True(shop._btnDirs[0]!.sceneObject.activeSelf);
         Assert.False(shop._btnDirs[1]!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void Each_character_stands_whole_on_its_pedestal_between_the_top_bar_and_its_card()
+    {
+        BattleContent.Register();
+        var rig = BattleCameraModel.Build();
+        var shop = Shop();
+        var camera = Camera.main!;
+        var card = LayoutAssert.ScreenRect(shop, "Info");
+        var bar = LayoutAssert.ScreenRect(shop, "TopBar");
+        var pedestal = shop.pedestal;
+        while (true)
+        {
+            Frames(2);
+            Assert.True(rig.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("camera_shop"));
+            var hero = LayoutAssert.ScreenBounds(shop.currentModel!, camera);
+            var step = LayoutAssert.ScreenBounds(pedestal!, camera);
+            var view = Canvas.viewport;
+            Assert.True(view.Contains(hero) && view.Contains(step), $"{shop.currentItem!.item}: {hero} and {step} in {view}");
+            Assert.True(hero.Top >= bar.Bottom && step.Bottom <= card.Top, $"{shop.currentItem!.item}: {hero} on {step}, bar {bar}, card {card}");
+            // The feet are on the step: its top face starts above the lowest point of the model.
+            Assert.InRange(hero.Bottom, step.Top, step.Top + step.Height * 0.6f);
+            if (shop.currentItem == shop.shop.items[^1]) break;
+            shop.OnBtnDirClick(1);
+        }
     }
 
     [Theory]

@@ -215,4 +215,20 @@ public sealed class BattleViewTests : FlowTest
         Sprint(true);
         Assert.Same(tip, Assert.Single(view.followViews[UITipViewType.SprintCooldown]));
     }
+
+    [Theory]
+    [InlineData(10f, false, false)]
+    [InlineData(99f, false, false)]
+    [InlineData(100f, false, true)]
+    [InlineData(40f, true, true)]
+    public void The_gauge_says_sprint_only_when_it_is_full_or_a_sprint_runs(float value, bool sprinting, bool said)
+    {
+        var (_, view) = StartBattle();
+        var gauge = Find<UISprint>(view, "Hud/Sprint");
+        gauge.maxSprint = 100f;
+        gauge.sprint = sprinting;
+        gauge.UpdateValue(value);
+        Assert.True(Find<RectTransform>(view, "Hud/Sprint/Content").sceneObject.activeSelf);
+        Assert.Equal(said, Find<Text>(view, "Hud/Sprint/Content/Label").sceneObject.activeSelf);
+    }
 }

@@ -53,6 +53,7 @@ public sealed class SettingViewTests : ScreenTest
         Assert.False(audio.bgmAudioSource.isPlaying);
         Assert.DoesNotContain(audio.customAudioSources, s => s.active);
         Assert.Equal(MARKED, SwitchColour(view, 0));
+        Assert.Same(Resources.Load<Sprite>(UISprites.SOUND_OFF), view._soundMark!.sprite);
 
         view.OnBtnMuteClick();
 
@@ -61,6 +62,7 @@ public sealed class SettingViewTests : ScreenTest
         var loop = Assert.Single(audio.customAudioSources, s => s.active);
         Assert.Equal((SoundId.HOME_AMBIENCE, true), (loop.id, loop.loop));
         Assert.Equal(Color.white, SwitchColour(view, 0));
+        Assert.Same(Resources.Load<Sprite>(UISprites.SOUND), view._soundMark!.sprite);
     }
 
     [Fact]

@@ -32,4 +32,36 @@ public static class LayoutAssert
         ro.Inflate(0.5f, 0.5f);
         Assert.True(ro.Contains(ri), $"{inner.sceneObject.name} {ri} is not inside {outer.sceneObject.name} {ro}");
     }
+
+    /// <summary>Where a model's meshes land on the screen through the camera, in pixels from the top left.</summary>
+    public static RectangleF ScreenBounds(SceneObject model, Camera camera)
+    {
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (renderer.mesh is not { } mesh) continue;
+            var b = mesh.bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new System.Numerics.Vector3((corner & 1) == 0 ? b.min.X : b.max.X, (corner & 2) == 0 ? b.min.Y : b.max.Y, (corner & 4) == 0 ? b.min.Z : b.max.Z);
+                var p = camera.WorldToScreenPoint(renderer.transform.TransformPoint(local));
+                left = MathF.Min(left, p.X);
+                right = MathF.Max(right, p.X);
+                top = MathF.Min(top, p.Y);
+                bottom = MathF.Max(bottom, p.Y);
+            }
+        }
+        return RectangleF.FromLTRB(left, top, right, bottom);
+    }
+
+    /// <summary>The screen rectangle of the child of <paramref name="root"/> at a path of names such as "Info/Back".</summary>
+    public static RectangleF ScreenRect(Component root, string path) => Child(root, path).GetScreenRect();
+
+    /// <summary>The child of <paramref name="root"/> at a path of names such as "Info/Back".</summary>
+    public static RectTransform Child(Component root, string path)
+    {
+        var t = root.transform;
+        foreach (var name in path.Split('/')) t = t.children.First(c => c.sceneObject.name == name);
+        return (RectTransform)t;
+    }
 }

@@ -81,7 +81,7 @@ public static class BattleViewTemplate
         sprint._content = content.sceneObject;
         sprint._schedule = FlowKit.Bar("Gauge", content, new Vector2(40f, -20f), new Vector2(640f, 70f), FlowKit.SPRINT);
         UIKit.Picture("Bolt", content, FlowSprites.BOLT, new Vector2(-330f, -20f), new Vector2(110f, 110f), FlowKit.SPRINT);
-        UIKit.LanguageLabel("Label", content, TextId.SPRINT, new Vector2(40f, 45f), new Vector2(400f, 60f), UIStyle.SMALL_SIZE, Color.white);
+        sprint._label = UIKit.LanguageLabel("Label", content, TextId.SPRINT, new Vector2(40f, 45f), new Vector2(400f, 60f), UIStyle.SMALL_SIZE, Color.white).sceneObject;
 
         var start = new AnimationClip(UISprintAnim.START, 0.3f).AddScale("Content", (0f, new Vector3(0.2f)), (0.2f, new Vector3(1.1f)), (0.3f, Vector3.One));
         var wait = new AnimationClip(UISprintAnim.WAIT, 1f, loop: true).AddScale("Content", (0f, Vector3.One), (0.5f, new Vector3(1.03f)), (1f, Vector3.One));

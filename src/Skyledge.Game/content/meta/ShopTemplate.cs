@@ -7,7 +7,25 @@ namespace Skyledge;
 /// <summary>The shop: coins on top, the character between two arrows, its name and bonus, and select, buy or try below.</summary>
 public static class ShopTemplate
 {
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Shop), Build);
+    public static void Register()
+    {
+        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Shop), Build);
+        Resources.RegisterTemplate(ShopView.PEDESTAL_PATH, BuildPedestal);
+    }
+
+    /// <summary>A round stone step with a gold rim, its top face at the object's origin.</summary>
+    static SceneObject BuildPedestal()
+    {
+        var root = new SceneObject("pedestal");
+        var stone = LitMaterials.Make(0.7f, 0.4f, 2.5f);
+        LitMaterials.Part("step", root.transform, Primitives.Cylinder(1.25f, 0.4f, Color.FromBytes(236, 232, 224), 24), stone)
+            .transform.localPosition = new Vector3(0f, -0.22f, 0f);
+        LitMaterials.Part("rim", root.transform, Primitives.Cylinder(1.28f, 0.1f, Color.FromBytes(245, 190, 60), 24), stone)
+            .transform.localPosition = new Vector3(0f, -0.16f, 0f);
+        LitMaterials.Part("base", root.transform, Primitives.Cylinder(1.45f, 0.2f, Color.FromBytes(200, 196, 190), 24), stone)
+            .transform.localPosition = new Vector3(0f, -0.5f, 0f);
+        return root;
+    }
 
     static SceneObject Build()
     {
@@ -22,13 +40,13 @@ public static class ShopTemplate
         UIKit.LanguageLabel("Title", top, TextId.SHOP, new Vector2(-120f, 4f), new Vector2(400f, 120f), UIStyle.TITLE_SIZE, Color.white);
         UIKit.Picture("CoinBack", top, UISprites.BUTTON, new Vector2(380f, 0f), new Vector2(400f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
         UIKit.Picture("CoinIcon", top, UISprites.COIN, new Vector2(230f, 0f), new Vector2(96f, 96f), Color.white);
-        view._coinText = UIKit.Label("Coins", top, "0", new Vector2(410f, 0f), new Vector2(260f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._coinText = UIKit.Label("Coins", top, "0", new Vector2(425f, 0f), new Vector2(250f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
 
-        UIKit.Picture("Spot", root, UISprites.CIRCLE, new Vector2(0f, -120f), new Vector2(760f, 180f), new Color(1f, 1f, 1f, 0.45f));
+        view._spot = UIKit.Picture("Spot", root, UISprites.CIRCLE, new Vector2(0f, -120f), new Vector2(760f, 180f), new Color(1f, 1f, 1f, 0.45f)).sceneObject;
         view._portrait = UIKit.Picture("Portrait", root, null, new Vector2(0f, 260f), new Vector2(760f, 760f), Color.white);
         view._btnDirs[0] = UIKit.IconButton("BtnPrevious", root, UISprites.ARROW_LEFT, new Vector2(-480f, 260f), 160f, UIStyle.BLUE, () => view.OnBtnDirClick(-1));
         view._btnDirs[1] = UIKit.IconButton("BtnNext", root, UISprites.ARROW_RIGHT, new Vector2(480f, 260f), 160f, UIStyle.BLUE, () => view.OnBtnDirClick(1));
-        view._indexText = UIKit.Label("Index", root, "", new Vector2(0f, -230f), new Vector2(300f, 70f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
+        view._indexText = UIKit.Label("Index", root, "", new Vector2(400f, -320f), new Vector2(160f, 70f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
 
         var info = UIKit.Rect("Info", root, new Vector2(0f, -450f), new Vector2(1000f, 340f));
         UIKit.Picture("Back", info, UISprites.PANEL, Vector2.Zero, new Vector2(1000f, 340f), new Color(1f, 1f, 1f, 0.94f), true);

@@ -24,6 +24,7 @@ public static class SettingTemplate
         UIKit.IconButton("BtnCloseX", card, UISprites.CLOSE, new Vector2(430f, 610f), 130f, Color.white, view.OnBtnCloseClick);
 
         view._settingImgs[0] = Switch(card, "Sound", TextId.SOUND, UISprites.SOUND, 420f, view.OnBtnMuteClick);
+        view._soundMark = view._settingImgs[0]!.transform.Find("Mark")?.sceneObject.GetComponent<Image>();
         view._settingImgs[1] = Switch(card, "Vibration", TextId.VIBRATION, UISprites.VIBRATE, 235f, view.OnBtnVibrateClick);
         view._settingImgs[2] = Switch(card, "Ghost", TextId.GHOST, UISprites.GHOST, 50f, view.OnBtnGhostClick);
 

@@ -25,6 +25,7 @@ public static class UISprites
     public const string TROPHY = "UI/Image/icon_trophy";
     public const string CART = "UI/Image/icon_cart";
     public const string SOUND = "UI/Image/icon_sound";
+    public const string SOUND_OFF = "UI/Image/icon_sound_off";
     public const string VIBRATE = "UI/Image/icon_vibrate";
     public const string GHOST = "UI/Image/icon_ghost";
     public const string LANGUAGE = "UI/Image/icon_language";
@@ -76,6 +77,9 @@ public static class UISprites
         Resources.Register(SOUND, () => Icon(c => c
             .Box(0.22f, 0.5f, 0.10f, 0.14f, 0.03f, Ink).Polygon(Ink, (0.24f, 0.36f), (0.50f, 0.14f), (0.50f, 0.86f), (0.24f, 0.64f))
             .Arc(0.52f, 0.5f, 0.18f, 0.07f, 300f, 60f, Ink).Arc(0.52f, 0.5f, 0.34f, 0.07f, 305f, 55f, Ink)));
+        Resources.Register(SOUND_OFF, () => Icon(c => c
+            .Box(0.22f, 0.5f, 0.10f, 0.14f, 0.03f, Ink).Polygon(Ink, (0.24f, 0.36f), (0.50f, 0.14f), (0.50f, 0.86f), (0.24f, 0.64f))
+            .Segment(0.60f, 0.34f, 0.90f, 0.66f, 0.08f, UIStyle.RED).Segment(0.60f, 0.66f, 0.90f, 0.34f, 0.08f, UIStyle.RED)));
         Resources.Register(VIBRATE, () => Icon(c => c
             .Box(0.5f, 0.5f, 0.18f, 0.34f, 0.07f, Ink).Box(0.5f, 0.48f, 0.12f, 0.24f, 0.02f, White)
             .Segment(0.16f, 0.34f, 0.16f, 0.66f, 0.06f, Ink).Segment(0.84f, 0.34f, 0.84f, 0.66f, 0.06f, Ink)

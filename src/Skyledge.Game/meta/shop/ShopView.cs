@@ -16,6 +16,8 @@ public sealed class ShopView : UIPanelView
 
     public static readonly Vector3 MODEL_POSITION = new(0.33f, -3.718f, -27.64f);
     public static readonly Vector3 MODEL_EULER = new(0f, 188f, 0f);
+    /// <summary>The step the model stands on in the scene; the painted likeness has a flat spot instead.</summary>
+    public const string PEDESTAL_PATH = "Prefab/scene/pedestal";
 
     internal Text? _nameText;
     internal Text? _coinText;
@@ -32,6 +34,8 @@ public sealed class ShopView : UIPanelView
     /// <summary>A painted likeness and the sky behind it, shown while no scene camera draws the model.</summary>
     internal Image? _portrait;
     internal SceneObject? _backdrop;
+    internal SceneObject? _spot;
+    SceneObject? _pedestal;
     int _adKey = -1;
     Shop _shop = null!;
     ShopItemModel? _currentItem;
@@ -43,6 +47,7 @@ public sealed class ShopView : UIPanelView
     internal Shop shop => _shop;
     internal int adKey => _adKey;
     internal SceneObject? currentModel => _currentModel;
+    internal SceneObject? pedestal => _pedestal;
 
     protected override void Awake()
     {
@@ -55,7 +60,8 @@ public sealed class ShopView : UIPanelView
 
     protected override void OnDestroy()
     {
-        Util.Play(Camera.main?.GetComponent<Animator>(), "camera_stand");
+        Util.Play(Camera.main?.GetComponentInParent<Animator>(), "camera_stand");
+        SceneObject.Destroy(_pedestal);
         _listeners.RemoveAll();
     }
 
@@ -65,6 +71,8 @@ public sealed class ShopView : UIPanelView
         var painted = !SceneCamera.exists;
         SetObjectActive(_backdrop, painted);
         SetObjectActive(_portrait?.sceneObject, painted);
+        SetObjectActive(_spot, painted);
+        if (!painted) _pedestal ??= Resources.Instantiate(PEDESTAL_PATH);
         ShowCoins();
         _shop = new Shop();
         _shop.Initialize();
@@ -117,7 +125,31 @@ public sealed class ShopView : UIPanelView
     {
         ResourceManager.instance.Unload(_currentModel);
         _currentModel = Factory.SpawnHero(model.item, MODEL_POSITION, MODEL_EULER);
-        Util.Play(Camera.main?.GetComponent<Animator>(), "camera_shop");
+        if (_currentModel != null && _pedestal != null) _pedestal.transform.position = StandingPoint(_currentModel);
+        Util.Play(Camera.main?.GetComponentInParent<Animator>(), "camera_shop");
+    }
+
+    /// <summary>Below the middle of the model, at the level of its lowest point: where its feet touch the ground.</summary>
+    static Vector3 StandingPoint(SceneObject model)
+    {
+        var low = float.PositiveInfinity;
+        var middle = Vector3.Zero;
+        var count = 0;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (renderer.mesh is not { } mesh) continue;
+            var b = mesh.bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? b.min.X : b.max.X, (corner & 2) == 0 ? b.min.Y : b.max.Y, (corner & 4) == 0 ? b.min.Z : b.max.Z);
+                low = MathF.Min(low, renderer.transform.TransformPoint(local).Y);
+            }
+            middle += renderer.transform.TransformPoint(b.center);
+            count++;
+        }
+        if (count == 0) return model.transform.position;
+        middle /= count;
+        return new Vector3(middle.X, low, middle.Z);
     }
 
     void SetBtnDirState(int index)
