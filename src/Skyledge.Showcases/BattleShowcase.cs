@@ -46,7 +46,7 @@ public static class BattleShowcase
     /// <summary>The showcase's own panel in place of the game's, so that it climbs run after run by itself.</summary>
     static void StandIn<TPanel>(UIName name) where TPanel : UIPanelView, new()
     {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(name), () =>
+        Resources.ReplaceTemplate(UIAssetContent.PathOf(name), () =>
         {
             var root = UIKit.Root(name.ToString());
             root.sceneObject.AddComponent<TPanel>();

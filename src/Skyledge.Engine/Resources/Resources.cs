@@ -25,19 +25,33 @@ public static class Resources
     }
 
     /// <summary>Registers an object template under a path.</summary>
-    public static void RegisterTemplate(string path, Func<SceneObject> build)
+    public static void RegisterTemplate(string path, Func<SceneObject> build) => Register(path, TemplateOf(path, build));
+
+    static Func<Asset> TemplateOf(string path, Func<SceneObject> build)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
-        Register(path, () => new Template(name, build));
+        return () => new Template(name, build);
     }
 
     /// <summary>Registers code that makes the asset of a path on first load.</summary>
     public static void Register(string path, Func<Asset> create)
     {
+        // Two builders for one path are two pieces of content claiming one name: the later one wins and the
+        // other is dead, so it is reported.
+        if (_builders.ContainsKey(Normalise(path))) Log.Error($"Resource path '{Normalise(path)}' is registered twice; the later registration is kept.");
+        Replace(path, create);
+    }
+
+    /// <summary>Puts a stand-in in place of what a path was registered with (a developer scene's own panel).</summary>
+    public static void Replace(string path, Func<Asset> create)
+    {
         path = Normalise(path);
         _builders[path] = create;
         _loaded.Remove(path);
     }
+
+    /// <summary>The same for an object template.</summary>
+    public static void ReplaceTemplate(string path, Func<SceneObject> build) => Replace(path, TemplateOf(path, build));
 
     /// <summary>Reads files with this extension (".png", ".wav" ...) as assets.</summary>
     public static void RegisterFileLoader(string extension, Func<string, Asset?> load) => _fileLoaders[extension] = load;

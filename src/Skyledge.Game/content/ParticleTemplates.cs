@@ -31,7 +31,8 @@ public static class ParticleTemplates
         new("revive_burst", C(255, 255, 220), C(120, 255, 180, 0), false, 0, 36, new(0.6f, 1f), new(3f, 6f), new(0.2f, 0.4f), ParticleShape.Sphere, 0.3f, 0, 0, true),
         new("sprint_ready", C(255, 200, 60), C(255, 90, 40, 0), false, 25, 10, new(0.4f, 0.8f), new(1f, 2f), new(0.15f, 0.3f), ParticleShape.Sphere, 0.6f, 0, -1f, true),
         new("speed", C(230, 245, 255, 170), C(230, 245, 255, 0), true, 50, 0, new(0.15f, 0.3f), new(18f, 26f), new(0.08f, 0.14f), ParticleShape.Cone, 4f, 3, 0, true, 0.6f),
-        new("GlowOrbYellow", C(255, 230, 120, 200), C(255, 180, 60, 0), true, 12, 0, new(0.8f, 1.2f), new(0.1f, 0.4f), new(0.5f, 0.9f), ParticleShape.Sphere, 0.3f, 0, -0.2f, true, 1.4f),
+        // The glow over a destination and over the waiting treasure chest.
+        new("GlowOrbYellow", C(255, 230, 120, 200), C(255, 170, 40, 0), true, 18, 0, new(0.8f, 1.4f), new(0.2f, 0.6f), new(0.5f, 1.1f), ParticleShape.Sphere, 1.2f, 0, -0.2f, true, 1.6f),
     ];
 
     public static SceneObject Build(ParticleLook look)

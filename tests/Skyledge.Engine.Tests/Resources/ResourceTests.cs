@@ -30,6 +30,17 @@ public sealed class ResourceTests : EngineTest
     }
 
     [Fact]
+    public void A_path_registered_twice_is_an_error_and_the_later_builder_answers()
+    {
+        var errors = CaptureLog(LogLevel.Error);
+        Resources.Register("UI/Image/twice", () => new TextAsset("first"u8.ToArray()));
+        Resources.Register("UI/Image/twice", () => new TextAsset("second"u8.ToArray()));
+
+        Assert.Contains("'UI/Image/twice' is registered twice", Assert.Single(errors));
+        Assert.Equal("second", Resources.Load<TextAsset>("UI/Image/twice")!.text);
+    }
+
+    [Fact]
     public void A_missing_template_gives_nothing_and_a_warning()
     {
         var warnings = CaptureLog(LogLevel.Warning);

@@ -6,7 +6,7 @@ namespace Skyledge.Game.Tests.screens;
 
 public sealed class AppStartTests : ScreenTest
 {
-    public AppStartTests() : base(start: false) { }
+    public AppStartTests() : base(start: false, content: false) { }
 
     string SaveFile => Path.Combine(folder, "playerData.gd");
 

@@ -9,7 +9,7 @@ namespace Skyledge.Game.Tests.screens;
 /// <summary>The whole game from the launch: home, a run that ends in a fall, the settlement, and home again.</summary>
 public sealed class GameLoopTests : ScreenTest
 {
-    public GameLoopTests() : base(start: false) { }
+    public GameLoopTests() : base(start: false, content: false) { }
 
     /// <summary>Steps frames until <paramref name="done"/> holds, at most <paramref name="limit"/>; true when it held.</summary>
     static bool StepUntil(Func<bool> done, int limit)

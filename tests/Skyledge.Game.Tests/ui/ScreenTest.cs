@@ -11,10 +11,11 @@ public abstract class ScreenTest : GameTest
 {
     protected readonly string folder = Directory.CreateTempSubdirectory("skyledge-screens-").FullName;
 
-    protected ScreenTest(bool start = true)
+    /// <param name="content">False for a test that starts the game itself, which registers every piece of content once.</param>
+    protected ScreenTest(bool start = true, bool content = true)
     {
         Application.persistentDataPath = folder;
-        ScreenContent.Register();
+        if (content) ScreenContent.Register();
         if (!start) return;
         PlayerDataOperator.instance.playerData = new PlayerData();
         UIManager.instance.Initialize();

@@ -5,16 +5,14 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>
-/// The treasure panel with the chest's own camera and two glows: the chest is drawn by that camera
-/// into the panel's picture, the height it was won at above it, and after an opening the coins found
-/// and the confirm button below.
+/// The treasure panel with the chest's own camera and the opening burst (the waiting glow is the wall's
+/// "GlowOrbYellow"): the chest is drawn by that camera into the panel's picture, the height it was won at
+/// above it, and after an opening the coins found and the confirm button below.
 /// </summary>
 public static class TreasureTemplate
 {
     const int PICTURE_SIZE = 512;
 
-    static readonly ParticleLook AWAIT_GLOW = new("GlowOrbYellow", Color.FromBytes(255, 230, 120, 200), Color.FromBytes(255, 170, 40, 0), true,
-        18f, 0, new FloatRange(0.8f, 1.4f), new FloatRange(0.2f, 0.6f), new FloatRange(0.5f, 1.1f), ParticleShape.Sphere, 1.2f, 0f, -0.2f, true, 1.6f);
     static readonly ParticleLook OPEN_BURST = new("Yellow", Color.FromBytes(255, 240, 120), Color.FromBytes(255, 140, 30, 0), false,
         0f, 60, new FloatRange(0.6f, 1.2f), new FloatRange(3f, 7f), new FloatRange(0.15f, 0.35f), ParticleShape.Sphere, 0.3f, 0f, 1.5f, true);
 
@@ -22,7 +20,6 @@ public static class TreasureTemplate
     {
         Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Treasure), Build);
         Resources.RegisterTemplate(TreasureView.CAMERA_PATH, BuildCamera);
-        Resources.RegisterTemplate(TreasureView.AWAIT_EFFECT_PATH, () => ParticleTemplates.Build(AWAIT_GLOW));
         Resources.RegisterTemplate(TreasureView.OPEN_EFFECT_PATH, () => ParticleTemplates.Build(OPEN_BURST));
     }
 

@@ -35,7 +35,6 @@ public static class UISprites
     public const string HAND = "UI/Image/icon_hand";
     public const string VIDEO = "UI/Image/icon_video";
     public const string CHEST = "UI/Image/icon_chest";
-    public const string STAR = "UI/Image/icon_star";
 
     const int ICON = 128;
     static readonly Color White = Color.white;
@@ -107,19 +106,6 @@ public static class UISprites
         Resources.Register(CHEST, () => Icon(c => c
             .Box(0.5f, 0.62f, 0.42f, 0.26f, 0.05f, Color.FromBytes(170, 100, 50)).Box(0.5f, 0.34f, 0.42f, 0.14f, 0.08f, Color.FromBytes(200, 124, 62))
             .Box(0.5f, 0.50f, 0.44f, 0.04f, 0f, GoldDark).Box(0.5f, 0.52f, 0.07f, 0.10f, 0.02f, Gold)));
-        Resources.Register(STAR, () => Icon(Star));
-    }
-
-    static void Star(SpriteCanvas c)
-    {
-        var points = new (float x, float y)[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var angle = (-90f + i * 36f) * MathF.PI / 180f;
-            var r = i % 2 == 0 ? 0.46f : 0.2f;
-            points[i] = (0.5f + r * MathF.Cos(angle), 0.53f + r * MathF.Sin(angle));
-        }
-        c.Polygon(Gold, points);
     }
 
     /// <summary>A white rounded square, nine-sliced at its radius; a button also gets a shaded lower lip.</summary>

@@ -7,7 +7,7 @@ namespace Skyledge.Game.Tests.battle.replay;
 /// <summary>A run played through the game's own screens is kept as a replay that the headless player reproduces.</summary>
 public sealed class RecordedRunTests : ScreenTest
 {
-    public RecordedRunTests() : base(start: false) { }
+    public RecordedRunTests() : base(start: false, content: false) { }
 
     static bool StepUntil(Func<bool> done, int limit)
     {
