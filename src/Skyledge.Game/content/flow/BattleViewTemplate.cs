@@ -34,16 +34,16 @@ public static class BattleViewTemplate
         var hud = UIKit.Stretched("Hud", root);
         view._top = UIKit.Rect("Top", hud, new Vector2(0f, 990f), new Vector2(1242f, 200f));
 
-        FlowKit.Pill("MeterBack", hud, new Vector2(0f, 810f), new Vector2(420f, 150f));
+        UIKit.Pill("MeterBack", hud, new Vector2(0f, 810f), new Vector2(420f, 150f));
         view._meterText = UIKit.Label("Meter", hud, "0m", new Vector2(0f, 812f), new Vector2(400f, 140f), 104f, Color.white);
 
         BuildStageBar(view, hud);
 
         var combo = UIKit.Rect("Combo", hud, new Vector2(470f, 560f), new Vector2(240f, 220f));
-        FlowKit.Pill("Back", combo, Vector2.Zero, new Vector2(240f, 220f));
+        UIKit.Pill("Back", combo, Vector2.Zero, new Vector2(240f, 220f));
         UIKit.LanguageLabel("Label", combo, TextId.COMBO, new Vector2(0f, 62f), new Vector2(220f, 70f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
         view._comboText = UIKit.Label("Count", combo, "0", new Vector2(0f, -22f), new Vector2(220f, 120f), 100f, Color.white);
-        FlowKit.Clips(view._comboText.sceneObject, false, FlowKit.Pop("combo_pop", "", 0.2f, 1.25f));
+        UIKit.Clips(view._comboText.sceneObject, false, UIKit.Pop("combo_pop", "", 0.2f, 1.25f));
         view._comboObj = combo.sceneObject;
         combo.sceneObject.SetActive(false);
 
@@ -59,11 +59,11 @@ public static class BattleViewTemplate
     static void BuildStageBar(BattleView view, Transform hud)
     {
         var bar = UIKit.Rect("StageBar", hud, BAR_POSITION, new Vector2(44f, BAR_HEIGHT));
-        view._meterImg = FlowKit.Bar("Bar", bar, Vector2.Zero, new Vector2(44f, BAR_HEIGHT + 16f), UIStyle.GOLD, vertical: true);
+        view._meterImg = UIKit.Bar("Bar", bar, Vector2.Zero, new Vector2(44f, BAR_HEIGHT + 16f), UIStyle.GOLD, vertical: true);
         view._meterImg.fillAmount = 0f;
-        FlowKit.Pill("TargetBack", bar, new Vector2(0f, BAR_HEIGHT / 2f + 60f), new Vector2(150f, 70f));
+        UIKit.Pill("TargetBack", bar, new Vector2(0f, BAR_HEIGHT / 2f + 60f), new Vector2(150f, 70f));
         view._targetMeterText = UIKit.Label("Target", bar, "", new Vector2(0f, BAR_HEIGHT / 2f + 60f), new Vector2(150f, 70f), UIStyle.SMALL_SIZE, Color.white);
-        FlowKit.Pill("BaseBack", bar, new Vector2(0f, -BAR_HEIGHT / 2f - 60f), new Vector2(150f, 70f));
+        UIKit.Pill("BaseBack", bar, new Vector2(0f, -BAR_HEIGHT / 2f - 60f), new Vector2(150f, 70f));
         view._baseMeterText = UIKit.Label("Base", bar, "0", new Vector2(0f, -BAR_HEIGHT / 2f - 60f), new Vector2(150f, 70f), UIStyle.SMALL_SIZE, Color.white);
         UIKit.Picture("Chest", bar, UISprites.TROPHY, new Vector2(0f, BAR_HEIGHT / 2f + 130f), new Vector2(70f, 70f), Color.white);
 
@@ -79,14 +79,14 @@ public static class BattleViewTemplate
         var sprint = rt.sceneObject.AddComponent<UISprint>();
         var content = UIKit.Rect("Content", rt, Vector2.Zero, new Vector2(760f, 150f));
         sprint._content = content.sceneObject;
-        sprint._schedule = FlowKit.Bar("Gauge", content, new Vector2(40f, -20f), new Vector2(640f, 70f), FlowKit.SPRINT);
-        UIKit.Picture("Bolt", content, FlowSprites.BOLT, new Vector2(-330f, -20f), new Vector2(110f, 110f), FlowKit.SPRINT);
+        sprint._schedule = UIKit.Bar("Gauge", content, new Vector2(40f, -20f), new Vector2(640f, 70f), UIKit.SPRINT);
+        UIKit.Picture("Bolt", content, FlowSprites.BOLT, new Vector2(-330f, -20f), new Vector2(110f, 110f), UIKit.SPRINT);
         sprint._label = UIKit.LanguageLabel("Label", content, TextId.SPRINT, new Vector2(40f, 45f), new Vector2(400f, 60f), UIStyle.SMALL_SIZE, Color.white).sceneObject;
 
         var start = new AnimationClip(UISprintAnim.START, 0.3f).AddScale("Content", (0f, new Vector3(0.2f)), (0.2f, new Vector3(1.1f)), (0.3f, Vector3.One));
         var wait = new AnimationClip(UISprintAnim.WAIT, 1f, loop: true).AddScale("Content", (0f, Vector3.One), (0.5f, new Vector3(1.03f)), (1f, Vector3.One));
         var end = new AnimationClip(UISprintAnim.END_1, 0.5f, loop: true).AddAlpha("Content/Gauge/Fill", (0f, 1f), (0.25f, 0.3f), (0.5f, 1f));
-        FlowKit.Clips(rt.sceneObject, false, start, wait, end);
+        UIKit.Clips(rt.sceneObject, false, start, wait, end);
         content.sceneObject.SetActive(false);
         return sprint;
     }

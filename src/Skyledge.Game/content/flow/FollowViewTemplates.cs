@@ -36,16 +36,16 @@ public static class FollowViewTemplates
 
     static SceneObject Text1()
     {
-        var root = FlowKit.Root("Text1View", new Vector2(240f, 110f));
+        var root = UIKit.Root("Text1View", new Vector2(240f, 110f));
         root.anchoredPosition = new Vector2(COIN_TIP_START.X, COIN_TIP_START.Y);
         var view = root.sceneObject.AddComponent<Text1View>();
-        view._rect1 = FlowKit.InRow(UIKit.Rect("Amount", root, Vector2.Zero, new Vector2(160f, 110f)));
+        view._rect1 = UIKit.InRow(UIKit.Rect("Amount", root, Vector2.Zero, new Vector2(160f, 110f)));
         view._content = UIKit.Label("Text", view._rect1, "+0", Vector2.Zero, new Vector2(400f, 110f), 84f, UIStyle.GOLD, TextAnchor.MiddleLeft);
         view._content.rectTransform!.Stretch();
-        view._coinImg = UIKit.Picture(FlowKit.InRow(UIKit.Rect("Coin", root, Vector2.Zero, new Vector2(96f, 96f))), FlowSprites.COIN_NORMAL, Color.white);
+        view._coinImg = UIKit.Picture(UIKit.InRow(UIKit.Rect("Coin", root, Vector2.Zero, new Vector2(96f, 96f))), FlowSprites.COIN_NORMAL, Color.white);
         var adapt = root.sceneObject.AddComponent<UIAdapt>();
         adapt._offsets = [8f];
-        FlowKit.Clips(root.sceneObject, false,
+        UIKit.Clips(root.sceneObject, false,
             CoinTip("text1view_1", 0.8f, new Vector3(0.6f), new Vector3(1.1f), Vector3.One),
             CoinTip("text1view_2", 0.9f, new Vector3(0.6f), new Vector3(1.5f), new Vector3(1.25f)));
         return Free(root);
@@ -64,9 +64,9 @@ public static class FollowViewTemplates
 
     static SceneObject Text2()
     {
-        var root = FlowKit.Root("Text2View", new Vector2(360f, 150f));
+        var root = UIKit.Root("Text2View", new Vector2(360f, 150f));
         var view = root.sceneObject.AddComponent<Text2View>();
-        FlowKit.Pill("Back", root, Vector2.Zero, new Vector2(360f, 150f), new Color(0.55f, 0.2f, 0.05f, 0.75f));
+        UIKit.Pill("Back", root, Vector2.Zero, new Vector2(360f, 150f), new Color(0.55f, 0.2f, 0.05f, 0.75f));
         UIKit.LanguageLabel("Label", root, TextId.DESTINATION, new Vector2(0f, 38f), new Vector2(340f, 60f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
         view._text = UIKit.Label("Height", root, "", new Vector2(0f, -24f), new Vector2(340f, 80f), UIStyle.BODY_SIZE, Color.white);
         return Free(root);
@@ -74,7 +74,7 @@ public static class FollowViewTemplates
 
     static SceneObject Text3()
     {
-        var root = FlowKit.Root("Text3View", new Vector2(200f, 200f));
+        var root = UIKit.Root("Text3View", new Vector2(200f, 200f));
         var view = root.sceneObject.AddComponent<Text3View>();
         var badge = UIKit.Picture("Crit", root, null, Vector2.Zero, new Vector2(200f, 200f), Color.white);
         view._crit = badge.sceneObject.AddComponent<ImageLanguage>();
@@ -85,36 +85,36 @@ public static class FollowViewTemplates
 
     static SceneObject Tip2()
     {
-        var root = FlowKit.Root("Tip2View", new Vector2(700f, 200f));
+        var root = UIKit.Root("Tip2View", new Vector2(700f, 200f));
         root.anchoredPosition = new Vector2(0f, 420f);
         var view = root.sceneObject.AddComponent<Tip2View>();
         view._image = UIKit.Picture("Ribbon", root, UISprites.BUTTON, Vector2.Zero, new Vector2(700f, 200f), Color.white, true);
         UIKit.Picture("StarLeft", root, FlowSprites.STAR, new Vector2(-280f, 0f), new Vector2(120f, 120f), Color.white);
         UIKit.Picture("StarRight", root, FlowSprites.STAR, new Vector2(280f, 0f), new Vector2(120f, 120f), Color.white);
         view._content = UIKit.Label("Height", root, "", new Vector2(0f, 4f), new Vector2(440f, 180f), 120f, UIStyle.INK);
-        var show = FlowKit.Pop("tip2view", "", 0.4f, 1.2f);
-        var clips = FlowKit.Clips(root.sceneObject, true, show);
+        var show = UIKit.Pop("tip2view", "", 0.4f, 1.2f);
+        var clips = UIKit.Clips(root.sceneObject, true, show);
         clips.playAutomatically = true;
         return Free(root);
     }
 
     static SceneObject Tip3()
     {
-        var root = FlowKit.Root("Tip3View", new Vector2(220f, 220f));
+        var root = UIKit.Root("Tip3View", new Vector2(220f, 220f));
         root.sceneObject.AddComponent<Tip3View>();
         UIKit.Picture("Flash", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(220f, 220f), UIStyle.RED.WithAlpha(0.45f));
         UIKit.Picture("Cross", root, UISprites.CLOSE, Vector2.Zero, new Vector2(150f, 150f), Color.white);
-        FlowKit.Clips(root.sceneObject, true, FlowKit.Pop("tip3view", "", 0.35f, 1.3f));
+        UIKit.Clips(root.sceneObject, true, UIKit.Pop("tip3view", "", 0.35f, 1.3f));
         return Free(root);
     }
 
     static SceneObject Tip4()
     {
-        var root = FlowKit.Root("Tip4View", new Vector2(300f, 300f));
+        var root = UIKit.Root("Tip4View", new Vector2(300f, 300f));
         var view = root.sceneObject.AddComponent<Tip4View>();
-        UIKit.Picture("Back", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(260f, 260f), FlowKit.SHADE);
-        UIKit.Picture("Ring", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(230f, 230f), FlowKit.SPRINT.WithAlpha(0.35f));
-        UIKit.LanguageLabel("Label", root, TextId.SPRINT, new Vector2(0f, 170f), new Vector2(400f, 70f), UIStyle.BODY_SIZE, FlowKit.SPRINT);
+        UIKit.Picture("Back", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(260f, 260f), UIKit.SHADE);
+        UIKit.Picture("Ring", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(230f, 230f), UIKit.SPRINT.WithAlpha(0.35f));
+        UIKit.LanguageLabel("Label", root, TextId.SPRINT, new Vector2(0f, 170f), new Vector2(400f, 70f), UIStyle.BODY_SIZE, UIKit.SPRINT);
         view._text = UIKit.Label("Count", root, "", new Vector2(0f, 4f), new Vector2(260f, 200f), 130f, Color.white);
         return Free(root);
     }

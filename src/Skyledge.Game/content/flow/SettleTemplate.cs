@@ -35,8 +35,8 @@ public static class SettleTemplate
         view._historyMeterText = UIKit.Label("History", card, "", new Vector2(0f, -50f), new Vector2(900f, 100f), 48f, UIStyle.INK_SOFT);
 
         var row = UIKit.Rect("CoinRow", card, new Vector2(0f, -200f), new Vector2(300f, 130f));
-        view._coinImg = UIKit.Picture(FlowKit.InRow(UIKit.Rect("CoinIcon", row, Vector2.Zero, new Vector2(120f, 120f))), UISprites.COIN, Color.white);
-        var coinText = FlowKit.InRow(UIKit.Rect("CoinText", row, Vector2.Zero, new Vector2(200f, 130f))).sceneObject.AddComponent<Text>();
+        view._coinImg = UIKit.Picture(UIKit.InRow(UIKit.Rect("CoinIcon", row, Vector2.Zero, new Vector2(120f, 120f))), UISprites.COIN, Color.white);
+        var coinText = UIKit.InRow(UIKit.Rect("CoinText", row, Vector2.Zero, new Vector2(200f, 130f))).sceneObject.AddComponent<Text>();
         coinText.raycastTarget = false;
         coinText.fontSize = 110f;
         coinText.color = UIStyle.ORANGE;
@@ -69,11 +69,11 @@ public static class SettleTemplate
         view._dial = dial.transform;
         UIKit.Picture("Pointer", lucky, FlowSprites.POINTER, new Vector2(0f, DIAL_SIZE / 2f + 10f), new Vector2(90f, 90f), Color.white);
         view._btnStop = UIKit.TextButton("BtnStop", lucky, TextId.STOP, new Vector2(0f, -370f), new Vector2(440f, 150f), UIStyle.RED, () => { });
-        view._stopAnim = FlowKit.Clips(view._btnStop.sceneObject, true, FlowKit.Pop("settle_stop_anim", "", 0.8f, 1.08f, loop: true));
+        view._stopAnim = UIKit.Clips(view._btnStop.sceneObject, true, UIKit.Pop("settle_stop_anim", "", 0.8f, 1.08f, loop: true));
         view._rePart = [ordinary.sceneObject, lucky.sceneObject];
 
         UIKit.LanguageLabel("LuckyHint", content, TextId.LUCKY_SPIN_HINT, new Vector2(0f, -600f), new Vector2(1100f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK);
-        view._luckySchImg = FlowKit.Bar("LuckyBar", content, new Vector2(0f, -670f), new Vector2(800f, 60f), UIStyle.GOLD);
+        view._luckySchImg = UIKit.Bar("LuckyBar", content, new Vector2(0f, -670f), new Vector2(800f, 60f), UIStyle.GOLD);
         view._luckySchImg.fillAmount = 0f;
 
         view._btnGet = UIKit.TextButton("BtnGet", content, TextId.COLLECT, new Vector2(0f, -860f), new Vector2(600f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnGetClick);

@@ -46,7 +46,7 @@ public static class TreasureTemplate
         UIKit.LanguageLabel("Title", root, TextId.TREASURE_CHEST, new Vector2(0f, 826f), new Vector2(720f, 150f), UIStyle.TITLE_SIZE, Color.white);
 
         var chestRow = UIKit.Rect("ChestRow", root, new Vector2(0f, 600f), new Vector2(300f, 120f));
-        UIKit.Picture(FlowKit.InRow(UIKit.Rect("Flag", chestRow, Vector2.Zero, new Vector2(100f, 100f))), UISprites.TROPHY, Color.white);
+        UIKit.Picture(UIKit.InRow(UIKit.Rect("Flag", chestRow, Vector2.Zero, new Vector2(100f, 100f))), UISprites.TROPHY, Color.white);
         var chestText = Adaptive(chestRow, "Height", UIStyle.TITLE_SIZE, UIStyle.INK);
 
         UIKit.Picture("Glow", root, UISprites.CIRCLE, new Vector2(0f, 80f), new Vector2(900f, 900f), new Color(1f, 0.95f, 0.7f, 0.5f));
@@ -58,7 +58,7 @@ public static class TreasureTemplate
         var hint = UIKit.LanguageLabel("Hint", root, TextId.TAP_THE_CHEST, new Vector2(0f, -480f), new Vector2(1100f, 90f), UIStyle.BODY_SIZE, UIStyle.INK);
 
         var coinRow = UIKit.Rect("CoinRow", root, new Vector2(0f, -660f), new Vector2(300f, 140f));
-        UIKit.Picture(FlowKit.InRow(UIKit.Rect("CoinIcon", coinRow, Vector2.Zero, new Vector2(120f, 120f))), UISprites.COIN, Color.white);
+        UIKit.Picture(UIKit.InRow(UIKit.Rect("CoinIcon", coinRow, Vector2.Zero, new Vector2(120f, 120f))), UISprites.COIN, Color.white);
         var coinText = Adaptive(coinRow, "Coin", 110f, UIStyle.ORANGE);
         var unitText = Adaptive(coinRow, "Unit", UIStyle.BODY_SIZE, UIStyle.INK_SOFT);
 
@@ -79,7 +79,7 @@ public static class TreasureTemplate
 
     static AdaptTextContent Adaptive(Transform row, string name, float size, Color color)
     {
-        var rt = FlowKit.InRow(UIKit.Rect(name, row, Vector2.Zero, new Vector2(100f, 130f)));
+        var rt = UIKit.InRow(UIKit.Rect(name, row, Vector2.Zero, new Vector2(100f, 130f)));
         var text = rt.sceneObject.AddComponent<Text>();
         text.fontSize = size;
         text.color = color;

@@ -41,7 +41,7 @@ public sealed class LocalVideoOverlay : ServiceOverlay
 
     public static LocalVideoOverlay Open(string placementId, float seconds, Action<VideoShowResult> onResult)
     {
-        var root = OverlayWidgets.Root("LocalVideo " + placementId);
+        var root = UIKit.OverlayRoot("LocalVideo " + placementId);
         var overlay = root.sceneObject.AddComponent<LocalVideoOverlay>();
         overlay.placementId = placementId;
         overlay.seconds = seconds;
@@ -53,31 +53,31 @@ public sealed class LocalVideoOverlay : ServiceOverlay
 
     void Build(RectTransform root)
     {
-        OverlayWidgets.Backdrop(root, Night);
+        UIKit.Backdrop(root, Night);
         // The sky warms from the top down to the horizon.
         for (var band = 0; band < SKY_BANDS; band++)
-            OverlayWidgets.Panel(root, "Sky" + band, 0f, 260f + band * 60f, WIDTH, 60f, Color.Lerp(Night, Dusk, band / (SKY_BANDS - 1f)));
-        _sun = OverlayWidgets.Panel(root, "Sun", (WIDTH - SUN_SIZE) / 2f, SUN_LOW, SUN_SIZE, SUN_SIZE, Sun, (int)(SUN_SIZE / 2f)).rectTransform;
-        var ridge = OverlayWidgets.Place(root, "Ridge", 0f, RIDGE_TOP, WIDTH, RIDGE_HEIGHT).sceneObject.AddComponent<RawImage>();
+            UIKit.Panel(root, "Sky" + band, 0f, 260f + band * 60f, WIDTH, 60f, Color.Lerp(Night, Dusk, band / (SKY_BANDS - 1f)));
+        _sun = UIKit.Panel(root, "Sun", (WIDTH - SUN_SIZE) / 2f, SUN_LOW, SUN_SIZE, SUN_SIZE, Sun, (int)(SUN_SIZE / 2f)).rectTransform;
+        var ridge = UIKit.Place(root, "Ridge", 0f, RIDGE_TOP, WIDTH, RIDGE_HEIGHT).sceneObject.AddComponent<RawImage>();
         ridge.texture = RidgeTexture();
         ridge.color = Ridge;
         ridge.raycastTarget = false;
-        OverlayWidgets.Panel(root, "Ground", 0f, RIDGE_TOP + RIDGE_HEIGHT, WIDTH, HEIGHT - RIDGE_TOP - RIDGE_HEIGHT, Ridge);
+        UIKit.Panel(root, "Ground", 0f, RIDGE_TOP + RIDGE_HEIGHT, WIDTH, HEIGHT - RIDGE_TOP - RIDGE_HEIGHT, Ridge);
 
-        _headline = OverlayWidgets.PivotAtCentre(OverlayWidgets.Label(root, "Headline", "SUMMIT SODA", 150f, Color.white, TextAnchor.MiddleCenter, 0f, 1680f, WIDTH, 180f).rectTransform!);
-        OverlayWidgets.Label(root, "Slogan", "登顶汽水 · Fizz that climbs with you", 56f, Sun, TextAnchor.MiddleCenter, 0f, 1880f, WIDTH, 80f);
+        _headline = UIKit.PivotAtCentre(UIKit.Label(root, "Headline", "SUMMIT SODA", 150f, Color.white, TextAnchor.MiddleCenter, 0f, 1680f, WIDTH, 180f).rectTransform!);
+        UIKit.Label(root, "Slogan", "登顶汽水 · Fizz that climbs with you", 56f, Sun, TextAnchor.MiddleCenter, 0f, 1880f, WIDTH, 80f);
 
-        OverlayWidgets.Panel(root, "AdTag", 60f, 110f, 260f, 96f, Glass, 48);
-        OverlayWidgets.Label(root, "AdTagText", "广告 · Ad", 46f, Color.white, TextAnchor.MiddleCenter, 60f, 110f, 260f, 96f);
-        OverlayWidgets.Panel(root, "Countdown", WIDTH - 420f, 110f, 150f, 96f, Glass, 48);
-        _countdown = OverlayWidgets.Label(root, "CountdownText", "", 52f, Color.white, TextAnchor.MiddleCenter, WIDTH - 420f, 110f, 150f, 96f);
-        closeButton = OverlayWidgets.Button(root, "Close", "×", 84f, Color.FromBytes(255, 255, 255, 220), Night, WIDTH - 236f, 104f, 176f, 108f, Close);
+        UIKit.Panel(root, "AdTag", 60f, 110f, 260f, 96f, Glass, 48);
+        UIKit.Label(root, "AdTagText", "广告 · Ad", 46f, Color.white, TextAnchor.MiddleCenter, 60f, 110f, 260f, 96f);
+        UIKit.Panel(root, "Countdown", WIDTH - 420f, 110f, 150f, 96f, Glass, 48);
+        _countdown = UIKit.Label(root, "CountdownText", "", 52f, Color.white, TextAnchor.MiddleCenter, WIDTH - 420f, 110f, 150f, 96f);
+        closeButton = UIKit.Button(root, "Close", "×", 84f, Color.FromBytes(255, 255, 255, 220), Night, WIDTH - 236f, 104f, 176f, 108f, Close);
 
-        OverlayWidgets.Panel(root, "ProgressTrack", 0f, HEIGHT - 24f, WIDTH, 24f, Glass);
-        _progress = OverlayWidgets.Panel(root, "Progress", 0f, HEIGHT - 24f, WIDTH, 24f, Sun);
+        UIKit.Panel(root, "ProgressTrack", 0f, HEIGHT - 24f, WIDTH, 24f, Glass);
+        _progress = UIKit.Panel(root, "Progress", 0f, HEIGHT - 24f, WIDTH, 24f, Sun);
         _progress.type = ImageType.Filled;
         _progress.fillMethod = FillMethod.Horizontal;
-        OverlayWidgets.Label(root, "Hint", "关闭即跳过 · Closing skips the video", 40f, Color.FromBytes(220, 220, 240), TextAnchor.MiddleCenter, 0f, HEIGHT - 110f, WIDTH, 60f);
+        UIKit.Label(root, "Hint", "关闭即跳过 · Closing skips the video", 40f, Color.FromBytes(220, 220, 240), TextAnchor.MiddleCenter, 0f, HEIGHT - 110f, WIDTH, 60f);
         Show();
     }
 
