@@ -35,6 +35,8 @@ public sealed class RaylibBackend : IBackend
     bool _screenshotRequested;
     bool _firstFrame = true;
     bool _closed;
+    readonly string _openedFrom = Directory.GetCurrentDirectory();
+    int _strayCaptures;
 
     RaylibBackend()
     {
@@ -120,7 +122,7 @@ public sealed class RaylibBackend : IBackend
         _screenshotRequested = false;
         try
         {
-            var file = Path.Combine(Application.persistentDataPath, $"Skyledge-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            var file = Path.Combine(Application.persistentDataPath, $"Skyledge-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             if (Capture(file)) Log.Info($"Screenshot saved to {file}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -131,8 +133,29 @@ public sealed class RaylibBackend : IBackend
 
     public void EndFrame()
     {
-        Raylib.EndDrawing();
+        Present();
         framesDrawn++;
+    }
+
+    /// <summary>
+    /// Presents the frame. raylib answers F12 with a capture of its own, numbered by its own counter, into the
+    /// folder the window was opened from, and that cannot be switched off; the game's capture is in the data
+    /// folder already, so raylib's is removed rather than left among whatever files the player keeps there.
+    /// </summary>
+    void Present()
+    {
+        Raylib.EndDrawing();
+        // raylib looks at F12 once the frame's input is polled, at the end of EndDrawing: so do we.
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        var stray = Path.Combine(_openedFrom, $"screenshot{_strayCaptures++:000}.png");
+        try
+        {
+            File.Delete(stray);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"raylib's own capture {stray} could not be removed: {e.Message}");
+        }
     }
 
     /// <summary>Draws the last frame again and saves it, since the shown frame's pixels are gone once it is presented.</summary>
@@ -142,7 +165,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.BeginDrawing();
         DrawFrame();
         var saved = Capture(file);
-        Raylib.EndDrawing();
+        Present();
         return saved;
     }
 

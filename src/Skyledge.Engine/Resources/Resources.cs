@@ -95,12 +95,15 @@ public static class Resources
 
     /// <summary>
     /// Releases every loaded asset that no live component and no live asset refers to.
-    /// Templates stay: they hold nothing but code.
+    /// Templates stay: they hold nothing but code. Sprites painted by a registered builder stay too, with
+    /// what they refer to: painting one again costs a panel's opening more than its pixels cost in memory.
     /// </summary>
     public static int UnloadUnusedAssets()
     {
         var used = new HashSet<Asset>();
         foreach (var c in Runtime.LiveComponents()) c.CollectAssets(used);
+        foreach (var (path, asset) in _loaded)
+            if (asset is Sprite && _builders.ContainsKey(path)) used.Add(asset);
         var pending = new Stack<Asset>(used);
         while (pending.Count > 0)
         {

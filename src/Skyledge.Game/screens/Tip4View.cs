@@ -5,8 +5,8 @@ namespace Skyledge;
 /// <summary>
 /// The sprint countdown. Whole seconds are shown while at least one is left, then tenths down to 0.
 /// A duration with a fraction first shows its rounded-up value for that fraction, so the count
-/// then runs on whole seconds. The count itself runs on real time, so it keeps pace with the player
-/// even while the battle's time scale is changed.
+/// then runs on whole seconds. The count runs on the game's clock, the one the sprint itself runs on,
+/// so that it stands still with the sprint while the run is paused.
 /// </summary>
 public sealed class Tip4View : UIView
 {
@@ -38,11 +38,11 @@ public sealed class Tip4View : UIView
             if (fraction > 0f) yield return new WaitForSeconds(fraction);
             else yield return null;
         }
-        var t0 = Time.realtimeSinceStartup;
+        var t0 = Time.time;
         var total = time < 1f ? time : MathF.Floor(time);
         while (true)
         {
-            var remain = MathF.Max(0f, total - (Time.realtimeSinceStartup - t0));
+            var remain = MathF.Max(0f, total - (Time.time - t0));
             if (remain >= 1f) ShowSeconds((int)MathF.Ceiling(remain));
             else if (_text != null) _text.text = (MathF.Truncate(remain * 10f) / 10f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
             if (remain <= 0f) yield break;

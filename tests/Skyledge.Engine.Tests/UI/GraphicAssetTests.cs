@@ -1,7 +1,10 @@
 
 namespace Skyledge.Engine.Tests;
 
-/// <summary>Pictures on screen survive an unload of unused assets, and go once nothing shows them.</summary>
+/// <summary>
+/// Pictures on screen survive an unload of unused assets, and go once nothing shows them, except sprites
+/// painted by code, which are kept for the next panel that shows them.
+/// </summary>
 public class GraphicAssetTests : UITest
 {
     [Fact]
@@ -30,6 +33,9 @@ public class GraphicAssetTests : UITest
         SceneObject.Destroy(raw.sceneObject);
         SceneObject.Destroy(text.sceneObject);
         Frames();
-        Assert.Equal(paths.Length, Resources.UnloadUnusedAssets());
+        Assert.Equal(3, Resources.UnloadUnusedAssets());
+        Assert.All(["UI/Test/texture", "UI/Test/grey", "UI/Test/font"], p => Assert.False(Resources.IsLoaded(p), p));
+        Assert.All(["UI/Test/sprite", "UI/Test/sheet"], p => Assert.True(Resources.IsLoaded(p), p));
+        Assert.Same(image.sprite, Resources.Load<Sprite>("UI/Test/sprite"));
     }
 }

@@ -84,6 +84,29 @@ public sealed class PauseViewTests : FlowTest
     }
 
     [Fact]
+    public void The_sprint_countdown_stands_still_under_the_pause()
+    {
+        var (_, view) = Run();
+        var sprint = PoolManager.Pop<SprintSignalData>();
+        sprint.active = true;
+        sprint.duration = 5f;
+        sprint.sprintType = SprintType.Natural;
+        Dispatcher.instance.Dispatch(SignalName.SPRINT, sprint);
+        var count = Find<Text>(view.followViews[UITipViewType.SprintCooldown][0].GetComponent<Tip4View>()!, "Count");
+        Frames(45);
+        Assert.Equal("4", count.text);
+
+        backend.PressKey(Key.Escape);
+        Frames(1);
+        Frames(120);
+        Assert.Equal("4", count.text);
+
+        backend.PressKey(Key.Escape);
+        Frames(31);
+        Assert.Equal("3", count.text);
+    }
+
+    [Fact]
     public void Taps_and_keys_under_the_pause_do_not_climb()
     {
         Run();
