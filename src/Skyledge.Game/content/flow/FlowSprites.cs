@@ -44,7 +44,7 @@ public static class FlowSprites
         Resources.Register(PLAY, () => Icon(c => c.Polygon(White, (0.30f, 0.16f), (0.84f, 0.5f), (0.30f, 0.84f)), ICON));
         Resources.Register(BOLT, () => Icon(c => c
             .Polygon(White, (0.60f, 0.06f), (0.20f, 0.56f), (0.46f, 0.56f), (0.38f, 0.94f), (0.80f, 0.42f), (0.54f, 0.42f)), ICON));
-        Resources.Register(STAR, () => Icon(c => Star(c, 0.5f, 0.5f, 0.48f, Gold).Ring(0.5f, 0.5f, 0.1f, 0.02f, GoldDark), ICON));
+        Resources.Register(STAR, () => Icon(c => c.Star(0.5f, 0.5f, 0.48f, 0.5f, Gold).Ring(0.5f, 0.5f, 0.1f, 0.02f, GoldDark), ICON));
         Resources.Register(POINTER, () => Icon(c => c
             .Polygon(UIStyle.RED, (0.22f, 0.08f), (0.78f, 0.08f), (0.5f, 0.92f)).Circle(0.5f, 0.22f, 0.1f, White), ICON));
         Resources.Register(DIAL, () => Icon(Dial, 256));
@@ -55,19 +55,7 @@ public static class FlowSprites
         .Ring(0.5f, 0.5f, 0.30f, 0.05f, rim).Box(0.5f, 0.5f, 0.06f, 0.16f, 0.05f, Color.FromBytes(255, 236, 150));
 
     static SpriteCanvas Burst(SpriteCanvas c, Color color) =>
-        Star(Star(c, 0.5f, 0.5f, 0.5f, White), 0.5f, 0.5f, 0.42f, color).Circle(0.5f, 0.5f, 0.16f, Gold);
-
-    static SpriteCanvas Star(SpriteCanvas c, float cx, float cy, float r, Color color)
-    {
-        var points = new (float, float)[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            var d = i % 2 == 0 ? r : r * 0.5f;
-            points[i] = (cx + d * MathF.Cos(a), cy + d * MathF.Sin(a));
-        }
-        return c.Polygon(color, points);
-    }
+        c.Star(0.5f, 0.5f, 0.5f, 0.5f, White).Star(0.5f, 0.5f, 0.42f, 0.5f, color).Circle(0.5f, 0.5f, 0.16f, Gold);
 
     /// <summary>
     /// The wheel: one sector around each stopping angle of the draw, coloured sectors for prizes and

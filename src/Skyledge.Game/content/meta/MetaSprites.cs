@@ -57,8 +57,8 @@ public static class MetaSprites
         Resources.Register(SYMBOL_FOLDER + 0, () => Icon(c => c
             .Circle(0.5f, 0.53f, 0.42f, GoldDark).Circle(0.5f, 0.48f, 0.42f, Gold)
             .Ring(0.5f, 0.48f, 0.30f, 0.05f, GoldDark).Box(0.5f, 0.48f, 0.06f, 0.17f, 0.05f, Color.FromBytes(255, 240, 160)), 160));
-        Resources.Register(SYMBOL_FOLDER + 1, () => Icon(c => Star(c, 0.5f, 0.52f, 0.46f, Color.FromBytes(200, 40, 60))
-            .Also(s => Star(s, 0.5f, 0.5f, 0.40f, UIStyle.RED)).Circle(0.42f, 0.40f, 0.06f, Color.FromBytes(255, 200, 200)), 160));
+        Resources.Register(SYMBOL_FOLDER + 1, () => Icon(c => c.Star(0.5f, 0.52f, 0.46f, 0.45f, Color.FromBytes(200, 40, 60))
+            .Star(0.5f, 0.5f, 0.40f, 0.45f, UIStyle.RED).Circle(0.42f, 0.40f, 0.06f, Color.FromBytes(255, 200, 200)), 160));
         Resources.Register(SYMBOL_FOLDER + 2, () => Icon(c => c
             .Polygon(Color.FromBytes(40, 120, 200), (0.5f, 0.06f), (0.90f, 0.38f), (0.5f, 0.94f), (0.10f, 0.38f))
             .Polygon(Color.FromBytes(90, 190, 250), (0.5f, 0.12f), (0.80f, 0.38f), (0.5f, 0.84f), (0.20f, 0.38f))
@@ -74,8 +74,6 @@ public static class MetaSprites
             .Box(0.5f, 0.62f, 0.13f, 0.30f, 0.03f, Gold).Box(0.2f, 0.72f, 0.13f, 0.20f, 0.03f, Color.FromBytes(216, 224, 236))
             .Box(0.8f, 0.78f, 0.13f, 0.14f, 0.03f, Color.FromBytes(232, 160, 96)).Box(0.5f, 0.93f, 0.46f, 0.04f, 0.02f, UIStyle.INK), 128));
     }
-
-    static SpriteCanvas Also(this SpriteCanvas c, Func<SpriteCanvas, SpriteCanvas> paint) => paint(c);
 
     /// <summary>A rounded square with a coloured rim and a darker lower lip, nine-sliced at its radius.</summary>
     static Sprite Rounded(int radius, Color fill, Color rim)
@@ -94,18 +92,6 @@ public static class MetaSprites
         .Polygon(UIStyle.RED, (0.30f, 0.02f), (0.46f, 0.02f), (0.56f, 0.40f), (0.40f, 0.40f))
         .Polygon(UIStyle.BLUE, (0.54f, 0.02f), (0.70f, 0.02f), (0.60f, 0.40f), (0.44f, 0.40f))
         .Circle(0.5f, 0.62f, 0.34f, rim).Circle(0.5f, 0.62f, 0.28f, face), 128);
-
-    static SpriteCanvas Star(SpriteCanvas c, float cx, float cy, float r, Color color)
-    {
-        var points = new (float x, float y)[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            var radius = i % 2 == 0 ? r : r * 0.45f;
-            points[i] = (cx + radius * MathF.Cos(a), cy + radius * MathF.Sin(a));
-        }
-        return c.Polygon(color, points);
-    }
 
     /// <summary>A climber reaching up with both hands, as the panels show a character without a scene camera.</summary>
     static SpriteCanvas Climber(SpriteCanvas c, Color suit, Color trim, Color skin)

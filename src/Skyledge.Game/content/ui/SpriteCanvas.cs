@@ -80,6 +80,19 @@ public sealed class SpriteCanvas
         });
     }
 
+    /// <summary>A five-pointed star around (cx, cy), its inner corners at <paramref name="inner"/> of its radius.</summary>
+    public SpriteCanvas Star(float cx, float cy, float r, float inner, Color color)
+    {
+        var points = new (float x, float y)[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            var d = i % 2 == 0 ? r : r * inner;
+            points[i] = (cx + d * MathF.Cos(a), cy + d * MathF.Sin(a));
+        }
+        return Polygon(color, points);
+    }
+
     /// <summary>A vertical blend from <paramref name="top"/> to <paramref name="bottom"/> over the whole square.</summary>
     public SpriteCanvas Gradient(Color top, Color bottom)
     {
