@@ -96,6 +96,9 @@ public static class FlowSprites
         return result;
     }
 
+    /// <summary>A label's colour on its sector: dark ink on the light gold one, white on the deeper colours.</summary>
+    public static Color LabelColour(int reward) => PrizeColor(reward) == Gold ? Ink : White;
+
     static Color PrizeColor(int reward) => reward switch
     {
         >= 60 => UIStyle.RED,
