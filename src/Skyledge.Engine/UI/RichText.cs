@@ -14,18 +14,35 @@ public static class RichText
     public static List<TextSpan> Parse(string text, float size, Color color)
     {
         var spans = new List<TextSpan>();
+        Parse(text, size, color, spans);
+        return spans;
+    }
+
+    /// <summary>
+    /// The same into <paramref name="into"/> (emptied first). A text without tags is one span of the very
+    /// string given, so a number on the HUD is parsed without making anything.
+    /// </summary>
+    public static void Parse(string text, float size, Color color, List<TextSpan> into)
+    {
+        into.Clear();
+        if (!text.Contains('<')) into.Add(new TextSpan(text, size, color));
+        else ParseTags(text, size, color, into);
+    }
+
+    static void ParseTags(string text, float size, Color color, List<TextSpan> spans)
+    {
         var sizes = new Stack<float>();
         var colors = new Stack<Color>();
-        var run = new StringBuilder();
+        // What is not a tag is kept as it stands, so each span is a piece of the text between two tags.
+        var runStart = 0;
+        var i = 0;
 
         void Flush()
         {
-            if (run.Length == 0) return;
-            spans.Add(new TextSpan(run.ToString(), sizes.Count > 0 ? sizes.Peek() : size, colors.Count > 0 ? colors.Peek() : color));
-            run.Clear();
+            if (i > runStart)
+                spans.Add(new TextSpan(text.Substring(runStart, i - runStart), sizes.Count > 0 ? sizes.Peek() : size, colors.Count > 0 ? colors.Peek() : color));
         }
 
-        var i = 0;
         while (i < text.Length)
         {
             if (text[i] == '<' && text.IndexOf('>', i + 1) is var close and > 0)
@@ -34,14 +51,13 @@ public static class RichText
                 if (TryApply(tag, sizes, colors, Flush, text))
                 {
                     i = close + 1;
+                    runStart = i;
                     continue;
                 }
             }
-            run.Append(text[i]);
             i++;
         }
         Flush();
-        return spans;
     }
 
     /// <summary>The text without the tags that <see cref="Parse"/> understands.</summary>

@@ -24,8 +24,13 @@ public sealed class Text : Graphic
 
     const string ELLIPSIS = "\u2026";
 
-    TextLayout? _cached, _elided;
-    (string text, Font font, float size, bool rich, float spacing, float width, Color color) _cacheKey, _elidedKey;
+    // One layout at the rectangle's width and one without wrapping (what fitWidth and the ellipsis measure);
+    // each is laid out again in place when the content changes.
+    readonly TextLayout _wrapped = new(), _unwrapped = new();
+    TextLayout? _elided;
+    (string text, Font font, float size, bool rich, float spacing, float width, Color color)? _wrappedKey, _unwrappedKey;
+    (string text, Font font, float size, bool rich, float spacing, float width, Color color) _elidedKey;
+    readonly List<TextSpan> _spans = new();
 
     bool _fitWidth;
 
@@ -79,15 +84,27 @@ public sealed class Text : Graphic
 
     float wrapWidth => wrap && !ellipsis && rectTransform is { rect.width: > 0f } rt ? rt.rect.width : float.PositiveInfinity;
 
-    List<TextSpan> Spans() => richText ? RichText.Parse(_text, fontSize, color) : [new TextSpan(_text, fontSize, color)];
+    List<TextSpan> Spans()
+    {
+        if (richText) RichText.Parse(_text, fontSize, color, _spans);
+        else
+        {
+            _spans.Clear();
+            _spans.Add(new TextSpan(_text, fontSize, color));
+        }
+        return _spans;
+    }
 
     TextLayout Layout(float maxWidth)
     {
         var key = (_text, font, fontSize, richText, lineSpacing, maxWidth, color);
-        if (_cached != null && key == _cacheKey) return _cached;
-        _cached = TextLayout.Build(font, Spans(), maxWidth, lineSpacing, fontSize);
-        _cacheKey = key;
-        return _cached;
+        var unwrapped = float.IsInfinity(maxWidth);
+        var layout = unwrapped ? _unwrapped : _wrapped;
+        if ((unwrapped ? _unwrappedKey : _wrappedKey) == key) return layout;
+        layout.Rebuild(font, Spans(), maxWidth, lineSpacing, fontSize);
+        if (unwrapped) _unwrappedKey = key;
+        else _wrappedKey = key;
+        return layout;
     }
 
     /// <summary>The text on one line, cut short with an ellipsis where it would run past the rectangle.</summary>

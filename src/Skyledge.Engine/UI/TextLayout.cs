@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Skyledge.Engine;
@@ -7,6 +8,8 @@ namespace Skyledge.Engine;
 /// measured. Lines break at '\n' and, when a width is given, at spaces and around ideographs (never
 /// before closing punctuation nor after opening punctuation); a word longer than the width breaks
 /// between letters. Positions are in the units of the sizes given (canvas units for the UI).
+/// A layout can be laid out again in place: a text whose content changes every few frames (a count on
+/// the HUD) reuses its lines and buffers instead of making new ones.
 /// </summary>
 public sealed class TextLayout
 {
@@ -15,11 +18,20 @@ public sealed class TextLayout
     public float width { get; private set; }
     public float height { get; private set; }
 
-    readonly struct Glyph(int codepoint, int span, float advance)
+    readonly List<Glyph> _glyphs = new();
+    readonly List<TextLine> _spareLines = new();
+    readonly StringBuilder _runText = new();
+    bool[] _breakAfter = [];
+
+    /// <summary>One code point of a span, where it stands in the span's text; not <see cref="valid"/> for half a pair.</summary>
+    readonly struct Glyph(int codepoint, int span, float advance, int charIndex, int charLength, bool valid)
     {
         public readonly int codepoint = codepoint;
         public readonly int span = span;
         public readonly float advance = advance;
+        public readonly int charIndex = charIndex;
+        public readonly int charLength = charLength;
+        public readonly bool valid = valid;
         public bool isSpace => codepoint is ' ' or '\t';
         public bool isNewline => codepoint == '\n';
     }
@@ -27,12 +39,33 @@ public sealed class TextLayout
     /// <summary>Lays the spans out; <paramref name="maxWidth"/> infinite for no wrapping.</summary>
     public static TextLayout Build(Font font, IReadOnlyList<TextSpan> spans, float maxWidth, float lineSpacing, float baseSize)
     {
-        var glyphs = new List<Glyph>();
-        for (var s = 0; s < spans.Count; s++)
-            foreach (var rune in spans[s].text.EnumerateRunes())
-                if (rune.Value != '\r') glyphs.Add(new Glyph(rune.Value, s, rune.Value == '\n' ? 0f : font.Advance(rune.Value, spans[s].size)));
+        var layout = new TextLayout();
+        layout.Rebuild(font, spans, maxWidth, lineSpacing, baseSize);
+        return layout;
+    }
 
-        var breakAfter = new bool[glyphs.Count];
+    /// <summary>Lays the spans out again in this layout, in place of what it held.</summary>
+    public void Rebuild(Font font, IReadOnlyList<TextSpan> spans, float maxWidth, float lineSpacing, float baseSize)
+    {
+        _spareLines.AddRange(lines);
+        lines.Clear();
+        width = 0f;
+        height = 0f;
+        var glyphs = _glyphs;
+        glyphs.Clear();
+        for (var s = 0; s < spans.Count; s++)
+        {
+            var text = spans[s].text;
+            for (var c = 0; c < text.Length;)
+            {
+                var valid = Rune.DecodeFromUtf16(text.AsSpan(c), out var rune, out var consumed) == OperationStatus.Done;
+                if (rune.Value != '\r') glyphs.Add(new Glyph(rune.Value, s, rune.Value == '\n' ? 0f : font.Advance(rune.Value, spans[s].size), c, consumed, valid));
+                c += consumed;
+            }
+        }
+
+        if (_breakAfter.Length < glyphs.Count) _breakAfter = new bool[Math.Max(glyphs.Count, _breakAfter.Length * 2)];
+        var breakAfter = _breakAfter;
         for (var i = 0; i < glyphs.Count; i++)
         {
             var cur = glyphs[i].codepoint;
@@ -41,7 +74,6 @@ public sealed class TextLayout
                             || next >= 0 && !IsClosing(next) && !IsOpening(cur) && (IsIdeograph(cur) || IsIdeograph(next));
         }
 
-        var layout = new TextLayout();
         var wrap = !float.IsInfinity(maxWidth);
         int lineStart = 0, lastBreak = -1;
         var x = 0f;
@@ -50,7 +82,7 @@ public sealed class TextLayout
             var g = glyphs[i];
             if (g.isNewline)
             {
-                layout.AddLine(font, spans, glyphs, lineStart, i, lineSpacing, baseSize);
+                AddLine(font, spans, lineStart, i, lineSpacing, baseSize);
                 lineStart = i + 1;
                 lastBreak = -1;
                 x = 0f;
@@ -59,7 +91,7 @@ public sealed class TextLayout
             if (wrap && !g.isSpace && i > lineStart && x + g.advance > maxWidth + 0.001f)
             {
                 var breakAt = lastBreak >= lineStart ? lastBreak + 1 : i;
-                layout.AddLine(font, spans, glyphs, lineStart, breakAt, lineSpacing, baseSize);
+                AddLine(font, spans, lineStart, breakAt, lineSpacing, baseSize);
                 lineStart = breakAt;
                 lastBreak = -1;
                 x = 0f;
@@ -72,8 +104,7 @@ public sealed class TextLayout
             x += g.advance;
             if (breakAfter[i]) lastBreak = i;
         }
-        layout.AddLine(font, spans, glyphs, lineStart, glyphs.Count, lineSpacing, baseSize);
-        return layout;
+        AddLine(font, spans, lineStart, glyphs.Count, lineSpacing, baseSize);
     }
 
     /// <summary>The line holding the caret before glyph <paramref name="glyphIndex"/>, and the caret's x on it.</summary>
@@ -86,44 +117,75 @@ public sealed class TextLayout
         return (last, last.caretX[^1]);
     }
 
-    void AddLine(Font font, IReadOnlyList<TextSpan> spans, List<Glyph> glyphs, int from, int to, float lineSpacing, float baseSize)
+    void AddLine(Font font, IReadOnlyList<TextSpan> spans, int from, int to, float lineSpacing, float baseSize)
     {
-        var line = new TextLine { top = height, firstGlyph = from };
+        var glyphs = _glyphs;
+        TextLine line;
+        if (_spareLines.Count > 0)
+        {
+            line = _spareLines[^1];
+            _spareLines.RemoveAt(_spareLines.Count - 1);
+        }
+        else line = new TextLine();
+        line.Reset(height, from);
         var maxSize = 0f;
         for (var i = from; i < to; i++) maxSize = Math.Max(maxSize, spans[glyphs[i].span].size);
         if (maxSize <= 0f) maxSize = from < glyphs.Count ? spans[glyphs[from].span].size : baseSize;
 
         var x = 0f;
-        var text = new StringBuilder();
-        var runStart = 0f;
-        var runSpan = -1;
-        void FlushRun()
-        {
-            if (text.Length > 0 && runSpan >= 0)
-            {
-                var span = spans[runSpan];
-                line.runs.Add(new TextRun(text.ToString(), runStart, x - runStart, span.size, span.color));
-            }
-            text.Clear();
-        }
         var visibleEnd = 0f;
+        var runFrom = from;
+        var runStart = 0f;
         for (var i = from; i < to; i++)
         {
             var g = glyphs[i];
-            if (g.span != runSpan) { FlushRun(); runSpan = g.span; runStart = x; }
-            text.Append(char.ConvertFromUtf32(g.codepoint));
+            if (g.span != glyphs[runFrom].span)
+            {
+                AddRun(line, spans, runFrom, i, runStart, x);
+                runFrom = i;
+                runStart = x;
+            }
             x += g.advance;
             line.caretX.Add(x);
             if (!g.isSpace) visibleEnd = x;
         }
-        FlushRun();
-        line.runs.RemoveAll(r => r.text.Trim().Length == 0 && r.x >= visibleEnd);
+        if (to > from) AddRun(line, spans, runFrom, to, runStart, x);
+        for (var r = line.runs.Count - 1; r >= 0; r--)
+            if (line.runs[r].x >= visibleEnd && string.IsNullOrWhiteSpace(line.runs[r].text)) line.runs.RemoveAt(r);
         line.width = visibleEnd;
         line.ascent = font.Ascent(maxSize);
         line.height = font.LineHeight(maxSize) * lineSpacing;
         lines.Add(line);
         height += line.height;
         width = Math.Max(width, line.width);
+    }
+
+    /// <summary>
+    /// The glyphs [from, to) of one span as a run. Its text is cut from the span's own string (the string
+    /// itself when the run is all of it), and spelled out glyph by glyph only where the span's text had
+    /// something the layout drops.
+    /// </summary>
+    void AddRun(TextLine line, IReadOnlyList<TextSpan> spans, int from, int to, float start, float end)
+    {
+        var glyphs = _glyphs;
+        var span = spans[glyphs[from].span];
+        var exact = glyphs[from].valid;
+        for (var i = from + 1; i < to && exact; i++)
+            exact = glyphs[i].valid && glyphs[i].charIndex == glyphs[i - 1].charIndex + glyphs[i - 1].charLength;
+        string text;
+        if (exact)
+        {
+            var first = glyphs[from].charIndex;
+            text = span.text.Substring(first, glyphs[to - 1].charIndex + glyphs[to - 1].charLength - first);
+        }
+        else
+        {
+            _runText.Clear();
+            Span<char> pair = stackalloc char[2];
+            for (var i = from; i < to; i++) _runText.Append(pair[..new Rune(glyphs[i].codepoint).EncodeToUtf16(pair)]);
+            text = _runText.ToString();
+        }
+        line.runs.Add(new TextRun(text, start, end - start, span.size, span.color));
     }
 
     // Ideographs, kana, hangul, CJK punctuation and full-width forms: a line may break on either side of them.

@@ -16,4 +16,15 @@ public sealed class TextLine
     public readonly List<float> caretX = new() { 0f };
 
     public int glyphCount => caretX.Count - 1;
+
+    /// <summary>Empties the line for a layout that reuses it, keeping what its lists have grown to.</summary>
+    internal void Reset(float top, int firstGlyph)
+    {
+        runs.Clear();
+        caretX.Clear();
+        caretX.Add(0f);
+        this.top = top;
+        this.firstGlyph = firstGlyph;
+        height = ascent = width = 0f;
+    }
 }

@@ -167,13 +167,13 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
             var f = StageFraction(h);
             if (_meterImg != null) _meterImg.fillAmount = f;
             if (_meterFlagRect != null) _meterFlagRect.anchoredPosition = new Vector2(0f, METER_BAR_HEIGHT * f);
-            if (_meterText != null) _meterText.text = string.Format("{0}m", h);
+            if (_meterText != null) _meterText.text = NumberText.Metres(h);
         }
         if (climber.combo != _combo)
         {
             _combo = climber.combo;
             SetObjectActive(_comboObj, _combo > 0);
-            if (_comboText != null) _comboText.text = _combo.ToString();
+            if (_comboText != null) _comboText.text = NumberText.Of(_combo);
         }
         if (ufo != null && ufo.meter != _ufoMeter)
         {
@@ -214,7 +214,7 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
 
     /// <summary>A stage end: plain metres below a kilometre, else kilometres without trailing zeros (1250 is "1.25km").</summary>
     public static string MeterText(int meter) =>
-        meter < 1000 ? meter.ToString(CultureInfo.InvariantCulture) : (meter / 1000f).ToString("G7", CultureInfo.InvariantCulture) + "km";
+        meter < 1000 ? NumberText.Of(meter) : (meter / 1000f).ToString("G7", CultureInfo.InvariantCulture) + "km";
 
     // The stage bar shows the first stage's ends while the start sequence plays, not a bar without a goal.
     void OnCombatPrelude(CombatPreludeSignalData data)

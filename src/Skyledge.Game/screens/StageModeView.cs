@@ -68,7 +68,7 @@ public sealed class StageModeView : ModeView
         if (p == _energyPer) return;
         _energyPer = p;
         if (_energyImg != null) _energyImg.fillAmount = p;
-        if (_energyText != null) _energyText.text = ((int)MathF.Floor(_energy)).ToString();
+        if (_energyText != null) _energyText.text = NumberText.Of((int)MathF.Floor(_energy));
     }
 
     void PlayEnergy(string state)

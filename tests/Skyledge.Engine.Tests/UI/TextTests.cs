@@ -40,6 +40,36 @@ public class TextTests : UITest
         Assert.All(layout.lines, l => Assert.True(l.width <= width));
     }
 
+    // A layout laid out again over a longer, wrapped one holds exactly what a fresh layout of the new text holds.
+    [Theory]
+    [InlineData("1234")]
+    [InlineData("two\r\nlines")]
+    [InlineData("bad \uD800 half")]
+    [InlineData("你好世界欢迎你 and more words")]
+    [InlineData("")]
+    public void A_layout_laid_out_again_holds_what_a_fresh_one_holds(string text)
+    {
+        TextSpan[] spans = [new(text, 10f, Color.white), new("<b>", 20f, Color.black)];
+        var reused = TextLayout.Build(testFont, [new TextSpan("a long first text that wraps\nover several lines", 10f, Color.black)], 40f, 1f, 10f);
+        reused.Rebuild(testFont, spans, 40f, 1f, 10f);
+        var fresh = TextLayout.Build(testFont, spans, 40f, 1f, 10f);
+
+        static string Describe(TextLayout l) => $"{l.width} {l.height} " + string.Join("|", l.lines.Select(line =>
+            $"{line.top} {line.width} {line.height} {line.firstGlyph} [{string.Join(",", line.caretX)}] " +
+            string.Join(";", line.runs.Select(r => $"{r.text}@{r.x}+{r.width}/{r.size}"))));
+        Assert.Equal(Describe(fresh), Describe(reused));
+    }
+
+    [Fact]
+    public void A_changed_text_is_laid_out_again_and_a_plain_one_draws_its_own_string()
+    {
+        var text = MakeText("12", 1000, 100);
+        Assert.Same(text.text, text.GetLayout().lines[0].runs[0].text);
+        text.text = "345";
+        Assert.Equal("345", string.Concat(text.GetLayout().lines.SelectMany(l => l.runs).Select(r => r.text)));
+        Assert.Equal(3 * 20f, text.preferredWidth);
+    }
+
     Text MakeText(string content, float width, float height, TextAnchor alignment = TextAnchor.UpperLeft)
     {
         var text = Node("text", middle, 0, 0, width, height).sceneObject.AddComponent<Text>();

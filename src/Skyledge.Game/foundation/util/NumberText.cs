@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Skyledge;
+
+/// <summary>
+/// The strings of the small whole numbers the battle shows as they change (metres, combo, energy), each made
+/// once, on the first use of its table, so that a count going up makes no new string. Larger numbers are
+/// formatted as they come.
+/// </summary>
+public static class NumberText
+{
+    const int CACHED = 10_000;
+    static string[]? _plain, _metres;
+
+    public static string Of(int n) =>
+        (uint)n < CACHED ? (_plain ??= Table(Plain))[n] : Plain(n);
+
+    /// <summary>A height: "250m".</summary>
+    public static string Metres(int n) =>
+        (uint)n < CACHED ? (_metres ??= Table(WithUnit))[n] : WithUnit(n);
+
+    static string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static string WithUnit(int n) => Plain(n) + "m";
+
+    static string[] Table(Func<int, string> format)
+    {
+        var table = new string[CACHED];
+        for (var n = 0; n < CACHED; n++) table[n] = format(n);
+        return table;
+    }
+}
