@@ -24,6 +24,9 @@ public sealed class PropertyView : UIView
     internal Button? _adBtn;
     internal Button? _levelUpBtn;
     internal LegacyAnimation? _shinyAnimation;
+    /// <summary>Swells the bonus when the level goes up, so the upgrade is seen to have happened.</summary>
+    internal LegacyAnimation? _levelUpPop;
+    public const string LEVEL_UP_POP = "level_up_pop";
     int _adKey = -1;
     PlayerData _playerData = null!;
     PlayerProperty? _property;
@@ -111,6 +114,7 @@ public sealed class PropertyView : UIView
         if (_property == null) return;
         _property.value += 1;
         PlayerDataOperator.instance.SavePlayerData();
+        _levelUpPop?.Play(LEVEL_UP_POP);
     }
 
     void OnAdvertising(AdvertisingSignalData data)

@@ -148,8 +148,17 @@ public sealed class SettleView : UIPanelView
         while (true)
         {
             _dial?.Rotate(new Vector3(0f, 0f, -_rollSpeed * Time.deltaTime));
+            KeepLabelsUpright();
             yield return null;
         }
+    }
+
+    /// <summary>The prize labels ride with the dial, each in its sector, but stay upright so they read at any turn.</summary>
+    void KeepLabelsUpright()
+    {
+        if (_dial == null) return;
+        var upright = Quaternion.Inverse(_dial.localRotation);
+        for (var i = 0; i < _dial.childCount; i++) _dial.GetChild(i).localRotation = upright;
     }
 
     public void OnBtnPlayClick()
@@ -197,6 +206,7 @@ public sealed class SettleView : UIPanelView
         _wheel = null;
         var angle = item.angles[Util.Random(0, item.angles.Count - 1)];
         if (_dial != null) _dial.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle - 90f) * MathF.PI / 180f);
+        KeepLabelsUpright();
         if (_btnStop != null) _btnStop.interactable = false;
     }
 

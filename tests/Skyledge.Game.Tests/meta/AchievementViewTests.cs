@@ -43,7 +43,10 @@ public sealed class AchievementViewTests : MetaPanelTest
         var open = Row(view, 7002);
 
         open.OnRewardClick();
+        Assert.False(open._claimPop!.isPlaying);
         ready.OnRewardClick();
+        Assert.True(ready._claimPop!.IsPlaying(AchieveElementView.CLAIM_POP), "the claim is not seen");
+        Assert.Contains(Ostrel.AudioManager.instance.customAudioSources, s => s.active && s.id == Config.SoundId.COUNTUP_END);
         ready.OnRewardClick();
 
         Assert.Equal(60, player.coin);

@@ -74,8 +74,10 @@ public sealed class HomeViewTests : MetaPanelTest
         var home = Home();
         var row = Row(home, PropertyType.SprintTime);
 
+        Assert.False(row._levelUpPop!.isPlaying);
         row._levelUpBtn!.onClick.Invoke();
 
+        Assert.True(row._levelUpPop.IsPlaying(PropertyView.LEVEL_UP_POP), "the upgrade is not seen");
         Assert.Equal(2000 - 960, player.coin);
         Assert.Equal(2, player.GetProperty(PropertyType.SprintTime)!.value);
         Assert.Equal("1160", row._consumeText!.text);

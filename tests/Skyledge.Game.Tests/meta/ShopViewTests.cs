@@ -84,6 +84,9 @@ public sealed class ShopViewTests : MetaPanelTest
         Assert.Equal(bought, shop._btnSelect!.sceneObject.activeSelf);
         Assert.Equal(bought ? [] : [Text(3004021)], Tips());
         Assert.Equal(left.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), shop._coinText!.text);
+        // A purchase is seen and heard: the select button swells and the upgrade's sound plays.
+        Assert.Equal(bought, shop._selectPop!.IsPlaying(ShopView.SELECT_POP));
+        Assert.Equal(bought, AudioManager.instance.customAudioSources.Any(s => s.active && s.id == Config.SoundId.UPGRADE));
     }
 
     [Fact]

@@ -239,4 +239,32 @@ public sealed class SettleViewTests : FlowTest
 
         Assert.Equal([false, false, false, false, false, true], wheels);
     }
+
+    [Fact]
+    public void The_wheels_labels_sit_inside_their_sectors_and_stay_upright_as_it_turns()
+    {
+        var view = Settle(100, lucky: true);
+        var dial = Find<RectTransform>(view, "Content/Lucky/Dial");
+        var labels = dial.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
+        var sectors = UISprites.Sectors().Where(s => s.reward > 0).ToList();
+        Assert.Equal(sectors.Count, labels.Count);
+        for (var step = 0; step < 20; step++)
+        {
+            Frames(3);
+            foreach (var label in labels)
+            {
+                var rt = label.rectTransform!;
+                var sector = sectors.Single(s => "x" + s.reward == label.text);
+                // The label's middle, in the dial's own space, lies in the middle part of its sector, on the wheel.
+                var p = rt.anchoredPosition;
+                var angle = (MathF.Atan2(p.Y, p.X) * 180f / MathF.PI - sector.from + 720f) % 360f;
+                var width = sector.to - sector.from;
+                Assert.InRange(angle, width * 0.3f, width * 0.7f);
+                Assert.InRange(p.Length(), dial.rect.width * 0.2f, dial.rect.width * 0.4f);
+                // Drawn upright however far the dial has turned.
+                var corners = rt.GetWorldCorners();
+                Assert.Equal(corners[0].X, corners[1].X, 2);
+            }
+        }
+    }
 }

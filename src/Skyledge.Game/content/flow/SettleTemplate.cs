@@ -11,6 +11,8 @@ namespace Skyledge;
 public static class SettleTemplate
 {
     const float DIAL_SIZE = 520f;
+    const float LABEL_RADIUS = 0.37f;
+    const float LABEL_LENGTH = 80f;
 
     public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Settle), Build);
 
@@ -54,17 +56,15 @@ public static class SettleTemplate
         UIKit.Picture("Video", view._btnPlay.transform, UISprites.PLAY, new Vector2(-250f, 4f), new Vector2(90f, 90f), Color.white);
 
         var lucky = UIKit.Rect("Lucky", content, new Vector2(0f, -100f), new Vector2(900f, 900f));
-        UIKit.LanguageLabel("Title", lucky, TextId.LUCKY_SPIN, new Vector2(0f, 355f), new Vector2(700f, 100f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.LanguageLabel("Title", lucky, TextId.LUCKY_SPIN, new Vector2(0f, 385f), new Vector2(700f, 100f), UIStyle.TITLE_SIZE, Color.white);
         var dial = UIKit.Picture("Dial", lucky, UISprites.DIAL, new Vector2(0f, 0f), new Vector2(DIAL_SIZE, DIAL_SIZE), Color.white);
-        foreach (var item in SettleLottery.lotteryItems)
+        // Each prize's label in the middle of its sector, out where even the narrowest sector is wide enough for it.
+        foreach (var (from, to, reward) in UISprites.Sectors())
         {
-            foreach (var angle in item.angles)
-            {
-                var a = (180f - angle) * MathF.PI / 180f;
-                var label = UIKit.Label("x" + item.reward, dial.transform, item.reward > 0 ? "x" + item.reward : "", new Vector2(MathF.Cos(a), MathF.Sin(a)) * DIAL_SIZE * 0.34f,
-                    new Vector2(140f, 70f), 44f, Color.white);
-                label.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - MathF.PI / 2f);
-            }
+            if (reward <= 0) continue;
+            var a = (from + to) / 2f * MathF.PI / 180f;
+            var label = UIKit.Label("x" + reward, dial.transform, "x" + reward, new Vector2(MathF.Cos(a), MathF.Sin(a)) * DIAL_SIZE * LABEL_RADIUS,
+                new Vector2(LABEL_LENGTH, 40f), 34f, UISprites.LabelColour(reward));
         }
         view._dial = dial.transform;
         UIKit.Picture("Pointer", lucky, UISprites.POINTER, new Vector2(0f, DIAL_SIZE / 2f + 10f), new Vector2(90f, 90f), Color.white);

@@ -93,6 +93,7 @@ public static class AchievementTemplate
         root.sceneObject.SetActive(false);
         root.sizeDelta = new Vector2(CONTENT_WIDTH - 20f, AchieveCollectView.ROW_HEIGHT);
         var view = root.sceneObject.AddComponent<AchieveElementView>();
+        view._claimPop = UIKit.Clips(root.sceneObject, false, UIKit.Pop(AchieveElementView.CLAIM_POP, "", 0.4f, 1.06f));
         view._elementBg = UIKit.Picture(UIKit.Stretched("Back", root), "UI/Image/Img_ditu", Color.white, true);
         UIKit.Picture("Trophy", root, UISprites.TROPHY, new Vector2(-255f, 0f), new Vector2(50f, 50f), Color.white);
         view._descText = UIKit.Label("Desc", root, "", new Vector2(-40f, 14f), new Vector2(380f, 36f), 22f, UIStyle.INK, TextAnchor.MiddleLeft);

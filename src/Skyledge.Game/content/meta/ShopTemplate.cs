@@ -58,6 +58,7 @@ public static class ShopTemplate
         // A plain caption: the panel writes "Select" or "Selected" into it.
         UIKit.Label("Text", select.transform, "", new Vector2(0f, 4f), new Vector2(580f, 170f), UIStyle.BUTTON_TEXT_SIZE, Color.white);
         view._btnSelect = select;
+        view._selectPop = UIKit.Clips(select.sceneObject, false, UIKit.Pop(ShopView.SELECT_POP, "", 0.45f, 1.15f));
 
         var part2 = UIKit.Rect("Part2", root, new Vector2(0f, -800f), new Vector2(1100f, 200f));
         view._part2 = part2.sceneObject;

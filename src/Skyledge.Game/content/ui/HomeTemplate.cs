@@ -94,6 +94,7 @@ public static class HomeTemplate
         UIKit.LanguageLabel("LevelLabel", card, TextId.LEVEL, new Vector2(-50f, 60f), new Vector2(160f, 64f), 40f, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
         view._levelText = UIKit.Label("Level", card, "1", new Vector2(90f, 60f), new Vector2(100f, 64f), 48f, UIStyle.INK, TextAnchor.MiddleLeft);
         view._promteText = UIKit.Label("Promote", card, "", new Vector2(0f, -10f), new Vector2(340f, 80f), 60f, color);
+        view._levelUpPop = UIKit.Clips(view._promteText.sceneObject, false, UIKit.Pop(PropertyView.LEVEL_UP_POP, "", 0.45f, 1.5f));
 
         var glow = UIKit.Picture("Glow", card, UISprites.BUTTON, new Vector2(0f, -115f), new Vector2(336f, 134f), UIStyle.GOLD, true);
         var shine = card.sceneObject.AddComponent<LegacyAnimation>();

@@ -284,7 +284,7 @@ public static class UISprites
     }
 
     /// <summary>The sectors as (from, to, reward) in counter-clockwise degrees, split half-way between neighbouring stops.</summary>
-    static List<(float from, float to, int reward)> Sectors()
+    public static List<(float from, float to, int reward)> Sectors()
     {
         var stops = new List<(float at, int reward)>();
         foreach (var item in SettleLottery.lotteryItems)
@@ -300,6 +300,9 @@ public static class UISprites
         }
         return result;
     }
+
+    /// <summary>A label's colour on its sector: dark ink on the light gold one, white on the deeper colours.</summary>
+    public static Color LabelColour(int reward) => PrizeColor(reward) == Gold ? Ink : White;
 
     static Color PrizeColor(int reward) => reward switch
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Config;
+using Ostrel;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -14,6 +15,8 @@ public sealed class AchieveElementView : UIView
     internal Image? _getImg;
     internal SceneObject? _completed;
     internal SceneObject? _coinIcon;
+    internal LegacyAnimation? _claimPop;
+    public const string CLAIM_POP = "claim_pop";
     internal Text? _stateText;
     Achievement? _achievement;
     Action<Achievement>? _clickRewardCall;
@@ -65,6 +68,8 @@ public sealed class AchieveElementView : UIView
     {
         if (_achievement == null || !AchievementManager.instance.TakeReward(_achievement)) return;
         Refresh();
+        AudioManager.instance.PlayAudio(SoundId.COUNTUP_END, -1f, false, 1f);
+        _claimPop?.Play(CLAIM_POP);
         _clickRewardCall?.Invoke(_achievement);
     }
 }

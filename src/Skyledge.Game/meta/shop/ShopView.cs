@@ -35,6 +35,8 @@ public sealed class ShopView : UIPanelView
     internal Image? _portrait;
     internal SceneObject? _backdrop;
     internal SceneObject? _spot;
+    internal LegacyAnimation? _selectPop;
+    public const string SELECT_POP = "select_pop";
     SceneObject? _pedestal;
     int _adKey = -1;
     Shop _shop = null!;
@@ -192,6 +194,14 @@ public sealed class ShopView : UIPanelView
         }
     }
 
+    /// <summary>What shows the player that a character is theirs now: it cheers, a sound plays, its select button swells.</summary>
+    void Celebrate()
+    {
+        PlayModel("selection");
+        AudioManager.instance.PlayAudio(SoundId.UPGRADE, -1f, false, 1f);
+        _selectPop?.Play(SELECT_POP);
+    }
+
     void PlayModel(string stateName)
     {
         var animator = _currentModel?.GetComponent<Animator>();
@@ -217,6 +227,7 @@ public sealed class ShopView : UIPanelView
         _shop.Buy(_currentItem, ItemMethod.COIN, 0);
         Refresh(_currentItem);
         ShowCoins();
+        Celebrate();
     }
 
     public void OnBtnVideoClick()
