@@ -171,7 +171,7 @@ public sealed class HomeView : UIPanelView
         if (_portrait != null)
         {
             var row = csv_table.instance().get_info<character>(c);
-            _portrait.sprite = row == null ? null : Resources.Load<Sprite>(MetaSprites.PORTRAIT_FOLDER + row.model);
+            _portrait.sprite = row == null ? null : Resources.Load<Sprite>(UISprites.PORTRAIT_FOLDER + row.model);
         }
     }
 

@@ -246,7 +246,7 @@ public sealed class SettleViewTests : FlowTest
         var view = Settle(100, lucky: true);
         var dial = Find<RectTransform>(view, "Content/Lucky/Dial");
         var labels = dial.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
-        var sectors = FlowSprites.Sectors().Where(s => s.reward > 0).ToList();
+        var sectors = UISprites.Sectors().Where(s => s.reward > 0).ToList();
         Assert.Equal(sectors.Count, labels.Count);
         for (var step = 0; step < 20; step++)
         {

@@ -69,8 +69,8 @@ public static class BattleViewTemplate
 
         // Markers are placed from the bottom of the bar: 0 at its foot, the bar's height at its top.
         var foot = UIKit.Rect("Foot", bar, new Vector2(0f, -BAR_HEIGHT / 2f), Vector2.Zero);
-        view._ufoMeterRect = UIKit.Picture("UfoMark", foot, FlowSprites.UFO_MARK, new Vector2(0f, BAR_HEIGHT), new Vector2(84f, 84f), Color.white).rectTransform!;
-        view._meterFlagRect = UIKit.Picture("ClimberMark", foot, FlowSprites.CLIMBER_MARK, Vector2.Zero, new Vector2(96f, 96f), Color.white).rectTransform!;
+        view._ufoMeterRect = UIKit.Picture("UfoMark", foot, UISprites.UFO_MARK, new Vector2(0f, BAR_HEIGHT), new Vector2(84f, 84f), Color.white).rectTransform!;
+        view._meterFlagRect = UIKit.Picture("ClimberMark", foot, UISprites.CLIMBER_MARK, Vector2.Zero, new Vector2(96f, 96f), Color.white).rectTransform!;
     }
 
     static UISprint BuildSprint(Transform hud)
@@ -80,7 +80,7 @@ public static class BattleViewTemplate
         var content = UIKit.Rect("Content", rt, Vector2.Zero, new Vector2(760f, 150f));
         sprint._content = content.sceneObject;
         sprint._schedule = UIKit.Bar("Gauge", content, new Vector2(40f, -20f), new Vector2(640f, 70f), UIKit.SPRINT);
-        UIKit.Picture("Bolt", content, FlowSprites.BOLT, new Vector2(-330f, -20f), new Vector2(110f, 110f), UIKit.SPRINT);
+        UIKit.Picture("Bolt", content, UISprites.BOLT, new Vector2(-330f, -20f), new Vector2(110f, 110f), UIKit.SPRINT);
         sprint._label = UIKit.LanguageLabel("Label", content, TextId.SPRINT, new Vector2(40f, 45f), new Vector2(400f, 60f), UIStyle.SMALL_SIZE, Color.white).sceneObject;
 
         var start = new AnimationClip(UISprintAnim.START, 0.3f).AddScale("Content", (0f, new Vector3(0.2f)), (0.2f, new Vector3(1.1f)), (0.3f, Vector3.One));

@@ -42,7 +42,7 @@ public static class FollowViewTemplates
         view._rect1 = UIKit.InRow(UIKit.Rect("Amount", root, Vector2.Zero, new Vector2(160f, 110f)));
         view._content = UIKit.Label("Text", view._rect1, "+0", Vector2.Zero, new Vector2(400f, 110f), 84f, UIStyle.GOLD, TextAnchor.MiddleLeft);
         view._content.rectTransform!.Stretch();
-        view._coinImg = UIKit.Picture(UIKit.InRow(UIKit.Rect("Coin", root, Vector2.Zero, new Vector2(96f, 96f))), FlowSprites.COIN_NORMAL, Color.white);
+        view._coinImg = UIKit.Picture(UIKit.InRow(UIKit.Rect("Coin", root, Vector2.Zero, new Vector2(96f, 96f))), UISprites.COIN_NORMAL, Color.white);
         var adapt = root.sceneObject.AddComponent<UIAdapt>();
         adapt._offsets = [8f];
         UIKit.Clips(root.sceneObject, false,
@@ -78,7 +78,7 @@ public static class FollowViewTemplates
         var view = root.sceneObject.AddComponent<Text3View>();
         var badge = UIKit.Picture("Crit", root, null, Vector2.Zero, new Vector2(200f, 200f), Color.white);
         view._crit = badge.sceneObject.AddComponent<ImageLanguage>();
-        view._crit.spriteName = FlowSprites.CRIT_BADGE;
+        view._crit.spriteName = UISprites.CRIT_BADGE;
         UIKit.LanguageLabel("Label", root, TextId.CRITICAL, new Vector2(0f, -6f), new Vector2(260f, 70f), UIStyle.SMALL_SIZE, Color.white);
         return Free(root);
     }
@@ -89,8 +89,8 @@ public static class FollowViewTemplates
         root.anchoredPosition = new Vector2(0f, 420f);
         var view = root.sceneObject.AddComponent<Tip2View>();
         view._image = UIKit.Picture("Ribbon", root, UISprites.BUTTON, Vector2.Zero, new Vector2(700f, 200f), Color.white, true);
-        UIKit.Picture("StarLeft", root, FlowSprites.STAR, new Vector2(-280f, 0f), new Vector2(120f, 120f), Color.white);
-        UIKit.Picture("StarRight", root, FlowSprites.STAR, new Vector2(280f, 0f), new Vector2(120f, 120f), Color.white);
+        UIKit.Picture("StarLeft", root, UISprites.STAR, new Vector2(-280f, 0f), new Vector2(120f, 120f), Color.white);
+        UIKit.Picture("StarRight", root, UISprites.STAR, new Vector2(280f, 0f), new Vector2(120f, 120f), Color.white);
         view._content = UIKit.Label("Height", root, "", new Vector2(0f, 4f), new Vector2(440f, 180f), 120f, UIStyle.INK);
         var show = UIKit.Pop("tip2view", "", 0.4f, 1.2f);
         var clips = UIKit.Clips(root.sceneObject, true, show);

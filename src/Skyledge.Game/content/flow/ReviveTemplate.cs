@@ -27,7 +27,7 @@ public static class ReviveTemplate
         view.btnPlay = UIKit.Button("BtnPlay", card, new Vector2(0f, -80f), new Vector2(320f, 320f), UIStyle.GREEN, () => { });
         view.btnPlay.targetGraphic!.GetComponent<Image>()!.sprite = Resources.Load<Sprite>(UISprites.CIRCLE);
         ((Image)view.btnPlay.targetGraphic).type = ImageType.Simple;
-        UIKit.Picture("Play", view.btnPlay.transform, FlowSprites.PLAY, new Vector2(12f, 0f), new Vector2(170f, 170f), Color.white);
+        UIKit.Picture("Play", view.btnPlay.transform, UISprites.PLAY, new Vector2(12f, 0f), new Vector2(170f, 170f), Color.white);
 
         view.btnSkip = UIKit.TextButton("BtnSkip", root, TextId.NO_THANKS, new Vector2(0f, -640f), new Vector2(480f, UIStyle.BUTTON_HEIGHT), UIStyle.GREY, () => { });
         view.btnSkip.sceneObject.SetActive(false);

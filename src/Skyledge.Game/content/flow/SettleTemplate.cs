@@ -53,21 +53,21 @@ public static class SettleTemplate
 
         var ordinary = UIKit.Rect("Ordinary", content, new Vector2(0f, -80f), new Vector2(900f, 300f));
         view._btnPlay = UIKit.TextButton("BtnPlay", ordinary, TextId.DOUBLE_IT, Vector2.Zero, new Vector2(620f, 190f), UIStyle.ORANGE, view.OnBtnPlayClick);
-        UIKit.Picture("Video", view._btnPlay.transform, FlowSprites.PLAY, new Vector2(-250f, 4f), new Vector2(90f, 90f), Color.white);
+        UIKit.Picture("Video", view._btnPlay.transform, UISprites.PLAY, new Vector2(-250f, 4f), new Vector2(90f, 90f), Color.white);
 
         var lucky = UIKit.Rect("Lucky", content, new Vector2(0f, -100f), new Vector2(900f, 900f));
         UIKit.LanguageLabel("Title", lucky, TextId.LUCKY_SPIN, new Vector2(0f, 365f), new Vector2(700f, 90f), UIStyle.TITLE_SIZE, Color.white);
-        var dial = UIKit.Picture("Dial", lucky, FlowSprites.DIAL, new Vector2(0f, 0f), new Vector2(DIAL_SIZE, DIAL_SIZE), Color.white);
+        var dial = UIKit.Picture("Dial", lucky, UISprites.DIAL, new Vector2(0f, 0f), new Vector2(DIAL_SIZE, DIAL_SIZE), Color.white);
         // Each prize's label in the middle of its sector, out where even the narrowest sector is wide enough for it.
-        foreach (var (from, to, reward) in FlowSprites.Sectors())
+        foreach (var (from, to, reward) in UISprites.Sectors())
         {
             if (reward <= 0) continue;
             var a = (from + to) / 2f * MathF.PI / 180f;
             var label = UIKit.Label("x" + reward, dial.transform, "x" + reward, new Vector2(MathF.Cos(a), MathF.Sin(a)) * DIAL_SIZE * LABEL_RADIUS,
-                new Vector2(LABEL_LENGTH, 40f), 34f, FlowSprites.LabelColour(reward));
+                new Vector2(LABEL_LENGTH, 40f), 34f, UISprites.LabelColour(reward));
         }
         view._dial = dial.transform;
-        UIKit.Picture("Pointer", lucky, FlowSprites.POINTER, new Vector2(0f, DIAL_SIZE / 2f + 10f), new Vector2(90f, 90f), Color.white);
+        UIKit.Picture("Pointer", lucky, UISprites.POINTER, new Vector2(0f, DIAL_SIZE / 2f + 10f), new Vector2(90f, 90f), Color.white);
         view._btnStop = UIKit.TextButton("BtnStop", lucky, TextId.STOP, new Vector2(0f, -370f), new Vector2(440f, 150f), UIStyle.RED, () => { });
         view._stopAnim = UIKit.Clips(view._btnStop.sceneObject, true, UIKit.Pop("settle_stop_anim", "", 0.8f, 1.08f, loop: true));
         view._rePart = [ordinary.sceneObject, lucky.sceneObject];

@@ -134,7 +134,7 @@ public static class LotteryTemplate
         strip._symbols = new Image[5];
         for (var i = 0; i < strip._symbols.Length; i++)
             strip._symbols[i] = UIKit.Picture("Symbol" + i, window, null, Vector2.Zero, new Vector2(170f, 170f), Color.white);
-        for (var s = 0; s < 4; s++) strip._sprites[s] = Resources.Load<Sprite>(MetaSprites.SYMBOL_FOLDER + s);
+        for (var s = 0; s < 4; s++) strip._sprites[s] = Resources.Load<Sprite>(UISprites.SYMBOL_FOLDER + s);
         UIKit.Picture("Shade", window, UISprites.BAR, new Vector2(0f, 0f), new Vector2(270f, 6f), new Color(0.8f, 0.2f, 0.25f, 0.35f));
         window.sceneObject.SetActive(true);
         return strip;
@@ -151,7 +151,7 @@ public static class LotteryTemplate
             var (line, multiplier, highestStake) = payouts[i];
             var cell = UIKit.Rect("Prize" + i, table, new Vector2(i % 2 == 0 ? -245f : 245f, 120f - i / 2 * 80f), new Vector2(480f, 76f));
             for (var k = 0; k < 3; k++)
-                UIKit.Picture("Symbol" + k, cell, MetaSprites.SYMBOL_FOLDER + line[k], new Vector2(-195f + k * 68f, 0f), new Vector2(64f, 64f), Color.white);
+                UIKit.Picture("Symbol" + k, cell, UISprites.SYMBOL_FOLDER + line[k], new Vector2(-195f + k * 68f, 0f), new Vector2(64f, 64f), Color.white);
             UIKit.Label("Multi", cell, "×" + multiplier, new Vector2(30f, 0f), new Vector2(130f, 70f), 46f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
             if (highestStake >= Lottery.maxWager) continue;
             UIKit.Picture("StakeCoin", cell, UISprites.COIN, new Vector2(125f, 0f), new Vector2(34f, 34f), Color.white);

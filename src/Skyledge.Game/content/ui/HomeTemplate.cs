@@ -54,10 +54,10 @@ public static class HomeTemplate
 
         var nav = new (string name, string icon, Color color, Action click)[]
         {
-            ("BtnLottery", MetaSprites.SYMBOL_FOLDER + 1, UIStyle.ORANGE, view.OnBtnLotteryClick),
+            ("BtnLottery", UISprites.SYMBOL_FOLDER + 1, UIStyle.ORANGE, view.OnBtnLotteryClick),
             ("BtnShop", UISprites.CART, UIStyle.BLUE, view.OnBtnShopClick),
             ("BtnAchievement", UISprites.TROPHY, UIStyle.GREEN, view.OnBtnAchievementClick),
-            ("BtnRank", MetaSprites.RANK, Color.FromBytes(150, 110, 220), view.OnBtnRankClick),
+            ("BtnRank", UISprites.RANK, Color.FromBytes(150, 110, 220), view.OnBtnRankClick),
             ("BtnSetting", UISprites.GEAR, Color.white, view.OnBtnSettingClick),
         };
         for (var i = 0; i < nav.Length; i++)

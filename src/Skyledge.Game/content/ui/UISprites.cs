@@ -4,9 +4,10 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>
-/// The pictures of the panels, painted in code and registered under "UI/Image/..." and "UI/Button/...":
-/// rounded panels and buttons (white, tinted by the image colour, nine-sliced so corners keep their
-/// radius), bars, a sky, and the icons.
+/// Every picture the panels and the battle display load, painted in code and registered once under
+/// "UI/Image/..." and "UI/Button/...": rounded panels and buttons (nine-sliced so corners keep their
+/// radius), bars, a sky, the icons, the battle display's coins, badge and marks, the lucky wheel, the
+/// meta panels' rows, medals, mode pictures per language, reel symbols and climber portraits.
 /// </summary>
 public static class UISprites
 {
@@ -36,14 +37,47 @@ public static class UISprites
     public const string VIDEO = "UI/Image/icon_video";
     public const string CHEST = "UI/Image/icon_chest";
 
+    public const string COIN_CRIT = "UI/Image/Img_jinbi_1";
+    public const string COIN_NORMAL = "UI/Image/Img_jinbi_2";
+    public const string CRIT_BADGE = "Img_baoji";
+    public const string CLIMBER_MARK = "UI/Image/battle_flag";
+    public const string UFO_MARK = "UI/Image/battle_ufo";
+    public const string PLAY = "UI/Image/icon_play";
+    public const string STAR = "UI/Image/icon_star";
+    public const string DIAL = "UI/Image/settle_dial";
+    public const string POINTER = "UI/Image/settle_pointer";
+    public const string BOLT = "UI/Image/icon_bolt";
+
+    public const string SYMBOL_FOLDER = "UI/Image/Lottery/symbol_";
+    public const string RANK = "UI/Image/icon_rank";
+    public const string PORTRAIT_FOLDER = "UI/Image/Hero/";
+
     const int ICON = 128;
     static readonly Color White = Color.white;
     static readonly Color Shade = new(0.8f, 0.82f, 0.86f);
     static readonly Color Ink = UIStyle.INK;
     static readonly Color Gold = UIStyle.GOLD;
     static readonly Color GoldDark = Color.FromBytes(214, 146, 32);
+    static readonly Color Pink = Color.FromBytes(255, 96, 170);
+    static readonly Color PinkDark = Color.FromBytes(190, 40, 120);
+
+    static readonly (string model, Color suit, Color trim, Color skin)[] HEROES =
+    [
+        ("rook", Color.FromBytes(70, 104, 150), Color.FromBytes(236, 178, 62), Color.FromBytes(232, 190, 150)),
+        ("mika", Color.FromBytes(222, 84, 118), Color.FromBytes(255, 230, 238), Color.FromBytes(244, 206, 172)),
+        ("bolt", Color.FromBytes(246, 202, 40), Color.FromBytes(40, 44, 60), Color.FromBytes(226, 180, 140)),
+        ("yeti", Color.FromBytes(232, 240, 248), Color.FromBytes(110, 170, 220), Color.FromBytes(170, 200, 226)),
+        ("nova", Color.FromBytes(120, 70, 190), Color.FromBytes(90, 230, 220), Color.FromBytes(236, 196, 164)),
+    ];
 
     public static void Register()
+    {
+        RegisterPanelPictures();
+        RegisterRunPictures();
+        RegisterMetaPictures();
+    }
+
+    static void RegisterPanelPictures()
     {
         Resources.Register(PANEL, () => Rounded(48, false));
         Resources.Register(BUTTON, () => Rounded(56, true));
@@ -108,6 +142,74 @@ public static class UISprites
             .Box(0.5f, 0.50f, 0.44f, 0.04f, 0f, GoldDark).Box(0.5f, 0.52f, 0.07f, 0.10f, 0.02f, Gold)));
     }
 
+    static void RegisterRunPictures()
+    {
+        Resources.Register(COIN_NORMAL, () => Icon(c => Coin(c, Gold, GoldDark), 96));
+        Resources.Register(COIN_CRIT, () => Icon(c => Coin(c.Circle(0.5f, 0.5f, 0.5f, new Color(1f, 0.4f, 0.7f, 0.45f)), Gold, PinkDark), 112));
+        Resources.Register("UI/Image/English/" + CRIT_BADGE, () => Icon(c => Burst(c, Pink), 160));
+        Resources.Register("UI/Image/SimplifiedChinese/" + CRIT_BADGE, () => Icon(c => Burst(c, UIStyle.RED), 160));
+        Resources.Register(CLIMBER_MARK, () => Icon(c => c
+            .Circle(0.5f, 0.5f, 0.46f, Ink).Circle(0.5f, 0.5f, 0.38f, UIStyle.ORANGE)
+            .Circle(0.5f, 0.40f, 0.12f, White).Box(0.5f, 0.66f, 0.16f, 0.10f, 0.08f, White)));
+        Resources.Register(UFO_MARK, () => Icon(c => c
+            .Circle(0.5f, 0.5f, 0.46f, Ink).Circle(0.5f, 0.44f, 0.16f, Color.FromBytes(150, 230, 255))
+            .Box(0.5f, 0.58f, 0.34f, 0.09f, 0.09f, Color.FromBytes(120, 230, 140))
+            .Circle(0.32f, 0.58f, 0.03f, Gold).Circle(0.5f, 0.60f, 0.03f, Gold).Circle(0.68f, 0.58f, 0.03f, Gold)));
+        Resources.Register(PLAY, () => Icon(c => c.Polygon(White, (0.30f, 0.16f), (0.84f, 0.5f), (0.30f, 0.84f))));
+        Resources.Register(BOLT, () => Icon(c => c
+            .Polygon(White, (0.60f, 0.06f), (0.20f, 0.56f), (0.46f, 0.56f), (0.38f, 0.94f), (0.80f, 0.42f), (0.54f, 0.42f))));
+        Resources.Register(STAR, () => Icon(c => c.Star(0.5f, 0.5f, 0.48f, 0.5f, Gold).Ring(0.5f, 0.5f, 0.1f, 0.02f, GoldDark)));
+        Resources.Register(POINTER, () => Icon(c => c
+            .Polygon(UIStyle.RED, (0.22f, 0.08f), (0.78f, 0.08f), (0.5f, 0.92f)).Circle(0.5f, 0.22f, 0.1f, White)));
+        Resources.Register(DIAL, () => Icon(Dial, 256));
+    }
+
+    static void RegisterMetaPictures()
+    {
+        Resources.Register("UI/Image/Img_lingqu_1", () => Rounded(40, Color.FromBytes(255, 236, 178), Color.FromBytes(240, 178, 60)));
+        Resources.Register("UI/Image/Img_ditu", () => Rounded(40, Color.FromBytes(255, 252, 246), Color.FromBytes(206, 216, 230)));
+        Resources.Register("UI/Image/Img_wancheng_1", () => Rounded(40, Color.FromBytes(226, 240, 226), Color.FromBytes(150, 196, 150)));
+        Resources.Register("UI/Image/Img_lingqu_2", () => Rounded(48, UIStyle.GREEN, Color.FromBytes(46, 140, 66)));
+        Resources.Register("UI/Image/Img_jingxing_2", () => Rounded(48, UIStyle.GREY, Color.FromBytes(116, 124, 140)));
+
+        Resources.Register("UI/Image/Img_ph_bg_2", () => Rounded(32, Color.FromBytes(255, 252, 246), Color.FromBytes(214, 222, 234)));
+        Resources.Register("UI/Image/Img_ph_bg_3", () => Rounded(32, Color.FromBytes(255, 230, 160), UIStyle.ORANGE));
+        Resources.Register("UI/Image/Img_ph_1", () => Medal(Gold, GoldDark));
+        Resources.Register("UI/Image/Img_ph_2", () => Medal(Color.FromBytes(216, 224, 236), Color.FromBytes(140, 150, 168)));
+        Resources.Register("UI/Image/Img_ph_3", () => Medal(Color.FromBytes(232, 160, 96), Color.FromBytes(168, 98, 44)));
+
+        Resources.Register("UI/Button/Btn_goumai", () => Rounded(56, UIStyle.BLUE, Color.FromBytes(40, 96, 176)));
+        Resources.Register("UI/Button/Btn_goumai_yixuan", () => Rounded(56, UIStyle.GREEN, Color.FromBytes(46, 140, 66)));
+
+        foreach (var language in new[] { Config.Language.English, Config.Language.SimplifiedChinese })
+        {
+            var flag = language == Config.Language.English ? UIStyle.BLUE : UIStyle.RED;
+            Resources.Register($"UI/Image/{language}/Img_stage", () => Icon(c => Stage(c, flag), 200));
+            Resources.Register($"UI/Image/{language}/Img_fast", () => Icon(c => Fast(c, flag), 200));
+            Resources.Register($"UI/Image/{language}/Img_daily", () => Icon(c => Daily(c, flag), 200));
+        }
+
+        Resources.Register(SYMBOL_FOLDER + 0, () => Icon(c => c
+            .Circle(0.5f, 0.53f, 0.42f, GoldDark).Circle(0.5f, 0.48f, 0.42f, Gold)
+            .Ring(0.5f, 0.48f, 0.30f, 0.05f, GoldDark).Box(0.5f, 0.48f, 0.06f, 0.17f, 0.05f, Color.FromBytes(255, 240, 160)), 160));
+        Resources.Register(SYMBOL_FOLDER + 1, () => Icon(c => c.Star(0.5f, 0.52f, 0.46f, 0.45f, Color.FromBytes(200, 40, 60))
+            .Star(0.5f, 0.5f, 0.40f, 0.45f, UIStyle.RED).Circle(0.42f, 0.40f, 0.06f, Color.FromBytes(255, 200, 200)), 160));
+        Resources.Register(SYMBOL_FOLDER + 2, () => Icon(c => c
+            .Polygon(Color.FromBytes(40, 120, 200), (0.5f, 0.06f), (0.90f, 0.38f), (0.5f, 0.94f), (0.10f, 0.38f))
+            .Polygon(Color.FromBytes(90, 190, 250), (0.5f, 0.12f), (0.80f, 0.38f), (0.5f, 0.84f), (0.20f, 0.38f))
+            .Polygon(Color.FromBytes(200, 240, 255), (0.5f, 0.12f), (0.62f, 0.30f), (0.38f, 0.30f)), 160));
+        Resources.Register(SYMBOL_FOLDER + 3, () => Icon(c => c
+            .Circle(0.34f, 0.56f, 0.16f, Color.FromBytes(214, 222, 234)).Circle(0.56f, 0.48f, 0.22f, Color.FromBytes(214, 222, 234))
+            .Circle(0.72f, 0.58f, 0.14f, Color.FromBytes(214, 222, 234)).Box(0.52f, 0.66f, 0.30f, 0.08f, 0.08f, Color.FromBytes(214, 222, 234)), 160));
+
+        foreach (var (model, suit, trim, skin) in HEROES)
+            Resources.Register(PORTRAIT_FOLDER + model, () => Icon(c => Climber(c, suit, trim, skin), 256));
+
+        Resources.Register(RANK, () => Icon(c => c
+            .Box(0.5f, 0.62f, 0.13f, 0.30f, 0.03f, Gold).Box(0.2f, 0.72f, 0.13f, 0.20f, 0.03f, Color.FromBytes(216, 224, 236))
+            .Box(0.8f, 0.78f, 0.13f, 0.14f, 0.03f, Color.FromBytes(232, 160, 96)).Box(0.5f, 0.93f, 0.46f, 0.04f, 0.02f, UIStyle.INK)));
+    }
+
     /// <summary>A white rounded square, nine-sliced at its radius; a button also gets a shaded lower lip.</summary>
     static Sprite Rounded(int radius, bool lip)
     {
@@ -126,9 +228,18 @@ public static class UISprites
         return new Sprite(canvas.ToTexture()) { border = new Vector4(radius + 2) };
     }
 
-    static Sprite Icon(Action<SpriteCanvas> paint) => Icon(c => { paint(c); return c; }, ICON);
+    /// <summary>A rounded square with a coloured rim and a darker lower lip, nine-sliced at its radius.</summary>
+    static Sprite Rounded(int radius, Color fill, Color rim)
+    {
+        var size = 2 * radius + 8;
+        var r = radius / (float)size;
+        var canvas = new SpriteCanvas(size)
+            .Box(0.5f, 0.5f, 0.5f, 0.5f, r, rim)
+            .Box(0.5f, 0.5f - 3f / size, 0.5f - 4f / size, 0.5f - 7f / size, r * 0.9f, fill);
+        return new Sprite(canvas.ToTexture()) { border = new Vector4(radius + 2) };
+    }
 
-    static Sprite Icon(Func<SpriteCanvas, SpriteCanvas> paint, int size) => new(paint(new SpriteCanvas(size)).ToTexture());
+    static Sprite Icon(Func<SpriteCanvas, SpriteCanvas> paint, int size = ICON) => new(paint(new SpriteCanvas(size)).ToTexture());
 
     static SpriteCanvas Mountain(SpriteCanvas c) => c
         .Circle(0.5f, 0.5f, 0.45f, Color.FromBytes(255, 244, 214))
@@ -138,9 +249,113 @@ public static class UISprites
         .Polygon(UIStyle.RED, (0.42f, 0.08f), (0.54f, 0.12f), (0.42f, 0.16f))
         .Box(0.5f, 0.82f, 0.40f, 0.04f, 0.04f, UIStyle.GREEN);
 
-    static void Gear(SpriteCanvas c)
+    static SpriteCanvas Gear(SpriteCanvas c)
     {
         for (var i = 0; i < 4; i++) c.Box(0.5f, 0.5f, 0.44f, 0.08f, 0.03f, Ink, i * 45f);
-        c.Circle(0.5f, 0.5f, 0.32f, Ink).Circle(0.5f, 0.5f, 0.13f, White);
+        return c.Circle(0.5f, 0.5f, 0.32f, Ink).Circle(0.5f, 0.5f, 0.13f, White);
     }
+
+    static SpriteCanvas Coin(SpriteCanvas c, Color face, Color rim) => c
+        .Circle(0.5f, 0.54f, 0.42f, rim).Circle(0.5f, 0.5f, 0.42f, face)
+        .Ring(0.5f, 0.5f, 0.30f, 0.05f, rim).Box(0.5f, 0.5f, 0.06f, 0.16f, 0.05f, Color.FromBytes(255, 236, 150));
+
+    static SpriteCanvas Burst(SpriteCanvas c, Color color) =>
+        c.Star(0.5f, 0.5f, 0.5f, 0.5f, White).Star(0.5f, 0.5f, 0.42f, 0.5f, color).Circle(0.5f, 0.5f, 0.16f, Gold);
+
+    /// <summary>
+    /// The wheel: one sector around each stopping angle of the draw, coloured sectors for prizes and
+    /// grey ones for nothing. A stopping angle a lies at 180 − a degrees (counter-clockwise from the
+    /// right), so turning the dial by a − 90 brings it under the pointer at the top.
+    /// </summary>
+    static SpriteCanvas Dial(SpriteCanvas c)
+    {
+        c.Circle(0.5f, 0.5f, 0.5f, Ink).Circle(0.5f, 0.5f, 0.47f, GoldDark);
+        var sectors = Sectors();
+        for (var i = 0; i < sectors.Count; i++)
+        {
+            var (from, to, reward) = sectors[i];
+            var color = reward == 0 ? (i % 2 == 0 ? Color.FromBytes(226, 232, 240) : Color.FromBytes(200, 210, 224)) : PrizeColor(reward);
+            var points = new List<(float, float)> { (0.5f, 0.5f) };
+            for (var a = from; a <= to + 0.01f; a += 2f)
+                points.Add((0.5f + 0.45f * MathF.Cos(a * MathF.PI / 180f), 0.5f - 0.45f * MathF.Sin(a * MathF.PI / 180f)));
+            c.Polygon(color, points.ToArray());
+        }
+        return c.Circle(0.5f, 0.5f, 0.09f, Ink).Circle(0.5f, 0.5f, 0.07f, Gold);
+    }
+
+    /// <summary>The sectors as (from, to, reward) in counter-clockwise degrees, split half-way between neighbouring stops.</summary>
+    public static List<(float from, float to, int reward)> Sectors()
+    {
+        var stops = new List<(float at, int reward)>();
+        foreach (var item in SettleLottery.lotteryItems)
+            foreach (var angle in item.angles)
+                stops.Add((((180f - angle) % 360f + 360f) % 360f, item.reward));
+        stops.Sort((x, y) => x.at.CompareTo(y.at));
+        var result = new List<(float, float, int)>();
+        for (var i = 0; i < stops.Count; i++)
+        {
+            var prev = stops[(i + stops.Count - 1) % stops.Count].at - (i == 0 ? 360f : 0f);
+            var next = stops[(i + 1) % stops.Count].at + (i == stops.Count - 1 ? 360f : 0f);
+            result.Add(((prev + stops[i].at) / 2f, (stops[i].at + next) / 2f, stops[i].reward));
+        }
+        return result;
+    }
+
+    /// <summary>A label's colour on its sector: dark ink on the light gold one, white on the deeper colours.</summary>
+    public static Color LabelColour(int reward) => PrizeColor(reward) == Gold ? Ink : White;
+
+    static Color PrizeColor(int reward) => reward switch
+    {
+        >= 60 => UIStyle.RED,
+        >= 20 => Color.FromBytes(170, 90, 230),
+        >= 10 => UIStyle.BLUE,
+        >= 8 => UIStyle.GREEN,
+        >= 6 => UIStyle.ORANGE,
+        _ => Gold,
+    };
+
+    static Sprite Medal(Color face, Color rim) => Icon(c => c
+        .Polygon(UIStyle.RED, (0.30f, 0.02f), (0.46f, 0.02f), (0.56f, 0.40f), (0.40f, 0.40f))
+        .Polygon(UIStyle.BLUE, (0.54f, 0.02f), (0.70f, 0.02f), (0.60f, 0.40f), (0.44f, 0.40f))
+        .Circle(0.5f, 0.62f, 0.34f, rim).Circle(0.5f, 0.62f, 0.28f, face));
+
+    /// <summary>A climber reaching up with both hands, as the panels show a character without a scene camera.</summary>
+    static SpriteCanvas Climber(SpriteCanvas c, Color suit, Color trim, Color skin)
+    {
+        var dark = new Color(suit.r * 0.7f, suit.g * 0.7f, suit.b * 0.7f);
+        return c
+            .Box(0.5f, 0.95f, 0.30f, 0.03f, 0.03f, new Color(0f, 0f, 0f, 0.18f))
+            .Segment(0.42f, 0.36f, 0.26f, 0.10f, 0.07f, suit).Segment(0.58f, 0.36f, 0.74f, 0.10f, 0.07f, suit)
+            .Circle(0.26f, 0.09f, 0.045f, skin).Circle(0.74f, 0.09f, 0.045f, skin)
+            .Segment(0.44f, 0.66f, 0.38f, 0.90f, 0.08f, dark).Segment(0.56f, 0.66f, 0.62f, 0.90f, 0.08f, dark)
+            .Box(0.38f, 0.92f, 0.06f, 0.03f, 0.02f, trim).Box(0.62f, 0.92f, 0.06f, 0.03f, 0.02f, trim)
+            .Box(0.5f, 0.52f, 0.14f, 0.18f, 0.06f, suit).Box(0.5f, 0.66f, 0.15f, 0.03f, 0.01f, trim)
+            .Circle(0.5f, 0.25f, 0.11f, skin).Arc(0.5f, 0.25f, 0.115f, 0.05f, 180f, 360f, dark)
+            .Circle(0.46f, 0.27f, 0.012f, UIStyle.INK).Circle(0.54f, 0.27f, 0.012f, UIStyle.INK);
+    }
+
+    static SpriteCanvas Stage(SpriteCanvas c, Color flag) => c
+        .Circle(0.5f, 0.5f, 0.47f, Color.FromBytes(255, 244, 214))
+        .Polygon(Color.FromBytes(90, 110, 140), (0.12f, 0.80f), (0.42f, 0.24f), (0.58f, 0.48f), (0.68f, 0.36f), (0.90f, 0.80f))
+        .Polygon(White, (0.34f, 0.38f), (0.42f, 0.24f), (0.50f, 0.36f), (0.44f, 0.34f), (0.40f, 0.40f))
+        .Segment(0.42f, 0.24f, 0.42f, 0.08f, 0.025f, UIStyle.INK)
+        .Polygon(flag, (0.42f, 0.08f), (0.56f, 0.12f), (0.42f, 0.17f))
+        .Polygon(Gold, (0.74f, 0.50f), (0.64f, 0.66f), (0.72f, 0.66f), (0.68f, 0.80f), (0.82f, 0.62f), (0.74f, 0.62f));
+
+    static SpriteCanvas Fast(SpriteCanvas c, Color flag) => c
+        .Circle(0.5f, 0.5f, 0.47f, Color.FromBytes(255, 236, 214))
+        .Circle(0.54f, 0.54f, 0.32f, flag).Circle(0.54f, 0.54f, 0.25f, White)
+        .Segment(0.54f, 0.54f, 0.54f, 0.36f, 0.04f, UIStyle.INK).Segment(0.54f, 0.54f, 0.68f, 0.60f, 0.04f, UIStyle.INK)
+        .Box(0.54f, 0.18f, 0.06f, 0.04f, 0.02f, UIStyle.INK)
+        .Segment(0.08f, 0.44f, 0.20f, 0.44f, 0.04f, UIStyle.ORANGE).Segment(0.04f, 0.56f, 0.18f, 0.56f, 0.04f, UIStyle.ORANGE)
+        .Segment(0.08f, 0.68f, 0.20f, 0.68f, 0.04f, UIStyle.ORANGE);
+
+    /// <summary>A calendar leaf with today's mountain on it.</summary>
+    static SpriteCanvas Daily(SpriteCanvas c, Color flag) => c
+        .Circle(0.5f, 0.5f, 0.47f, Color.FromBytes(226, 240, 255))
+        .Box(0.5f, 0.56f, 0.30f, 0.28f, 0.05f, White)
+        .Box(0.5f, 0.32f, 0.30f, 0.07f, 0.04f, flag)
+        .Segment(0.36f, 0.22f, 0.36f, 0.32f, 0.03f, UIStyle.INK).Segment(0.64f, 0.22f, 0.64f, 0.32f, 0.03f, UIStyle.INK)
+        .Polygon(Color.FromBytes(90, 110, 140), (0.26f, 0.80f), (0.44f, 0.50f), (0.54f, 0.62f), (0.62f, 0.54f), (0.76f, 0.80f))
+        .Polygon(Gold, (0.66f, 0.40f), (0.70f, 0.48f), (0.62f, 0.48f));
 }

@@ -166,7 +166,7 @@ public sealed class ShopView : UIPanelView
         var row = csv_table.instance().get_info<character>(model.item);
         if (row == null) Log.Warning($"Shop offer {model.id}: character {model.item} is not in the character table.");
         if (_nameText != null) _nameText.text = row == null ? "" : Util.GetText(row.name);
-        if (_portrait != null) _portrait.sprite = row == null ? null : Resources.Load<Sprite>(MetaSprites.PORTRAIT_FOLDER + row.model);
+        if (_portrait != null) _portrait.sprite = row == null ? null : Resources.Load<Sprite>(UISprites.PORTRAIT_FOLDER + row.model);
         var detail = row == null ? null : csv_table.instance().get_info<property>(row.property);
         if (_detialText != null) _detialText.text = detail == null ? "" : Util.GetText(detail.desc);
 
