@@ -262,7 +262,7 @@ public class Climber : Entity
         coin += amount;
         var data = PoolManager.Pop<FollowViewCreateSignalData>();
         data.viewTypes.Add(UITipViewType.Coin);
-        data.content = amount.ToString();
+        data.content = NumberText.Of(amount);
         data.crit = crit;
         data.from = crit ? FollowFrom.CoinCrit : FollowFrom.CoinNormal;
         data.delayTime = 1f;

@@ -98,9 +98,10 @@ public sealed class Cache : UIView
                 Log.Warning($"Cache: theme {id} is not in the theme table; its holds are not preloaded.");
                 continue;
             }
-            for (var j = 1; j <= row.ele_count; j++) Add(string.Format("{0}{1}/{1}_{2}", "Prefab/Stone/", row.folder, j), 4);
+            foreach (var path in Theme.FootholdPaths(row)) Add(path, 4);
         }
-        Add("Prefab/Stone/gold", 20);
+        Add("Prefab/Stone/gold", 40);
+        Add("Prefab/scene/zhangai", 8);
         Add("Prefab/Particle/Effect_XieHuoFengHuang_Skill01_Fire", 1);
         Add("Prefab/Particle/speed", 1);
         Add("Prefab/Particle/GlowOrbYellow", 1);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -10,6 +11,7 @@ public class Theme
 
     int _themeId;
     Config.theme? _csvTheme;
+    static readonly ConditionalWeakTable<Config.theme, string[]> _footholdPaths = new();
     public int bottom { get; set; }
     public readonly List<ThemeArea> areas = new();
     public AreaRange range;
@@ -53,11 +55,21 @@ public class Theme
         for (var i = areas.Count - 1; i >= 0; i--) Remove(i);
     }
 
+    /// <summary>The paths of a theme's hold models, spelled once per theme rather than once per hold placed.</summary>
+    public static string[] FootholdPaths(Config.theme theme)
+    {
+        if (_footholdPaths.TryGetValue(theme, out var paths)) return paths;
+        paths = new string[Math.Max(0, theme.ele_count)];
+        for (var j = 1; j <= paths.Length; j++) paths[j - 1] = string.Format("{0}{1}/{1}_{2}", STONE_FOLDER, theme.folder, j);
+        _footholdPaths.AddOrUpdate(theme, paths);
+        return paths;
+    }
+
     public FulcrumView? GetFoothold()
     {
         if (_csvTheme == null || _csvTheme.ele_count <= 0) return null;
         var j = Util.Random(1, _csvTheme.ele_count);
-        var path = string.Format("{0}{1}/{1}_{2}", STONE_FOLDER, _csvTheme.folder, j);
+        var path = FootholdPaths(_csvTheme)[j - 1];
         var obj = ResourceManager.instance.Load(path, false);
         if (obj == null)
         {

@@ -23,7 +23,14 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     /// <summary>Every object made so far, by template key; after a battle the preloader destroys all but its own set.</summary>
     public IReadOnlyDictionary<uint, List<ObjectItem>> objectCacheDic => _objectCacheDic;
 
-    public SceneObject? Load(string folder, string name) => Load(folder + name, false);
+    // A battle asks for the same few folder and name pairs thousands of times (effects, coins): each path is joined once.
+    readonly Dictionary<(string folder, string name), string> _paths = new();
+
+    public SceneObject? Load(string folder, string name)
+    {
+        if (!_paths.TryGetValue((folder, name), out var path)) _paths[(folder, name)] = path = folder + name;
+        return Load(path, false);
+    }
 
     /// <summary>
     /// An object made from the template at <paramref name="path"/>: a free one when there is one, else a
