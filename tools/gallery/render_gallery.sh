@@ -5,7 +5,7 @@
 #   tools/gallery/render_gallery.sh [OUT_DIR] [SCREEN...]
 #
 # OUT_DIR defaults to gallery/ at the top of the repository; naming screens renders only those.
-# It draws on the display in DISPLAY, or starts its own virtual display (Xvfb) when there is none.
+# Each shot draws on a virtual display of its own (Xvfb), or, without Xvfb, one at a time on DISPLAY.
 # Set GALLERY_JOBS to render more (or fewer) screenshots at once; the default is 3.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
@@ -28,27 +28,34 @@ screens=("$@")
 dotnet build "$root/src/Skyledge.Showcases" -c Release -nologo -v quiet >/dev/null
 exe="$root/src/Skyledge.Showcases/bin/Release/net10.0/Skyledge.Showcases.dll"
 
-if [ -z "${DISPLAY:-}" ]; then
-  command -v Xvfb >/dev/null || { echo "render_gallery: no DISPLAY and no Xvfb to start one" >&2; exit 1; }
-  display=":$(( 200 + RANDOM % 300 ))"
-  Xvfb "$display" -screen 0 1400x1100x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb=$!
-  trap 'kill $xvfb 2>/dev/null || true' EXIT
-  export DISPLAY="$display"
-  sleep 1
+# Each shot draws on a virtual display of its own where Xvfb is installed: windows sharing one display take
+# the focus from each other, and a run that loses the focus pauses, so a shared display shows pause panels.
+# Without Xvfb the shots take turns on the display in DISPLAY.
+own_displays=""
+if command -v Xvfb >/dev/null; then own_displays=yes
+elif [ -n "${DISPLAY:-}" ]; then GALLERY_JOBS=1
+else echo "render_gallery: no DISPLAY and no Xvfb to start one" >&2; exit 1
 fi
 
 shot() { # SHOWCASE SIZE FRAMES
-  local data file log
+  local data file log xvfb=""
   data="$(mktemp -d)"
   file="$out/${1}_${2}.png"
   log="$out/${1}_${2}.log"
+  if [ -n "$own_displays" ]; then
+    # The server names its display once it is ready to take clients.
+    Xvfb -displayfd 3 -screen 0 1400x1100x24 -nolisten tcp -noreset 3>"$data/display" >/dev/null 2>&1 &
+    xvfb=$!
+    for _ in $(seq 200); do [ -s "$data/display" ] && break; sleep 0.05; done
+    export DISPLAY=":$(head -n 1 "$data/display")"
+  fi
   if dotnet "$exe" "$1" --data-dir "$data" --seed 7 --window "$2" --frames "$3" --screenshot "$file" >"$log" 2>&1; then
     rm -f "$log"
     echo "$file"
   else
     echo "render_gallery: $1 at $2 failed, see $log" >&2
   fi
+  [ -z "$xvfb" ] || kill "$xvfb" 2>/dev/null || true
   rm -rf "$data"
 }
 
