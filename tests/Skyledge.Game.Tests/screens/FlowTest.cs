@@ -45,12 +45,12 @@ public abstract class FlowTest : BattleTest
     /// <summary>
     /// A battle under way with its display, reached as a player reaches it: the entry opens home, home
     /// closes itself, the loading screen pushes the battle panel, and the battle controller hands the
-    /// panel its run when the battle starts.
+    /// panel its run when the battle starts. With <paramref name="camera"/>, the battle follows the climber with it.
     /// </summary>
-    protected (BattleRun run, BattleView view) StartBattle(GameMode mode = GameMode.Stage)
+    protected (BattleRun run, BattleView view) StartBattle(GameMode mode = GameMode.Stage, FollowCamera? camera = null)
     {
         BattleView? view = null;
-        var run = new BattleRun(mode, screens: () =>
+        var run = new BattleRun(mode, camera: camera, screens: () =>
         {
             ui.Pop();
             view = (BattleView)ui.Push(UIName.Battle)!;

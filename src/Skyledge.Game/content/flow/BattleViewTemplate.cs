@@ -75,7 +75,9 @@ public static class BattleViewTemplate
 
     static UISprint BuildSprint(Transform hud)
     {
-        var rt = UIKit.Rect("Sprint", hud, new Vector2(0f, -800f), new Vector2(760f, 150f));
+        // On the window's bottom edge, below the lowest the follow camera lets the climber stand, and
+        // left of the skip button's column.
+        var rt = UIKit.Rect("Sprint", hud, new Vector2(-100f, -1015f), new Vector2(760f, 150f));
         var sprint = rt.sceneObject.AddComponent<UISprint>();
         var content = UIKit.Rect("Content", rt, Vector2.Zero, new Vector2(760f, 150f));
         sprint._content = content.sceneObject;
