@@ -42,6 +42,8 @@ public class Climber : Entity
     float _waitTime = WAIT_SECONDS;
     float _waitLongSub;
     readonly Mover _mover = new();
+    // Made once: a method group handed to the mover at every jump would be a new delegate each time.
+    readonly Action _actionEnd;
     Fulcrum? _target;
     ActionCmd _actionCmd = ActionCmd.None;
     Operation _operation;
@@ -65,6 +67,7 @@ public class Climber : Entity
     public Climber(GameMode gameMode)
     {
         _gameMode = gameMode;
+        _actionEnd = ExecuteActionEndCall;
         sprint = new Sprint(this, InvincibleStageChange);
     }
 
@@ -164,7 +167,7 @@ public class Climber : Entity
         if (!invincible) PlaySound(SoundId.JUMP);
         Play(_operation == Operation.Right ? "rightclimb_1" : "leftclimb_1");
         _customPosition = position;
-        _mover.Translation(position, _target, jumpTime, ExecuteActionEndCall, excursion);
+        _mover.Translation(position, _target, jumpTime, _actionEnd, excursion);
     }
 
     public virtual void ExecuteOnJumpFault()
@@ -174,7 +177,7 @@ public class Climber : Entity
         LeaveCurrent();
         var angle = (_operation == Operation.Right ? 60f : 120f) * MathF.PI / 180f;
         _customPosition = position;
-        _mover.Parabola(position, THROW_SPEED * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f), THROW_SECONDS, ExecuteActionEndCall);
+        _mover.Parabola(position, THROW_SPEED * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f), THROW_SECONDS, _actionEnd);
         RecordFall();
         Play("die");
         PlaySound(SoundId.FALL);
@@ -189,7 +192,7 @@ public class Climber : Entity
         _actionCmd = ActionCmd.FreeFall;
         LeaveCurrent();
         _customPosition = position;
-        _mover.Parabola(position, Vector3.Zero, FREE_FALL_SECONDS, ExecuteActionEndCall);
+        _mover.Parabola(position, Vector3.Zero, FREE_FALL_SECONDS, _actionEnd);
         RecordFall();
         PlaySound(SoundId.FALL);
         DispatchSignal(true);
