@@ -74,15 +74,27 @@ public sealed class UFOTests : BattleTest
         Assert.False(ufo.thief);
     }
 
-    [Theory]
-    [InlineData(30f, 0)]
-    [InlineData(18f, 1)]
-    public void A_theft_is_shown_only_within_eighteen_units_of_the_climber(float above, int shown)
+    [Fact]
+    public void A_theft_far_ahead_is_shown_with_the_saucer_over_the_hold_below_the_top_of_the_view_then_it_flies_back()
     {
         _climber.position = Vector3.Zero;
-        var ufo = Thief(above);
-        ufo.Thief(new Foothold());
-        Assert.Equal(shown, TheftsShown());
+        var ufo = Thief(300f);
+        var hold = new Foothold { view = new SceneObject("hold").AddComponent<View>() };
+        hold.position = new Vector3(1.2f, 30f, 0f);
+        ufo.Thief(hold);
+        Assert.Equal(1, TheftsShown());
+        Assert.Equal((1.2f, 10f), (ufo.view!.position.X, ufo.view.position.Y));
+        Assert.Equal(300f, ufo.position.Y);
+
+        // The climber rises under the hold: the saucer comes down to hover just over it.
+        _climber.position = new Vector3(0f, 26f, 0f);
+        Step(ufo, 1);
+        Assert.Equal(30f + hold.radius + 2f, ufo.view.position.Y, 3);
+
+        Step(ufo, 60);
+        Assert.True(ufo.view.position.Y > 40f);
+        Step(ufo, 300);
+        Assert.Equal(ufo.position, ufo.view.position);
     }
 
     [Fact]

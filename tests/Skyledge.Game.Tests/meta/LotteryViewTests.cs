@@ -31,6 +31,25 @@ public sealed class LotteryViewTests : MetaPanelTest
     static int[] Ups(int n) => Enumerable.Repeat(1, n).ToArray();
 
     [Fact]
+    public void The_counter_and_the_stake_stand_on_one_line_apart_from_their_words_and_coin()
+    {
+        var view = Open<LotteryView>(UIName.Lottery);
+        Frames(2);
+        var words = (RectTransform)view._freeText!.transform.parent!.children.First(c => c.sceneObject.name == "Label");
+        Skyledge.Game.Tests.ui.LayoutAssert.OnOneLine(words.sceneObject.GetComponent<Text>()!);
+        var gap = view._freeText.rectTransform!.GetScreenRect().Left - words.GetScreenRect().Right;
+        Assert.True(gap >= 5f, $"the pull count is {gap} px from its words");
+
+        Stake(view, Ups(29));
+        Assert.Equal(2000, view.consume);
+        Frames(1);
+        var stake = view._consumeText!;
+        Skyledge.Game.Tests.ui.LayoutAssert.OnOneLine(stake);
+        var coin = (RectTransform)stake.transform.parent!.children.First(c => c.sceneObject.name == "StakeCoin");
+        Skyledge.Game.Tests.ui.LayoutAssert.Apart(coin, stake.rectTransform!);
+    }
+
+    [Fact]
     public void The_stake_steps_by_ten_up_to_a_hundred_and_by_hundreds_above()
     {
         var view = Open<LotteryView>(UIName.Lottery);

@@ -11,6 +11,7 @@ namespace Skyledge;
 public static class LotteryTemplate
 {
     const float SLOT = 190f;
+    const float STAKE_SIZE = 72f;
 
     static readonly Color MACHINE = Color.FromBytes(200, 58, 70);
     static readonly Color MACHINE_RIM = Color.FromBytes(250, 200, 60);
@@ -75,7 +76,9 @@ public static class LotteryTemplate
         SignButton("BtnLess", stake, "-", new Vector2(-150f, 0f), new Vector2(140f, 140f), UIStyle.BLUE, () => view.OnBtnDirectionClick(-1));
         UIKit.Picture("StakeBack", stake, UISprites.PANEL, new Vector2(90f, 0f), new Vector2(300f, 140f), new Color(0.93f, 0.95f, 0.98f), true);
         UIKit.Picture("StakeCoin", stake, UISprites.COIN, new Vector2(-10f, 0f), new Vector2(70f, 70f), Color.white);
-        view._consumeText = UIKit.Label("Value", stake, "0", new Vector2(120f, 0f), new Vector2(200f, 120f), UIStyle.TITLE_SIZE, UIStyle.INK);
+        // The number starts just right of its coin and is sized so that the highest stake, four digits,
+        // stays on one line inside the field.
+        view._consumeText = UIKit.Label("Value", stake, "0", new Vector2(135f, 0f), new Vector2(200f, 120f), STAKE_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
         SignButton("BtnMore", stake, "+", new Vector2(330f, 0f), new Vector2(140f, 140f), UIStyle.BLUE, () => view.OnBtnDirectionClick(1));
 
         var pull = UIKit.Button("BtnLottery", card, new Vector2(0f, -460f), new Vector2(720f, 210f), UIStyle.GREEN, view.OnBtnLotteryClick);
@@ -83,7 +86,7 @@ public static class LotteryTemplate
         var free = UIKit.Rect("Free", pull.transform, Vector2.Zero, new Vector2(700f, 200f));
         UIKit.LanguageLabel("Label", free, TextId.PULL, new Vector2(0f, 30f), new Vector2(600f, 110f), UIStyle.TITLE_SIZE, Color.white);
         var count = UIKit.Rect("Count", free, new Vector2(0f, -52f), new Vector2(600f, 60f));
-        UIKit.LanguageLabel("Label", count, TextId.FREE_PULLS, new Vector2(-50f, 0f), new Vector2(560f, 60f), 36f, Color.white, TextAnchor.MiddleRight).wrap = false;
+        UIKit.LanguageLabel("Label", count, TextId.FREE_PULLS, new Vector2(-80f, 0f), new Vector2(560f, 60f), 36f, Color.white, TextAnchor.MiddleRight).wrap = false;
         view._freeText = UIKit.Label("Value", count, "3", new Vector2(272f, 0f), new Vector2(80f, 60f), 44f, Color.white, TextAnchor.MiddleLeft);
         view._parts[0] = free.sceneObject;
         var video = UIKit.Rect("Video", pull.transform, Vector2.Zero, new Vector2(700f, 200f));
