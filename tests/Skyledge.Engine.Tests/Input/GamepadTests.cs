@@ -1,4 +1,6 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Input;
+
+using Input = Skyledge.Engine.Input;
 
 /// <summary>A controller read as the keyboard: each button's key, one press per push however long it is held, quick pushes kept.</summary>
 public sealed class GamepadTests : EngineTest
