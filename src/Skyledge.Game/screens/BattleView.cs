@@ -12,6 +12,7 @@ namespace Skyledge;
 /// tips are queued and shown one every 0.12 s; a height milestone clears the queue, shows at once and
 /// keeps the others away for two seconds. Escape or the window losing the focus pauses a run under way.
 /// </summary>
+[Panel<BattleViewTemplate>(UIName.Battle, UIHierarchy.Bottom, warmWhileLoading: true)]
 public sealed class BattleView : UIPanelView, IPointerClickHandler
 {
     readonly SignalListeners _listeners = new();
