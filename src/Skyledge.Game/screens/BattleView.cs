@@ -149,6 +149,8 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
 
     public override bool OnEscape() => Pause();
 
+    public override bool arrowsAreTaps => true;
+
     /// <summary>Opens the pause panel over a run under way (this panel on top, the climber alive); true when it did.</summary>
     public bool Pause()
     {
