@@ -12,6 +12,7 @@ namespace Skyledge;
 /// tips are queued and shown one every 0.12 s; a height milestone clears the queue, shows at once and
 /// keeps the others away for two seconds. Escape or the window losing the focus pauses a run under way.
 /// </summary>
+[Panel<BattleViewTemplate>(UIName.Battle, UIHierarchy.Bottom, warmWhileLoading: true)]
 public sealed class BattleView : UIPanelView, IPointerClickHandler
 {
     readonly SignalListeners _listeners = new();
@@ -169,6 +170,8 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     }
 
     public override bool OnEscape() => Pause();
+
+    public override bool arrowsAreTaps => true;
 
     /// <summary>Opens the pause panel over a run under way (this panel on top, the climber alive); true when it did.</summary>
     public bool Pause()

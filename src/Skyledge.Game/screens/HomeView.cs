@@ -12,6 +12,7 @@ namespace Skyledge;
 /// stage mode starts from the start button; the fast mode only through its video trial. The third choice,
 /// the daily wall, is a stage run on the wall of the UTC day, the same for every player, with its own best.
 /// </summary>
+[Panel<HomeTemplate>(UIName.Home, UIHierarchy.Bottom)]
 public sealed class HomeView : UIPanelView
 {
     readonly SignalListeners _listeners = new();

@@ -10,6 +10,7 @@ namespace Skyledge;
 /// opens it and adds its coins to the run, and the confirm button brings the next one or, after the
 /// last, the settlement. The chest is a model drawn by a camera of its own into the panel's picture.
 /// </summary>
+[Panel<TreasureTemplate>(UIName.Treasure, UIHierarchy.Bottom, warmWhileLoading: true)]
 public sealed class TreasureView : UIPanelView
 {
     public const string CAMERA_PATH = "Prefab/UI/Battle/TreasureCamera";

@@ -1,7 +1,9 @@
 using System.Numerics;
-using static Skyledge.Engine.Tests.AnimationFixture;
+using static Skyledge.Engine.Tests.Animation.AnimationFixture;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Animation;
+
+using Resources = Skyledge.Engine.Resources;
 
 public sealed class AnimatorTests : EngineTest
 {

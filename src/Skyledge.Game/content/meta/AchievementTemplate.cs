@@ -8,7 +8,7 @@ namespace Skyledge;
 /// The achievement pop-up and its row. The scrolled list works in units of 1/1.6 of the reference
 /// canvas, so that rows 80 units high read comfortably on a tall screen.
 /// </summary>
-public static class AchievementTemplate
+public sealed class AchievementTemplate : PanelTemplate
 {
     const float LIST_SCALE = 1.6f;
     const float VIEW_WIDTH = 1000f;
@@ -17,13 +17,9 @@ public static class AchievementTemplate
     static readonly int[] GROUP_TITLES = [TextId.CLAIM, TextId.IN_PROGRESS, TextId.DONE];
     static readonly Color[] GROUP_COLOURS = [UIStyle.ORANGE, UIStyle.BLUE, UIStyle.GREEN];
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Achievement), Build);
-        Resources.RegisterTemplate(AchievementView.ELEMENT_PATH, BuildElement);
-    }
+    public override void RegisterParts() => Resources.RegisterTemplate(AchievementView.ELEMENT_PATH, BuildElement);
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("AchievementView");
         var view = root.sceneObject.AddComponent<AchievementView>();

@@ -5,13 +5,9 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>The shop: coins on top, the character between two arrows, its name and bonus, and select, buy or try below.</summary>
-public static class ShopTemplate
+public sealed class ShopTemplate : PanelTemplate
 {
-    public static void Register()
-    {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Shop), Build);
-        Resources.RegisterTemplate(ShopView.PEDESTAL_PATH, BuildPedestal);
-    }
+    public override void RegisterParts() => Resources.RegisterTemplate(ShopView.PEDESTAL_PATH, BuildPedestal);
 
     /// <summary>A round stone step with a gold rim, its top face at the object's origin.</summary>
     static SceneObject BuildPedestal()
@@ -27,7 +23,7 @@ public static class ShopTemplate
         return root;
     }
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("ShopView");
         var view = root.sceneObject.AddComponent<ShopView>();

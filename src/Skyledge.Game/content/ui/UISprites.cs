@@ -13,6 +13,7 @@ public static class UISprites
 {
     public const string PANEL = "UI/Image/panel";
     public const string BUTTON = "UI/Button/button";
+    public const string FOCUS_RING = "UI/Button/focus_ring";
     public const string BAR = "UI/Image/bar";
     public const string CIRCLE = "UI/Image/circle";
     public const string SKY = "UI/Image/sky";
@@ -81,6 +82,7 @@ public static class UISprites
     {
         Resources.Register(PANEL, () => Rounded(48, false));
         Resources.Register(BUTTON, () => Rounded(56, true));
+        Resources.Register(FOCUS_RING, FocusRing);
         Resources.Register(BAR, () => Rounded(24, false));
         Resources.Register(CIRCLE, () => Icon(c => c.Circle(0.5f, 0.5f, 0.49f, White)));
         Resources.Register(SKY, () => new Sprite(new SpriteCanvas(64).Gradient(UIStyle.SKY_TOP, UIStyle.SKY_BOTTOM).ToTexture()));
@@ -236,6 +238,20 @@ public static class UISprites
         var canvas = new SpriteCanvas(size)
             .Box(0.5f, 0.5f, 0.5f, 0.5f, r, rim)
             .Box(0.5f, 0.5f - 3f / size, 0.5f - 4f / size, 0.5f - 7f / size, r * 0.9f, fill);
+        return new Sprite(canvas.ToTexture()) { border = new Vector4(radius + 2) };
+    }
+
+    /// <summary>
+    /// The ring around the focused button: gold with a dark edge either side, so it reads on the sky, the cards
+    /// and the buttons alike; nine-sliced so it keeps its width around any button.
+    /// </summary>
+    static Sprite FocusRing()
+    {
+        const int radius = 76, size = 2 * radius + 8;
+        const float r = radius / (float)size;
+        var canvas = new SpriteCanvas(size)
+            .BoxOutline(0.5f, 0.5f, 0.5f - 2f / size, 0.5f - 2f / size, r, 12f / size, 22f / size, Ink)
+            .BoxOutline(0.5f, 0.5f, 0.5f - 2f / size, 0.5f - 2f / size, r, 12f / size, 12f / size, Gold);
         return new Sprite(canvas.ToTexture()) { border = new Vector4(radius + 2) };
     }
 

@@ -10,6 +10,7 @@ namespace Skyledge;
 /// The shop: one character at a time as a model, with its name and bonus, and what the player can do
 /// with it: select it when owned or borrowed, else buy it with coins or borrow it for a run for a video.
 /// </summary>
+[Panel<ShopTemplate>(UIName.Shop, UIHierarchy.Bottom)]
 public sealed class ShopView : UIPanelView
 {
     readonly SignalListeners _listeners = new();
