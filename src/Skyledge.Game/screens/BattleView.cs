@@ -42,6 +42,9 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         [UITipViewType.SprintCooldown] = ("Prefab/UI/Battle/Tip4View", 1),
     };
 
+    /// <summary>The template path a kind of floating tip is made from.</summary>
+    public static string TipTemplate(UITipViewType type) => _templates[type];
+
     internal Text? _comboText;
     internal Text? _baseMeterText;
     internal Text? _targetMeterText;
