@@ -37,6 +37,9 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         [UITipViewType.SprintCooldown] = "Prefab/UI/Battle/Tip4View",
     };
 
+    /// <summary>The template path a kind of floating tip is made from.</summary>
+    public static string TipTemplate(UITipViewType type) => _templates[type];
+
     internal Text? _comboText;
     internal Text? _baseMeterText;
     internal Text? _targetMeterText;
@@ -145,6 +148,8 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     }
 
     public override bool OnEscape() => Pause();
+
+    public override bool arrowsAreTaps => true;
 
     /// <summary>Opens the pause panel over a run under way (this panel on top, the climber alive); true when it did.</summary>
     public bool Pause()
