@@ -533,8 +533,13 @@ public abstract class GameProxy
         _climber?.Unload();
     }
 
+    /// <summary>
+    /// The battle world is cleared for the next run. A run left without its settlement (a restart) still has
+    /// its climber, whose model and effects go back to their pools here as the settlement would have sent them.
+    /// </summary>
     public void OnCombatExit()
     {
+        if (_climber is { unload: false }) OnCombatEnd();
         _mapCtrl.RemoveAll();
         _destination?.Unload();
         _themeMgr.RemoveAll();

@@ -133,8 +133,8 @@ public sealed class Cache : UIView
     void PrepareUnload()
     {
         _unload = true;
-        _unloadItems.Clear();
-        // The preloaded set stays for the next run; what the battle made beyond it goes.
+        // The preloaded set stays for the next run; what the battle made beyond it goes. Objects a trim
+        // still in progress took out of the pools are no pool's any more: they stay on the list.
         var keep = new Dictionary<string, int>();
         foreach (var item in _cacheItems) keep[item.path] = keep.GetValueOrDefault(item.path) + item.count;
         _unloadItems.AddRange(ResourceManager.instance.Trim(keep));
