@@ -28,7 +28,7 @@ public sealed class HomeView : UIPanelView
     static readonly List<PropertyType> _propertyTypes = [PropertyType.EnergyLimit, PropertyType.SprintTime, PropertyType.CoinCrit];
     static readonly GameMode[] _gameModes = [GameMode.Stage, GameMode.Fast, GameMode.Stage];
     static readonly int[] MODE_NAMES = [TextId.STAGE_MODE, TextId.FAST_MODE, TextId.DAILY_WALL];
-    static readonly string[] MODE_PICTURES = ["Img_stage", "Img_fast", "Img_daily"];
+    static readonly string[] MODE_PICTURES = [UISprites.STAGE_PICTURE, UISprites.FAST_PICTURE, UISprites.DAILY_PICTURE];
     const int DAILY_CHOICE = 2;
 
     internal Image? _modeImg;
@@ -141,7 +141,7 @@ public sealed class HomeView : UIPanelView
     void SetModeImage(Language language)
     {
         if (_modeImg == null) return;
-        var path = string.Format("{0}{1}/{2}", "UI/Image/", language, MODE_PICTURES[_gameModeIndex]);
+        var path = ImageLanguage.PathOf(language, MODE_PICTURES[_gameModeIndex]);
         _modeImg.sprite = Resources.Load<Sprite>(path);
         if (_modeImg.sprite == null) Log.Warning($"No mode picture at '{path}'.");
         _modeImg.SetNativeSize();

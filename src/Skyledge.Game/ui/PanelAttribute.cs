@@ -9,6 +9,10 @@ namespace Skyledge;
 public abstract class PanelAttribute(UIName name, UIHierarchy layer, bool warmWhileLoading) : Attribute
 {
     public UIName name { get; } = name;
+
+    /// <summary>The view class that carries the attribute; set when the panels are read.</summary>
+    public Type view { get; internal set; } = typeof(UIPanelView);
+
     public UIHierarchy layer { get; } = layer;
 
     /// <summary>Built off screen while the first loading panel shows, so that its first opening in a run costs no more than the next.</summary>

@@ -9,14 +9,23 @@ namespace Skyledge;
 /// </summary>
 public static class Panels
 {
-    /// <summary>Each panel's view class and what its attribute says about it.</summary>
-    public static readonly (Type view, PanelAttribute panel)[] all = typeof(Panels).Assembly.GetTypes()
-        .Select(type => (view: type, panel: type.GetCustomAttribute<PanelAttribute>(false)))
-        .Where(found => found.panel != null)
-        .Select(found => (found.view, found.panel!))
-        .OrderBy(found => found.Item2.name)
-        .ToArray();
+    // Plain loops over reference types: this runs at start-up, where every new generic instantiation
+    // (a query over tuples, a sort keyed by an enum) is code compiled before the first frame.
+    public static readonly PanelAttribute[] all = Read();
 
     /// <summary>The panels built once, off screen, while the first loading panel shows.</summary>
-    public static readonly UIName[] warmedWhileLoading = all.Where(p => p.panel.warmWhileLoading).Select(p => p.panel.name).ToArray();
+    public static readonly UIName[] warmedWhileLoading = Array.ConvertAll(Array.FindAll(all, p => p.warmWhileLoading), p => p.name);
+
+    static PanelAttribute[] Read()
+    {
+        var found = new List<PanelAttribute>();
+        foreach (var type in typeof(Panels).Assembly.GetTypes())
+        {
+            if (!type.IsSubclassOf(typeof(UIPanelView)) || type.GetCustomAttribute<PanelAttribute>(false) is not { } panel) continue;
+            panel.view = type;
+            found.Add(panel);
+        }
+        found.Sort((a, b) => (int)a.name - (int)b.name);
+        return found.ToArray();
+    }
 }

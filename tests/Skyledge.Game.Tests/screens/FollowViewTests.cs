@@ -44,7 +44,7 @@ public sealed class FollowViewTests : FlowTest
         }
 
         Assert.Equal(["+1", "+2", "+3"], order);
-        Assert.Equal(3, view.followViews[UITipViewType.Coin].Count);
+        Assert.Equal(3, view.followViews[UITipViewType.Coin].Count(o => o.activeSelf));
     }
 
     [Fact]
@@ -73,12 +73,31 @@ public sealed class FollowViewTests : FlowTest
     {
         var (_, view) = Battle();
         Request(FollowFrom.CoinNormal, "5", 0.2f, UITipViewType.Coin);
-        Frames(20);
+        Frames(6);
+        var first = Assert.Single(view.followViews[UITipViewType.Coin], o => o.activeSelf);
+        Frames(14);
         Request(FollowFrom.CoinNormal, "6", 0.2f, UITipViewType.Coin);
         Frames(6);
 
         Assert.Equal(["+6"], ShownCoins(view));
-        Assert.Single(view.followViews[UITipViewType.Coin]);
+        Assert.Same(first, Assert.Single(view.followViews[UITipViewType.Coin], o => o.activeSelf));
+    }
+
+    [Fact]
+    public void More_gains_at_once_than_the_panel_keeps_views_for_take_over_the_oldest_and_make_none()
+    {
+        var (_, view) = Battle();
+        var kept = view.followViews[UITipViewType.Coin].Count;
+        var objects = view.GetComponentsInChildren<Transform>(true).Count;
+        for (var i = 1; i <= kept + 3; i++) Request(FollowFrom.CoinNormal, $"{i}", 30f, UITipViewType.Coin);
+        Frames(30 * 3);
+
+        var shown = ShownCoins(view);
+        Assert.Equal(kept, shown.Length);
+        Assert.Contains($"+{kept + 3}", shown);
+        Assert.DoesNotContain("+1", shown);
+        Assert.Equal(kept, view.followViews[UITipViewType.Coin].Count);
+        Assert.Equal(objects, view.GetComponentsInChildren<Transform>(true).Count);
     }
 
     [Fact]
@@ -89,9 +108,9 @@ public sealed class FollowViewTests : FlowTest
         Frames(6);
 
         Assert.Equal(["+30"], ShownCoins(view));
-        Assert.True(Assert.Single(view.followViews[UITipViewType.CoinCrit]).activeSelf);
+        var badge = Assert.Single(view.followViews[UITipViewType.CoinCrit], o => o.activeSelf);
         Frames(20);
-        Assert.False(view.followViews[UITipViewType.CoinCrit][0].activeSelf);
+        Assert.False(badge.activeSelf);
     }
 
     [Fact]
@@ -102,7 +121,7 @@ public sealed class FollowViewTests : FlowTest
         Request(FollowFrom.CoinNormal, "2", 1f, UITipViewType.Coin);
         Request(FollowFrom.ClimberMeter, "100|1", 2f, UITipViewType.ClimberMeter);
 
-        var milestone = Assert.Single(view.followViews[UITipViewType.ClimberMeter]);
+        var milestone = Assert.Single(view.followViews[UITipViewType.ClimberMeter], o => o.activeSelf);
         Assert.True(milestone.activeSelf);
         Assert.Equal(0, view.queuedFollowViews);
         Assert.Equal("100m", Find<Text>(milestone.GetComponent<Tip2View>()!, "Height").text);
@@ -201,7 +220,7 @@ public sealed class FollowViewTests : FlowTest
     {
         var (_, view) = Battle();
         Dispatcher.instance.Dispatch<InterferedSignalData>(SignalName.INTERFERED, null);
-        var flash = Assert.Single(view.followViews[UITipViewType.Interfered]);
+        var flash = Assert.Single(view.followViews[UITipViewType.Interfered], o => o.activeSelf);
         Assert.True(flash.activeSelf);
         Assert.Equal(-344f, flash.transform.localPosition.Y);
         Frames(12);

@@ -18,13 +18,13 @@ public sealed class PanelsTests : ScreenTest
     [Fact]
     public void Every_name_has_one_view_and_every_template_is_named_by_one_view()
     {
-        var viewsByName = Panels.all.ToLookup(p => p.panel.name, p => p.view.Name);
+        var viewsByName = Panels.all.ToLookup(p => p.name, p => p.view.Name);
         var withoutView = Enum.GetValues<UIName>().Where(name => !viewsByName.Contains(name)).ToArray();
         var withTwo = viewsByName.Where(views => views.Count() > 1).Select(views => $"{views.Key}: {string.Join(", ", views)}").ToArray();
         Assert.Empty(withoutView);
         Assert.Empty(withTwo);
 
-        var named = Panels.all.Select(p => p.panel.NewTemplate().GetType().Name).ToList();
+        var named = Panels.all.Select(p => p.NewTemplate().GetType().Name).ToList();
         var templates = typeof(PanelTemplate).Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(PanelTemplate)) && !type.IsAbstract).Select(type => type.Name);
         Assert.Equal(templates.Order(), named.Order());
@@ -34,12 +34,12 @@ public sealed class PanelsTests : ScreenTest
     [MemberData(nameof(names))]
     public void Each_panel_opens_as_its_own_view_on_its_own_layer(UIName name)
     {
-        var (viewType, panel) = Panels.all.Single(p => p.panel.name == name);
+        var panel = Panels.all.Single(p => p.name == name);
 
         var view = ui.GetSingleUI(name);
 
         Assert.NotNull(view);
-        Assert.IsType(viewType, view);
+        Assert.IsType(panel.view, view);
         Assert.Single(view.sceneObject.GetComponents<UIPanelView>());
         Assert.Equal(name, view.viewName);
         var canvas = ui.uiCanvas!;

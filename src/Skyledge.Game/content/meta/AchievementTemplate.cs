@@ -90,7 +90,7 @@ public sealed class AchievementTemplate : PanelTemplate
         root.sizeDelta = new Vector2(CONTENT_WIDTH - 20f, AchieveCollectView.ROW_HEIGHT);
         var view = root.sceneObject.AddComponent<AchieveElementView>();
         view._claimPop = UIKit.Clips(root.sceneObject, false, UIKit.Pop(AchieveElementView.CLAIM_POP, "", 0.4f, 1.06f));
-        view._elementBg = UIKit.Picture(UIKit.Stretched("Back", root), "UI/Image/Img_ditu", Color.white, true);
+        view._elementBg = UIKit.Picture(UIKit.Stretched("Back", root), UISprites.ACHIEVEMENT_BACK, Color.white, true);
         UIKit.Picture("Trophy", root, UISprites.TROPHY, new Vector2(-255f, 0f), new Vector2(50f, 50f), Color.white);
         view._descText = UIKit.Label("Desc", root, "", new Vector2(-40f, 14f), new Vector2(380f, 36f), 22f, UIStyle.INK, TextAnchor.MiddleLeft);
         view._descText.wrap = false;
@@ -105,7 +105,7 @@ public sealed class AchievementTemplate : PanelTemplate
 
         var button = UIKit.Button("BtnReward", root, new Vector2(220f, 0f), new Vector2(130f, 56f), Color.white, view.OnRewardClick);
         var image = (Image)button.targetGraphic!;
-        image.sprite = Resources.Load<Sprite>("UI/Image/Img_jingxing_2");
+        image.sprite = Resources.Load<Sprite>(UISprites.IN_PROGRESS_BUTTON);
         view._getImg = image;
         view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(124f, 50f), 20f, Color.white);
         view._stateText.wrap = false;

@@ -48,7 +48,7 @@ public sealed class RankTemplate : PanelTemplate
         view._failText.sceneObject.SetActive(false);
 
         var own = UIKit.Rect("Own", card, new Vector2(0f, -760f), new Vector2(LIST_WIDTH, 200f));
-        UIKit.Picture(own, "UI/Image/Img_ph_bg_3", Color.white, true);
+        UIKit.Picture(own, UISprites.OWN_RANK_ROW, Color.white, true);
         UIKit.LanguageLabel("Label", own, TextId.MY_RANK, new Vector2(-360f, 50f), new Vector2(240f, 60f), 40f, UIStyle.INK_SOFT);
         view._sorderText = UIKit.Label("Place", own, "-", new Vector2(-360f, -30f), new Vector2(240f, 100f), UIStyle.TITLE_SIZE, UIStyle.ORANGE);
         // Nicknames come from the player and the service: shown as written, never read as markup.
@@ -66,7 +66,7 @@ public sealed class RankTemplate : PanelTemplate
         root.anchorMin = root.anchorMax = new Vector2(0f, 1f);
         root.sizeDelta = new Vector2(LIST_WIDTH, ROW_HEIGHT);
         var view = root.sceneObject.AddComponent<RankItemView>();
-        view._rankBg = UIKit.Picture(UIKit.Stretched("Back", root), "UI/Image/Img_ph_bg_2", Color.white, true);
+        view._rankBg = UIKit.Picture(UIKit.Stretched("Back", root), UISprites.RANK_ROW, Color.white, true);
         view._rankBg.rectTransform!.Stretch(16f, 4f, 16f, 4f);
         view._flagImg = UIKit.Picture("Medal", root, null, new Vector2(-380f, -8f), new Vector2(110f, 110f), Color.white);
         view._sorderText = UIKit.Label("Place", root, "", new Vector2(-380f, -4f), new Vector2(140f, 110f), UIStyle.BODY_SIZE, UIStyle.INK);

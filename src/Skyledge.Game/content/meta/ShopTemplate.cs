@@ -50,7 +50,7 @@ public sealed class ShopTemplate : PanelTemplate
         view._detialText = UIKit.Label("Detail", info, "", new Vector2(0f, -50f), new Vector2(900f, 180f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
 
         var select = UIKit.Button("BtnSelect", root, new Vector2(0f, -800f), new Vector2(620f, 190f), Color.white, () => { });
-        ((Image)select.targetGraphic!).sprite = Resources.Load<Sprite>("UI/Button/Btn_goumai");
+        ((Image)select.targetGraphic!).sprite = Resources.Load<Sprite>(UISprites.BUY_BUTTON);
         // A plain caption: the panel writes "Select" or "Selected" into it.
         UIKit.Label("Text", select.transform, "", new Vector2(0f, 4f), new Vector2(580f, 170f), UIStyle.BUTTON_TEXT_SIZE, Color.white);
         view._btnSelect = select;

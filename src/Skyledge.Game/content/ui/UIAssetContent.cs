@@ -15,7 +15,7 @@ public static class UIAssetContent
 
     public static void Register()
     {
-        foreach (var (_, panel) in Panels.all)
+        foreach (var panel in Panels.all)
         {
             var template = panel.NewTemplate();
             template.RegisterParts();
@@ -27,7 +27,7 @@ public static class UIAssetContent
     static UIAsset Build()
     {
         var asset = new UIAsset { uiCanvas = Resources.LoadTemplate(CANVAS) };
-        foreach (var (_, panel) in Panels.all)
+        foreach (var panel in Panels.all)
             asset._assets.Add(new UIAssetElement { name = panel.name, template = Resources.LoadTemplate(PathOf(panel.name)), hierarchy = panel.layer });
         return asset;
     }
