@@ -43,7 +43,7 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     };
 
     /// <summary>The template path a kind of floating tip is made from.</summary>
-    public static string TipTemplate(UITipViewType type) => _templates[type];
+    public static string TipTemplate(UITipViewType type) => _templates[type].path;
 
     internal Text? _comboText;
     internal Text? _baseMeterText;
