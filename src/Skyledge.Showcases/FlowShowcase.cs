@@ -22,7 +22,6 @@ public static class FlowShowcase
         WallContent.Register();
         BattleContent.Register();
         ScreenContent.Register();
-        FlowContent.Register();
         var player = new PlayerData();
         player.playerGuide.firstCombat = player.playerGuide.firstSprint = false;
         player.setting.language = chinese ? Language.SimplifiedChinese : Language.English;

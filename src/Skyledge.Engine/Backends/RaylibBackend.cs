@@ -36,6 +36,7 @@ public sealed class RaylibBackend : IBackend
     bool _firstFrame = true;
     bool _closed;
     readonly string _openedFrom = Directory.GetCurrentDirectory();
+    readonly RaylibGamepads _gamepads = new();
     int _strayCaptures;
 
     RaylibBackend()
@@ -266,7 +267,7 @@ public sealed class RaylibBackend : IBackend
     /// the order they happened, so a press shorter than a frame and several presses within one frame
     /// each count; only the held keys are a state.
     /// </summary>
-    static void ReadInput(RawInput input)
+    void ReadInput(RawInput input)
     {
         var pointer = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.pointerPosition = pointer;
@@ -288,7 +289,7 @@ public sealed class RaylibBackend : IBackend
                 // Erasing keys repeat while held, as in any text field; game keys never do.
                 if (key is Key.Backspace or Key.Delete && Raylib.IsKeyPressedRepeat(k)) input.keysPressed.Add(key);
             }
-        RaylibGamepads.Read(input);
+        _gamepads.Read(input);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && System.Text.Rune.IsValid(c) && c != 0x7F) input.typed.Append(char.ConvertFromUtf32(c));

@@ -100,17 +100,26 @@ public sealed class Cache : UIView
             }
             foreach (var path in Theme.FootholdPaths(row)) Add(path, 4);
         }
-        Add("Prefab/Stone/gold", 40);
-        Add("Prefab/scene/zhangai", 8);
-        Add("Prefab/Particle/Effect_XieHuoFengHuang_Skill01_Fire", 1);
-        Add("Prefab/Particle/speed", 1);
-        Add("Prefab/Particle/GlowOrbYellow", 1);
-        Add("Prefab/Particle/JetFlame03", 1);
-        Add("Prefab/Particle/Smoke", 3);
-        Add("Prefab/scene/zhongdian", 1);
-        Add("Prefab/scene/baoxiang", 1);
-        Add("Prefab/Battle/UFO", 1);
-        Add("Prefab/Battle/Mount_01", 1);
+        Add(ResourcePath.COIN, 40);
+        Add(ResourcePath.OBSTACLE, 8);
+        AddEffect(EffectId.INVINCIBLE_FIRE, 1);
+        AddEffect(EffectId.SPEED, 1);
+        Add(ResourcePath.GLOW_ORB, 1);
+        AddEffect(EffectId.JET_FLAME, 1);
+        AddEffect(EffectId.SMOKE, 3);
+        Add(ResourcePath.DESTINATION, 1);
+        Add(ResourcePath.CHEST, 1);
+        Add(ResourcePath.UFO, 1);
+        // A run starts in the first theme, so only its scenery is wanted before the first climb.
+        if (csv_table.instance().get_info<theme>(ThemeId.all[0]) is { } first) Add(ResourcePath.SCENERY_FOLDER + first.mode, 1);
+    }
+
+    /// <summary>Preloads an effect's particle object by its row, so the template's name is spelled only in the particle table.</summary>
+    void AddEffect(int effectId, int count)
+    {
+        var row = csv_table.instance().get_info<particle>(effectId);
+        if (row == null) Log.Warning($"Cache: particle {effectId} is not in the particle table; it is not preloaded.");
+        else Add(ResourcePath.PARTICLE_FOLDER + row.name, count);
     }
 
     void Add(string path, int count)
@@ -124,8 +133,8 @@ public sealed class Cache : UIView
     void PrepareUnload()
     {
         _unload = true;
-        _unloadItems.Clear();
-        // The preloaded set stays for the next run; what the battle made beyond it goes.
+        // The preloaded set stays for the next run; what the battle made beyond it goes. Objects a trim
+        // still in progress took out of the pools are no pool's any more: they stay on the list.
         var keep = new Dictionary<string, int>();
         foreach (var item in _cacheItems) keep[item.path] = keep.GetValueOrDefault(item.path) + item.count;
         _unloadItems.AddRange(ResourceManager.instance.Trim(keep));

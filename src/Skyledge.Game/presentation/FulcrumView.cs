@@ -82,7 +82,7 @@ public class FulcrumView : View
     public void AddRip()
     {
         if (transform.childCount == 0) return;
-        var rip = ResourceManager.instance.Load("Prefab/scene/rip", false);
+        var rip = ResourceManager.instance.Load(ResourcePath.GRAVE, false);
         if (rip == null) return;
         rip.transform.localScale = Vector3.One;
         rip.transform.SetParent(transform.GetChild(0), false);

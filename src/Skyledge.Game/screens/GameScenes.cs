@@ -23,8 +23,6 @@ public static class GameScenes
         WallContent.Register();
         BattleContent.Register();
         ScreenContent.Register();
-        MetaContent.Register();
-        FlowContent.Register();
         SceneManager.Register(LOGO_SCENE, BuildLogo);
         SceneManager.Register(GAME_SCENE, BuildGame);
         SceneManager.LoadSceneNow(LOGO_SCENE);

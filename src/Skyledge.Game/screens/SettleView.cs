@@ -11,6 +11,7 @@ namespace Skyledge;
 /// Collecting adds the coins to the purse and saves; home follows once the battle's objects are
 /// unloaded too, whichever of the two comes last.
 /// </summary>
+[Panel<SettleTemplate>(UIName.Settle, UIHierarchy.Bottom, warmWhileLoading: true)]
 public sealed class SettleView : UIPanelView
 {
     readonly SignalListeners _listeners = new();

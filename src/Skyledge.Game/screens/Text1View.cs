@@ -7,8 +7,8 @@ public sealed class Text1View : FollowView
 {
     static readonly Dictionary<FollowFrom, string> _coinImgDict = new()
     {
-        [FollowFrom.CoinNormal] = "Img_jinbi_2",
-        [FollowFrom.CoinCrit] = "Img_jinbi_1",
+        [FollowFrom.CoinNormal] = UISprites.COIN_NORMAL,
+        [FollowFrom.CoinCrit] = UISprites.COIN_CRIT,
     };
 
     internal Text? _content;
@@ -35,7 +35,7 @@ public sealed class Text1View : FollowView
         }
         if (_coinImg != null && _coinImgDict.TryGetValue(data.from, out var sprite))
         {
-            _coinImg.sprite = Resources.Load<Sprite>("UI/Image/" + sprite);
+            _coinImg.sprite = Resources.Load<Sprite>(sprite);
             _coinImg.SetNativeSize();
         }
         _uiAdapt?.Adapt();

@@ -1,4 +1,8 @@
-namespace Skyledge.Engine.Tests;
+using Skyledge.Engine.Tests.Core;
+
+namespace Skyledge.Engine.Tests.Timers;
+
+using Timers = Skyledge.Engine.Timers;
 
 public sealed class TimerTests : EngineTest
 {

@@ -62,6 +62,8 @@ public sealed class CacheTests : ScreenTest
     [Fact]
     public void Preloading_takes_one_object_or_sound_a_frame_behind_the_loading_panel_and_then_leads_on()
     {
+        // A build whose UI asset lacks the battle panel: where the loading panel leads then.
+        Resources.Load<UIAsset>(UIAsset.PATH)!._assets.RemoveAll(e => e.name == UIName.Battle);
         Send(CacheState.Load);
         var loading = (LoadingView)ui.Find(UIName.Loading)!;
         Assert.Equal([UIName.Loading], Stack());

@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 using Skyledge.Game.Tests.ui;
@@ -158,7 +159,7 @@ public sealed class HomeViewTests : MetaPanelTest
 
         home.OnStartBattleClick();
 
-        Assert.Equal([Text(3004032)], Tips());
+        Assert.Equal([Text(TextId.FAST_BY_VIDEO)], Tips());
         Assert.Equal([UIName.Home], Stack());
     }
 

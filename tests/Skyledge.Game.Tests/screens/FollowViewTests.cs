@@ -72,12 +72,28 @@ public sealed class FollowViewTests : FlowTest
     {
         var (_, view) = Battle();
         Request(FollowFrom.CoinNormal, "5", 0.2f, UITipViewType.Coin);
-        Frames(20);
+        Frames(6);
+        var first = Assert.Single(view.followViews[UITipViewType.Coin], o => o.activeSelf);
+        Frames(14);
         Request(FollowFrom.CoinNormal, "6", 0.2f, UITipViewType.Coin);
         Frames(6);
 
         Assert.Equal(["+6"], ShownCoins(view));
-        Assert.Single(view.followViews[UITipViewType.Coin]);
+        Assert.Same(first, Assert.Single(view.followViews[UITipViewType.Coin], o => o.activeSelf));
+    }
+
+    [Fact]
+    public void Gains_in_a_row_show_the_newest_alone_and_make_no_view()
+    {
+        var (_, view) = Battle();
+        var kept = view.followViews[UITipViewType.Coin].Count;
+        var objects = view.GetComponentsInChildren<Transform>(true).Count;
+        for (var i = 1; i <= 12; i++) Request(FollowFrom.CoinNormal, $"{i}", 30f, UITipViewType.Coin);
+        Frames(30 * 3);
+
+        Assert.Equal(["+12"], ShownCoins(view));
+        Assert.Equal(kept, view.followViews[UITipViewType.Coin].Count);
+        Assert.Equal(objects, view.GetComponentsInChildren<Transform>(true).Count);
     }
 
     [Fact]
@@ -88,9 +104,9 @@ public sealed class FollowViewTests : FlowTest
         Frames(6);
 
         Assert.Equal(["+30"], ShownCoins(view));
-        Assert.True(Assert.Single(view.followViews[UITipViewType.CoinCrit]).activeSelf);
+        var badge = Assert.Single(view.followViews[UITipViewType.CoinCrit], o => o.activeSelf);
         Frames(20);
-        Assert.False(view.followViews[UITipViewType.CoinCrit][0].activeSelf);
+        Assert.False(badge.activeSelf);
     }
 
     [Fact]
@@ -101,7 +117,7 @@ public sealed class FollowViewTests : FlowTest
         Request(FollowFrom.CoinNormal, "2", 1f, UITipViewType.Coin);
         Request(FollowFrom.ClimberMeter, "100|1", 2f, UITipViewType.ClimberMeter);
 
-        var milestone = Assert.Single(view.followViews[UITipViewType.ClimberMeter]);
+        var milestone = Assert.Single(view.followViews[UITipViewType.ClimberMeter], o => o.activeSelf);
         Assert.True(milestone.activeSelf);
         Assert.Equal(0, view.queuedFollowViews);
         Assert.Equal("100m", Find<Text>(milestone.GetComponent<Tip2View>()!, "Height").text);
@@ -200,7 +216,7 @@ public sealed class FollowViewTests : FlowTest
     {
         var (_, view) = Battle();
         Dispatcher.instance.Dispatch<InterferedSignalData>(SignalName.INTERFERED, null);
-        var flash = Assert.Single(view.followViews[UITipViewType.Interfered]);
+        var flash = Assert.Single(view.followViews[UITipViewType.Interfered], o => o.activeSelf);
         Assert.True(flash.activeSelf);
         // Above the middle: the climber slips down while the flash shows.
         Assert.True(flash.transform.localPosition.Y > 0f, $"the flash stands at {flash.transform.localPosition}");

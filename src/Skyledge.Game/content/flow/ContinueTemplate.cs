@@ -5,11 +5,9 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>After the revive video: "Keep climbing!" and one button that lets the run go on.</summary>
-public static class ContinueTemplate
+public sealed class ContinueTemplate : PanelTemplate
 {
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Continue), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("ContinueView");
         var view = root.sceneObject.AddComponent<ContinueView>();

@@ -27,12 +27,12 @@ public static class FollowViewTemplates
 
     public static void Register()
     {
-        Resources.RegisterTemplate("Prefab/UI/Battle/Text1View", Text1);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Text2View", Text2);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Text3View", Text3);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Tip2View", Tip2);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Tip3View", Tip3);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Tip4View", Tip4);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.Coin), Text1);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.Destination), Text2);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.CoinCrit), Text3);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.ClimberMeter), Tip2);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.Interfered), Tip3);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.SprintCooldown), Tip4);
     }
 
     /// <summary>Makes the finished view inactive: a view object is free while its own flag is off.</summary>

@@ -5,11 +5,9 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>The pause pop-up: a shade over the run, a small card with its title, Resume and Home.</summary>
-public static class PauseTemplate
+public sealed class PauseTemplate : PanelTemplate
 {
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Pause), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("PauseView");
         var view = root.sceneObject.AddComponent<PauseView>();

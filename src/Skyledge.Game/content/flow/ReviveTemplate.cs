@@ -5,11 +5,9 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>The revive offer: the distance to the next chest, a round play button whose ring runs down, and a late "No thanks".</summary>
-public static class ReviveTemplate
+public sealed class ReviveTemplate : PanelTemplate
 {
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Revive), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("ReviveView");
         var view = root.sceneObject.AddComponent<ReviveView>();

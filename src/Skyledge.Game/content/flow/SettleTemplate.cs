@@ -8,15 +8,13 @@ namespace Skyledge;
 /// The end of a run: the height, the best height, the coins, then either the offer to double them or
 /// the lucky wheel, the progress towards the next wheel and the collect button.
 /// </summary>
-public static class SettleTemplate
+public sealed class SettleTemplate : PanelTemplate
 {
     const float DIAL_SIZE = 520f;
     const float LABEL_RADIUS = 0.37f;
     const float LABEL_LENGTH = 80f;
 
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Settle), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("SettleView");
         var view = root.sceneObject.AddComponent<SettleView>();

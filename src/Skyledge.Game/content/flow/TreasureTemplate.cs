@@ -9,16 +9,15 @@ namespace Skyledge;
 /// "GlowOrbYellow"): the chest is drawn by that camera into the panel's picture, the height it was won at
 /// above it, and after an opening the coins found and the confirm button below.
 /// </summary>
-public static class TreasureTemplate
+public sealed class TreasureTemplate : PanelTemplate
 {
     const int PICTURE_SIZE = 512;
 
     static readonly ParticleLook OPEN_BURST = new("Yellow", Color.FromBytes(255, 240, 120), Color.FromBytes(255, 140, 30, 0), false,
         0f, 60, new FloatRange(0.6f, 1.2f), new FloatRange(3f, 7f), new FloatRange(0.15f, 0.35f), ParticleShape.Sphere, 0.3f, 0f, 1.5f, true);
 
-    public static void Register()
+    public override void RegisterParts()
     {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Treasure), Build);
         Resources.RegisterTemplate(TreasureView.CAMERA_PATH, BuildCamera);
         Resources.RegisterTemplate(TreasureView.OPEN_EFFECT_PATH, () => ParticleTemplates.Build(OPEN_BURST));
     }
@@ -37,7 +36,7 @@ public static class TreasureTemplate
         return obj;
     }
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("TreasureView");
         UIKit.Picture(UIKit.Stretched("Sky", root), UISprites.SKY, Color.white).raycastTarget = true;

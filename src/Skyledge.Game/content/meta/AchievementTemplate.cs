@@ -8,7 +8,7 @@ namespace Skyledge;
 /// The achievement pop-up and its row. The scrolled list works in units of 1/1.6 of the reference
 /// canvas, so that rows 80 units high read comfortably on a tall screen.
 /// </summary>
-public static class AchievementTemplate
+public sealed class AchievementTemplate : PanelTemplate
 {
     const float LIST_SCALE = 1.6f;
     const float VIEW_WIDTH = 1000f;
@@ -17,13 +17,9 @@ public static class AchievementTemplate
     static readonly int[] GROUP_TITLES = [TextId.CLAIM, TextId.IN_PROGRESS, TextId.DONE];
     static readonly Color[] GROUP_COLOURS = [UIStyle.ORANGE, UIStyle.BLUE, UIStyle.GREEN];
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Achievement), Build);
-        Resources.RegisterTemplate(AchievementView.ELEMENT_PATH, BuildElement);
-    }
+    public override void RegisterParts() => Resources.RegisterTemplate(AchievementView.ELEMENT_PATH, BuildElement);
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("AchievementView");
         var view = root.sceneObject.AddComponent<AchievementView>();
@@ -94,7 +90,7 @@ public static class AchievementTemplate
         root.sizeDelta = new Vector2(CONTENT_WIDTH - 20f, AchieveCollectView.ROW_HEIGHT);
         var view = root.sceneObject.AddComponent<AchieveElementView>();
         view._claimPop = UIKit.Clips(root.sceneObject, false, UIKit.Pop(AchieveElementView.CLAIM_POP, "", 0.4f, 1.06f));
-        view._elementBg = UIKit.Picture(UIKit.Stretched("Back", root), "UI/Image/Img_ditu", Color.white, true);
+        view._elementBg = UIKit.Picture(UIKit.Stretched("Back", root), UISprites.ACHIEVEMENT_BACK, Color.white, true);
         UIKit.Picture("Trophy", root, UISprites.TROPHY, new Vector2(-255f, 0f), new Vector2(50f, 50f), Color.white);
         view._descText = UIKit.Label("Desc", root, "", new Vector2(-40f, 14f), new Vector2(380f, 36f), 22f, UIStyle.INK, TextAnchor.MiddleLeft);
         view._descText.wrap = false;
@@ -109,7 +105,7 @@ public static class AchievementTemplate
 
         var button = UIKit.Button("BtnReward", root, new Vector2(220f, 0f), new Vector2(130f, 56f), Color.white, view.OnRewardClick);
         var image = (Image)button.targetGraphic!;
-        image.sprite = Resources.Load<Sprite>("UI/Image/Img_jingxing_2");
+        image.sprite = Resources.Load<Sprite>(UISprites.IN_PROGRESS_BUTTON);
         view._getImg = image;
         view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(124f, 50f), 20f, Color.white);
         view._stateText.wrap = false;

@@ -8,7 +8,7 @@ namespace Skyledge;
 /// The lottery pop-up (coins, three reel windows, the outcome, the stake and the pull button with its
 /// free and video faces, and the top prizes) and the machine whose reels the windows show.
 /// </summary>
-public static class LotteryTemplate
+public sealed class LotteryTemplate : PanelTemplate
 {
     const float SLOT = 190f;
     const float STAKE_SIZE = 72f;
@@ -16,11 +16,7 @@ public static class LotteryTemplate
     static readonly Color MACHINE = Color.FromBytes(200, 58, 70);
     static readonly Color MACHINE_RIM = Color.FromBytes(250, 200, 60);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Lottery), Build);
-        Resources.RegisterTemplate(LotteryView.MACHINE_PATH + LotteryView.MACHINE_NAME, BuildMachine);
-    }
+    public override void RegisterParts() => Resources.RegisterTemplate(LotteryView.MACHINE_PATH + LotteryView.MACHINE_NAME, BuildMachine);
 
     static SceneObject BuildMachine()
     {
@@ -45,7 +41,7 @@ public static class LotteryTemplate
         return root;
     }
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("LotteryView");
         var view = root.sceneObject.AddComponent<LotteryView>();

@@ -9,7 +9,7 @@ namespace Skyledge;
 /// upgrade cards, and a row of buttons to the other panels. The painted sky stands in for the scene
 /// behind the character while the game scene has no camera of its own.
 /// </summary>
-public static class HomeTemplate
+public sealed class HomeTemplate : PanelTemplate
 {
     static readonly (int name, string icon, Color color)[] PROPERTIES =
     [
@@ -18,9 +18,7 @@ public static class HomeTemplate
         (TextId.LUCKY_COINS, UISprites.COIN, UIStyle.ORANGE),
     ];
 
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Home), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("HomeView");
         var view = root.sceneObject.AddComponent<HomeView>();

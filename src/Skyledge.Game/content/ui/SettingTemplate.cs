@@ -5,15 +5,13 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>The settings pop-up: sound, vibration and ghost switches, the language chooser, the version and a close button.</summary>
-public static class SettingTemplate
+public sealed class SettingTemplate : PanelTemplate
 {
     const float ROW_LABEL_X = -110f;
     const float SWITCH_X = 270f;
     const float SWITCH_SIZE = 170f;
 
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Setting), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("SettingView");
         var view = root.sceneObject.AddComponent<SettingView>();

@@ -7,6 +7,7 @@ namespace Skyledge;
 /// The achievement list in three groups: rewards waiting, goals in progress, goals completed. Rows are
 /// made one per frame so a long list opens without a stall; a claimed reward moves its row to the end.
 /// </summary>
+[Panel<AchievementTemplate>(UIName.Achievement, UIHierarchy.Middle)]
 public sealed class AchievementView : UIPanelView
 {
     public const string ELEMENT_PATH = "Prefab/UI/Achievement/AchieveElement";

@@ -11,6 +11,7 @@ namespace Skyledge;
 /// back three hours after the last one of a batch, or at once for a video (a few videos a day). The
 /// outcome and the coins are settled when the pull starts; the reels then show it.
 /// </summary>
+[Panel<LotteryTemplate>(UIName.Lottery, UIHierarchy.Middle)]
 public sealed class LotteryView : UIPanelView
 {
     readonly SignalListeners _listeners = new();
