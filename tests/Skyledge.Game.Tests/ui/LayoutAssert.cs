@@ -82,10 +82,14 @@ public static class LayoutAssert
         return new RectangleF(left, top, width, height);
     }
 
-    /// <summary>The text's words stand inside <paramref name="box"/>, at least <paramref name="margin"/> screen pixels from its left and right edges.</summary>
+    /// <summary>
+    /// The text's words stand inside <paramref name="box"/>, at least <paramref name="margin"/> from its left and right
+    /// edges (in the box's own units, so the same margin holds on every window shape).
+    /// </summary>
     public static void WordsInside(Text text, RectTransform box, float margin = 0f)
     {
         RectangleF words = TextExtent(text), room = box.GetScreenRect();
+        margin *= room.Width / Math.Max(1f, box.rect.width);
         Assert.True(words.Left >= room.Left + margin - 0.5f && words.Right <= room.Right - margin + 0.5f,
             $"'{text.text}' of {text.name} takes {words.Left:0.#}..{words.Right:0.#} in {box.sceneObject.name} {room.Left:0.#}..{room.Right:0.#} (margin {margin})");
     }
