@@ -53,7 +53,7 @@ public sealed class AchievementViewTests : MetaPanelTest
             var coin = LayoutAssert.Child(row, "Coin").GetScreenRect();
             Assert.True(LayoutAssert.TextExtent(row._rewardText!).Left - coin.Right >= 2f * unit, $"'{row._rewardText!.text}' touches its coin");
             if (!row._stateText!.sceneObject.activeInHierarchy) continue;
-            LayoutAssert.WordsInside(row._stateText, (RectTransform)row._stateText.transform.parent!, margin: 12f);
+            LayoutAssert.WordsInside(row._stateText, (RectTransform)row._stateText.transform.parent!, margin: 16f);
         }
     }
 

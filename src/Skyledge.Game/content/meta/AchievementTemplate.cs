@@ -109,7 +109,8 @@ public sealed class AchievementTemplate : PanelTemplate
         var image = (Image)button.targetGraphic!;
         image.sprite = Resources.Load<Sprite>(UISprites.IN_PROGRESS_BUTTON);
         view._getImg = image;
-        view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(124f, 50f), 20f, Color.white);
+        // Small enough that "In progress" keeps clear of the round ends, which the small window draws wider than measured.
+        view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(124f, 50f), 18f, Color.white);
         view._stateText.wrap = false;
 
         var done = UIKit.Rect("Completed", root, new Vector2(220f, 0f), new Vector2(130f, 56f));
