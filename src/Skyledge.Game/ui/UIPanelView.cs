@@ -6,7 +6,8 @@ namespace Skyledge;
 /// Base of every panel. Beyond the steps of <see cref="UIView"/>, the panel manager calls, in this
 /// order of slots: <see cref="OnEnter"/> when the panel is pushed, <see cref="OnExit"/> when it is
 /// popped, <see cref="OnPause"/> when another panel is pushed over it and <see cref="OnResume"/> when
-/// it is the top again.
+/// it is the top again. A panel the game opens by name says so with a <see cref="PanelAttribute{TTemplate}"/>
+/// on its class: its name, its layer and the template that builds it.
 /// </summary>
 public class UIPanelView : UIView
 {
