@@ -24,8 +24,10 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     const float METER_BAR_HEIGHT = 991f;
     const float FOLLOW_INTERVAL = 0.12f;
     const float MILESTONE_QUIET = 2f;
-    static readonly Vector2 SPRINT_TIP_POSITION = new(0f, -70f);
-    static readonly Vector3 INTERFERED_TIP_POSITION = new(0f, -344f, 0f);
+    // The sprint countdown takes the place of the gauge, which hides while a sprint runs; the wrong-tap
+    // flash stands under the energy bar beside the critical badge, above the climber (who slips down then).
+    static readonly Vector2 SPRINT_TIP_POSITION = new(-100f, -1015f);
+    static readonly Vector3 INTERFERED_TIP_POSITION = new(530f, 760f, 0f);
 
     /// <summary>
     /// Each kind of floating view, and how many of it the panel keeps: made with the panel, so that no tip is
@@ -35,8 +37,9 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     static readonly Dictionary<UITipViewType, (string path, int count)> _templates = new()
     {
         [UITipViewType.Destination] = ("Prefab/UI/Battle/Text2View", 2),
-        [UITipViewType.Coin] = ("Prefab/UI/Battle/Text1View", 10),
-        [UITipViewType.CoinCrit] = ("Prefab/UI/Battle/Text3View", 4),
+        // A coin gain takes the place of the one before it: one of each is all that ever shows.
+        [UITipViewType.Coin] = ("Prefab/UI/Battle/Text1View", 1),
+        [UITipViewType.CoinCrit] = ("Prefab/UI/Battle/Text3View", 1),
         [UITipViewType.ClimberMeter] = ("Prefab/UI/Battle/Tip2View", 2),
         [UITipViewType.Interfered] = ("Prefab/UI/Battle/Tip3View", 4),
         [UITipViewType.SprintCooldown] = ("Prefab/UI/Battle/Tip4View", 1),
@@ -358,8 +361,22 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
 
     public void HandleFollowCreate(FollowViewCreateSignalData data)
     {
+        // Coin tips and their critical badge stand in one place: a new gain takes the place of the one
+        // before it rather than being drawn over it.
+        if (data.viewTypes.Contains(UITipViewType.Coin))
+        {
+            HideShown(UITipViewType.Coin);
+            HideShown(UITipViewType.CoinCrit);
+        }
         foreach (var type in data.viewTypes) GetFollowView(type)?.OnShow(data);
         PoolManager.ReturnInstance(data);
+    }
+
+    void HideShown(UITipViewType type)
+    {
+        if (!_followViewDict.TryGetValue(type, out var list)) return;
+        foreach (var obj in list)
+            if (obj.activeSelf) obj.SetActive(false);
     }
 
     public FollowView? GetFollowView(UITipViewType type)

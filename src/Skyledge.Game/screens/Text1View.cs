@@ -48,7 +48,4 @@ public sealed class Text1View : FollowView
         _target = null;
         SetActive(false);
     }
-
-    // The amount stays where it appeared instead of tracking the hold.
-    protected override void LateUpdate() { }
 }
