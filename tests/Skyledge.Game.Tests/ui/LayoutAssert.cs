@@ -7,6 +7,8 @@ namespace Skyledge.Game.Tests.ui;
 /// <summary>Checks of what a player would see on a laid-out panel: texts that fit, pieces that do not cover each other.</summary>
 public static class LayoutAssert
 {
+    const string FOCUS_RING = "FocusRing";
+
     /// <summary>The text stands on one line inside its rectangle.</summary>
     public static void OnOneLine(Text text)
     {
@@ -106,10 +108,12 @@ public static class LayoutAssert
         {
             if (graphic == text) { after = true; continue; }
             if (!after || graphic is not Image image || !image.sceneObject.activeInHierarchy || image.color.a < faint) continue;
-            if (image.transform.IsChildOf(text.transform)) continue;
+            // The focus ring is a frame, hollow where its button's caption is.
+            if (image.transform.IsChildOf(text.transform) || image.sceneObject.name == FOCUS_RING) continue;
             var overlap = RectangleF.Intersect(words, image.rectTransform!.GetScreenRect());
-            Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f,
-                $"'{text.text}' of {text.name} {words} is covered by {image.sceneObject.name} drawn over it");
+            // A line's box reaches a little past its letters: a pixel and a half of it may be under a neighbour.
+            Assert.True(overlap.Width <= 1.5f || overlap.Height <= 1.5f,
+                $"'{text.text}' of {text.name} {words} is covered by {image.sceneObject.name} of {image.transform.parent?.sceneObject.name} {image.rectTransform.GetScreenRect()} drawn over it");
         }
     }
 }

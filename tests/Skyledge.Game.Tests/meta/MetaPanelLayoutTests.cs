@@ -1,0 +1,46 @@
+using Config;
+using Skyledge.Engine;
+using Skyledge.Game.Tests.ui;
+
+namespace Skyledge.Game.Tests.meta;
+
+/// <summary>What a player sees of each panel met from home, as it opens, in either language and window shape.</summary>
+public sealed class MetaPanelLayoutTests : MetaPanelTest
+{
+    public static TheoryData<UIName, Language, int, int> Openings()
+    {
+        var data = new TheoryData<UIName, Language, int, int>();
+        foreach (var panel in new[] { UIName.Home, UIName.Shop, UIName.Lottery, UIName.Achievement, UIName.Setting, UIName.Nickename, UIName.Rank })
+        foreach (var language in new[] { Language.English, Language.SimplifiedChinese })
+        foreach (var (width, height) in new[] { (450, 800), (450, 1000), (1280, 720) })
+            data.Add(panel, language, width, height);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void No_picture_is_drawn_over_a_text_and_every_text_stays_in_the_window(UIName name, Language language, int width, int height)
+    {
+        backend.Resize(width, height);
+        player.setting.language = language;
+        player.coin = 12840;
+        player.historyMeter = 1680;
+        var panel = Open<UIPanelView>(name);
+        // Lists are filled a row a frame.
+        Frames(120);
+        // As the window does before it draws.
+        Canvas.RunLayout();
+        var texts = panel.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            LayoutAssert.NotCovered(text, panel);
+            var words = LayoutAssert.TextExtent(text);
+            var window = Canvas.viewport;
+            window.Inflate(0.5f, 0.5f);
+            // Rows scrolled out of a list's view are masked, not off the window.
+            if (text.GetComponentInParent<RectMask>() == null)
+                Assert.True(window.Contains(words), $"'{text.text}' of {text.name} {words} leaves the window {Canvas.viewport}");
+        }
+    }
+}
