@@ -110,10 +110,23 @@ public static class LayoutAssert
             if (!after || graphic is not Image image || !image.sceneObject.activeInHierarchy || image.color.a < faint) continue;
             // The focus ring is a frame, hollow where its button's caption is.
             if (image.transform.IsChildOf(text.transform) || image.sceneObject.name == FOCUS_RING) continue;
-            var overlap = RectangleF.Intersect(words, image.rectTransform!.GetScreenRect());
+            var overlap = RectangleF.Intersect(words, Footprint(image.rectTransform!));
             // A line's box reaches a little past its letters: a pixel and a half of it may be under a neighbour.
             Assert.True(overlap.Width <= 1.5f || overlap.Height <= 1.5f,
-                $"'{text.text}' of {text.name} {words} is covered by {image.sceneObject.name} of {image.transform.parent?.sceneObject.name} {image.rectTransform.GetScreenRect()} drawn over it");
+                $"'{text.text}' of {text.name} {words} is covered by {image.sceneObject.name} of {image.transform.parent?.sceneObject.name} {Footprint(image.rectTransform!)} drawn over it");
         }
+    }
+
+    /// <summary>
+    /// The part of the screen a picture takes. A turned picture takes its unturned square, not the box around its
+    /// corners: the one turned picture of the game is the wheel's round dial.
+    /// </summary>
+    static RectangleF Footprint(RectTransform rt)
+    {
+        var box = rt.GetScreenRect();
+        if (rt.localRotation == System.Numerics.Quaternion.Identity || rt.parent is not RectTransform parent) return box;
+        var scale = parent.GetScreenRect().Width / Math.Max(1f, parent.rect.width);
+        float width = rt.rect.width * scale, height = rt.rect.height * scale;
+        return new RectangleF(box.X + (box.Width - width) / 2f, box.Y + (box.Height - height) / 2f, width, height);
     }
 }
