@@ -19,14 +19,14 @@ public sealed class SpriteCanvas
     }
 
     public SpriteCanvas Circle(float cx, float cy, float r, Color color) =>
-        Fill(color, p => Vector2.Distance(p, new Vector2(cx, cy)) - r);
+        Fill(color, Around(cx, cy, r, r), p => Vector2.Distance(p, new Vector2(cx, cy)) - r);
 
     public SpriteCanvas Ring(float cx, float cy, float r, float width, Color color) =>
-        Fill(color, p => MathF.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) - width / 2f);
+        Fill(color, Around(cx, cy, r + width / 2f, r + width / 2f), p => MathF.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) - width / 2f);
 
     /// <summary>Part of a ring, from one angle to another in degrees (0 to the right, clockwise on screen).</summary>
     public SpriteCanvas Arc(float cx, float cy, float r, float width, float fromDegrees, float toDegrees, Color color) =>
-        Fill(color, p =>
+        Fill(color, Around(cx, cy, r + width / 2f, r + width / 2f), p =>
         {
             var d = p - new Vector2(cx, cy);
             var angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
@@ -40,7 +40,8 @@ public sealed class SpriteCanvas
     {
         var turn = -degrees * MathF.PI / 180f;
         float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
-        return Fill(color, p =>
+        var reach = new Vector2(MathF.Abs(cos) * hw + MathF.Abs(sin) * hh, MathF.Abs(sin) * hw + MathF.Abs(cos) * hh);
+        return Fill(color, Around(cx, cy, reach.X, reach.Y), p =>
         {
             var d = p - new Vector2(cx, cy);
             d = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
@@ -54,7 +55,9 @@ public sealed class SpriteCanvas
     {
         var a = new Vector2(ax, ay);
         var ab = new Vector2(bx, by) - a;
-        return Fill(color, p =>
+        var half = width / 2f;
+        var bounds = (Vector2.Min(a, a + ab) - new Vector2(half), Vector2.Max(a, a + ab) + new Vector2(half));
+        return Fill(color, bounds, p =>
         {
             var t = Math.Clamp(Vector2.Dot(p - a, ab) / Math.Max(1e-6f, ab.LengthSquared()), 0f, 1f);
             return Vector2.Distance(p, a + ab * t) - width / 2f;
@@ -65,7 +68,8 @@ public sealed class SpriteCanvas
     public SpriteCanvas Polygon(Color color, params (float x, float y)[] points)
     {
         var pts = points.Select(p => new Vector2(p.x, p.y)).ToArray();
-        return Fill(color, p =>
+        var bounds = (pts.Aggregate(Vector2.Min), pts.Aggregate(Vector2.Max));
+        return Fill(color, bounds, p =>
         {
             var inside = false;
             var best = float.MaxValue;
@@ -117,11 +121,19 @@ public sealed class SpriteCanvas
         return new Texture(_size, _size, pixels);
     }
 
-    /// <summary>Covers the pixels where the signed distance (in unit coordinates) is below zero, with a one-pixel soft edge.</summary>
-    SpriteCanvas Fill(Color color, Func<Vector2, float> distance)
+    static (Vector2 min, Vector2 max) Around(float cx, float cy, float rx, float ry) => (new Vector2(cx - rx, cy - ry), new Vector2(cx + rx, cy + ry));
+
+    /// <summary>
+    /// Covers the pixels where the signed distance (in unit coordinates) is below zero, with a one-pixel soft edge.
+    /// Only the pixels near the shape's <paramref name="bounds"/> are asked: the rest are half a pixel or more outside it,
+    /// and a big picture painted whole, shape after shape, is what kept the first frame waiting.
+    /// </summary>
+    SpriteCanvas Fill(Color color, (Vector2 min, Vector2 max) bounds, Func<Vector2, float> distance)
     {
-        for (var y = 0; y < _size; y++)
-        for (var x = 0; x < _size; x++)
+        int Pixel(float unit) => Math.Clamp((int)MathF.Floor(unit * _size), 0, _size);
+        int x0 = Pixel(bounds.min.X) - 1, y0 = Pixel(bounds.min.Y) - 1, x1 = Pixel(bounds.max.X) + 1, y1 = Pixel(bounds.max.Y) + 1;
+        for (var y = Math.Max(0, y0); y < Math.Min(_size, y1 + 1); y++)
+        for (var x = Math.Max(0, x0); x < Math.Min(_size, x1 + 1); x++)
         {
             var d = distance(new Vector2((x + 0.5f) / _size, (y + 0.5f) / _size)) * _size;
             var coverage = Math.Clamp(0.5f - d, 0f, 1f);
