@@ -5,14 +5,16 @@ namespace Skyledge.Benchmarks;
 /// <summary>
 /// Plays the real game from its home screen, as a quick and careful player: presses Start, taps the side
 /// of the hold in reach as soon as the climber can take it (chaining taps in a sprint), and, once the run is
-/// above <see cref="climbMetres"/>, taps beside the holds until it ends; then declines the revive, opens the
-/// chests, collects the settlement and starts again. Nothing it does in a battle frame allocates.
+/// above <see cref="climbMetres"/>, taps beside the holds until it ends (or, with <see cref="pauseHome"/>, pauses
+/// and goes home from the pause panel); then declines the revive, opens the chests, collects the settlement and
+/// starts again. Nothing it does in a battle frame allocates.
 /// </summary>
 public sealed class GameRobot : Component
 {
     const int PANEL_WAIT_FRAMES = 20;
 
     public int climbMetres = int.MaxValue;
+    public bool pauseHome;
     public int runs;
 
     UIName? _panel;
@@ -39,7 +41,10 @@ public sealed class GameRobot : Component
                 Click(view, "BtnStart");
                 break;
             case UIName.Battle:
-                Climb();
+                Climb(view as BattleView);
+                break;
+            case UIName.Pause when _panelFrames == PANEL_WAIT_FRAMES:
+                Click(view, "BtnHome");
                 break;
             case UIName.Revive when _panelFrames > PANEL_WAIT_FRAMES && Find(view, "BtnSkip") is { sceneObject.activeSelf: true } decline:
                 decline.onClick.Invoke();
@@ -78,7 +83,7 @@ public sealed class GameRobot : Component
         }
     }
 
-    void Climb()
+    void Climb(BattleView? battle)
     {
         var rules = this.rules;
         var climber = rules?.climber;
@@ -90,6 +95,11 @@ public sealed class GameRobot : Component
         {
             if (reachable == null) return;
             side = reachable.Value;
+        }
+        else if (pauseHome)
+        {
+            battle?.Pause();
+            return;
         }
         else side = reachable == Operation.Left ? Operation.Right : Operation.Left;
         var tap = PoolManager.Pop<InputSignalData>();

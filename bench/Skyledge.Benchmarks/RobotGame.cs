@@ -105,6 +105,19 @@ public sealed class RobotGame : IDisposable
 
     public static int Components() => Runtime.LiveComponents().Count();
 
+    /// <summary>Whether the preloader is still destroying what a battle made beyond its set.</summary>
+    public static bool unloading
+    {
+        get
+        {
+            foreach (var root in SceneManager.persistentScene.roots)
+                if (root.GetComponentInChildren<Cache>(true) is { isUnloading: true }) return true;
+            foreach (var root in SceneManager.activeScene.roots)
+                if (root.GetComponentInChildren<Cache>(true) is { isUnloading: true }) return true;
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         Runtime.Reset();

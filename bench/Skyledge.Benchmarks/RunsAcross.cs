@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using Skyledge.Engine;
 
 namespace Skyledge.Benchmarks;
 
 /// <summary>
-/// Runs back to back through the whole flow (home, loading, a climb, the fall, chests, settlement, home):
-/// what stays alive after each, and what a battle frame costs in the last run against the first.
+/// Runs back to back, the battle panel kept between them: what stays alive after each run, for each way a
+/// run ends (a fall with the revive declined and the settlement; the pause panel's way home, also through the
+/// settlement; a restart without any settlement), and what a battle frame costs in the last run against the first.
 /// </summary>
 public static class RunsAcross
 {
@@ -15,7 +15,16 @@ public static class RunsAcross
     public static IEnumerable<Figure> Measure()
     {
         using var game = new RobotGame();
+        foreach (var figure in Settled(game, "fall, revive declined", pauseHome: false)) yield return figure;
+        foreach (var figure in Settled(game, "pause, home", pauseHome: true)) yield return figure;
+        foreach (var figure in Restarted(game)) yield return figure;
+    }
+
+    /// <summary>Runs through the whole flow: home, loading, a climb, its end, chests, settlement, home.</summary>
+    static IEnumerable<Figure> Settled(RobotGame game, string way, bool pauseHome)
+    {
         game.robot.climbMetres = CLIMB_METRES;
+        game.robot.pauseHome = pauseHome;
         var counts = new List<(int routines, int components, int objects)>();
         var battleMs = new List<double>();
         for (var run = 0; run < RUNS; run++)
@@ -24,32 +33,27 @@ public static class RunsAcross
             if (!game.FramesUntil(() => game.robot.runs > startedRuns && RobotGame.panel == UIName.Battle, 30 * 60)
                 || !game.FramesUntil(() => RobotGame.panel == UIName.Home, 30 * 60 * 3))
             {
-                yield return new Figure("runs", $"run {run + 1} did not come home", $"{RobotGame.panel}", "home", false);
+                yield return new Figure("runs", $"{way}: run {run + 1} did not come home", $"{RobotGame.panel}", "home", false);
                 yield break;
             }
             // The unloading of the battle's objects ends before home opens; a few frames let it settle.
             for (var i = 0; i < 30; i++) game.Frame();
-            counts.Add((Routines.count, RobotGame.Components(), RobotGame.SceneObjects()));
+            counts.Add(Count());
             battleMs.Add(game.lastBattleFrameMs);
         }
-        for (var run = 0; run < counts.Count; run++)
-            yield return new Figure("runs", $"after run {run + 1}: routines / components / objects",
-                $"{counts[run].routines} / {counts[run].components} / {counts[run].objects}");
-        // The first runs make a few things once (a tip the first time it shows); a leak grows with every run.
-        var (first, last) = (counts[RUNS - 3], counts[^1]);
-        yield return new Figure("runs", $"growth from run {RUNS - 2} to run {RUNS}", $"{last.routines - first.routines} / {last.components - first.components} / {last.objects - first.objects}",
-            "0 / 0 / 0", last == first);
-        yield return new Figure("runs", $"battle frame, run {RUNS} / run 1 (ms)", $"{battleMs[^1]:F3} / {battleMs[0]:F3}");
-        foreach (var figure in Retries(game)) yield return figure;
+        foreach (var figure in Growth(way, "run", counts)) yield return figure;
+        yield return new Figure("runs", $"{way}: battle frame, run {RUNS} / run 1 (ms)", $"{battleMs[^1]:F3} / {battleMs[0]:F3}");
     }
 
-    /// <summary>Runs restarted from the battle itself, the battle panel kept up between them (a quick retry).</summary>
-    static IEnumerable<Figure> Retries(RobotGame game)
+    /// <summary>Runs restarted from the battle itself, without a settlement, as the showcase's endless climber does.</summary>
+    static IEnumerable<Figure> Restarted(RobotGame game)
     {
+        const string WAY = "restart, no settlement";
         game.robot.climbMetres = int.MaxValue;
+        game.robot.pauseHome = false;
         if (!game.FramesUntil(() => game.climbing, 30 * 60))
         {
-            yield return new Figure("runs", "the retried run never started", $"{RobotGame.panel}", "a run", false);
+            yield return new Figure("runs", $"{WAY}: the run never started", $"{RobotGame.panel}", "a run", false);
             yield break;
         }
         var counts = new List<(int routines, int components, int objects)>();
@@ -57,7 +61,9 @@ public static class RunsAcross
         {
             for (var i = 0; i < 90; i++) game.Frame();
             Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
-            game.Frame();
+            // Counted once the run's objects are back in their pools and the surplus is gone, as after a settlement.
+            game.FramesUntil(() => !RobotGame.unloading, 30 * 10);
+            counts.Add(Count());
             var ready = PoolManager.Pop<CombatReadySignalData>();
             ready.gameMode = GameMode.Stage;
             Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
@@ -65,12 +71,20 @@ public static class RunsAcross
             start.character = PlayerData.FIRST_CHARACTER;
             start.gameMode = GameMode.Stage;
             Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
-            for (var i = 0; i < 30; i++) game.Frame();
-            counts.Add((Routines.count, RobotGame.Components(), RobotGame.SceneObjects()));
         }
-        var (first, last) = (counts[1], counts[^1]);
-        yield return new Figure("runs", $"retries on one battle panel: routines after 2 / {RUNS}", $"{first.routines} / {last.routines}");
-        yield return new Figure("runs", $"growth from retry 2 to retry {RUNS}", $"{last.routines - first.routines} / {last.components - first.components} / {last.objects - first.objects}",
-            "0 / 0 / 0", last == first);
+        foreach (var figure in Growth(WAY, "run", counts)) yield return figure;
+    }
+
+    static (int routines, int components, int objects) Count() => (Routines.count, RobotGame.Components(), RobotGame.SceneObjects());
+
+    static IEnumerable<Figure> Growth(string way, string unit, List<(int routines, int components, int objects)> counts)
+    {
+        for (var run = 0; run < counts.Count; run++)
+            yield return new Figure("runs", $"{way}: after {unit} {run + 1}: routines / components / objects",
+                $"{counts[run].routines} / {counts[run].components} / {counts[run].objects}");
+        // The first runs make a few things once (a tip the first time it shows); a leak grows with every run.
+        var (first, last) = (counts[RUNS - 3], counts[^1]);
+        yield return new Figure("runs", $"{way}: growth from {unit} {RUNS - 2} to {RUNS}",
+            $"{last.routines - first.routines} / {last.components - first.components} / {last.objects - first.objects}", "0 / 0 / 0", last == first);
     }
 }

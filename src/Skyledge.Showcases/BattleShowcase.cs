@@ -17,8 +17,6 @@ public static class BattleShowcase
         WallContent.Register();
         BattleContent.Register();
         ScreenContent.Register();
-        MetaContent.Register();
-        FlowContent.Register();
         StandIn<AutoRevivePanel>(UIName.Revive);
         StandIn<AutoPreludePanel>(UIName.Prelude);
         UIManager.instance.Initialize();

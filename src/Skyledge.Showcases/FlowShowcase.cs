@@ -7,12 +7,12 @@ namespace Skyledge.Showcases;
 
 /// <summary>
 /// A run's screens on their own: the battle display over a wall climbed by itself (stage or fast
-/// mode), or the revive, continue, treasure and settlement panels over a finished run, in English
+/// mode), the pause panel over a run, or the revive, continue, treasure and settlement panels over a finished run, in English
 /// or, with a name ending in "-zh", in Chinese.
 /// </summary>
 public static class FlowShowcase
 {
-    public static readonly string[] names = ["hud", "hud-fast", "revive", "continue", "treasure", "settle", "settle-lucky"];
+    public static readonly string[] names = ["hud", "hud-fast", "pause", "revive", "continue", "treasure", "settle", "settle-lucky"];
 
     public static void Build(string name)
     {
@@ -22,7 +22,6 @@ public static class FlowShowcase
         WallContent.Register();
         BattleContent.Register();
         ScreenContent.Register();
-        FlowContent.Register();
         var player = new PlayerData();
         player.playerGuide.firstCombat = player.playerGuide.firstSprint = false;
         player.setting.language = chinese ? Language.SimplifiedChinese : Language.English;

@@ -16,6 +16,8 @@ public sealed class Animator : Component, IAnimated
     bool _layersStale = true;
     readonly Dictionary<string, (AnimatorControllerParameterType type, float value)> _parameters = new();
     readonly List<AnimationEvent> _dueEvents = new();
+    readonly List<AnimationEvent> _firing = new();
+    readonly ClipBindings _bindings = new();
     readonly HashSet<string> _reportedMissing = new();
 
     ClipPlayback? _matchPlayback;
@@ -152,14 +154,7 @@ public sealed class Animator : Component, IAnimated
             layer.playback?.Apply(layer.weight, applyRootMotion);
         }
         StepMatch();
-        if (_dueEvents.Count == 0) return;
-        var events = _dueEvents.ToArray();
-        _dueEvents.Clear();
-        foreach (var e in events)
-        {
-            if (!isActiveAndEnabled) break;
-            e.Invoke(sceneObject);
-        }
+        if (_dueEvents.Count > 0) AnimationEvent.FireDue(_dueEvents, _firing, this);
     }
 
     void Enter(string stateName, int layer, float normalizedTime, float normalizedFade)
@@ -189,22 +184,27 @@ public sealed class Animator : Component, IAnimated
     {
         var clip = _controller!.ClipOf(state);
         var length = clip?.length ?? 0f;
-        var playback = new ClipPlayback(clip, transform, normalizedTime * length);
+        var playback = layer.Take().Start(clip, transform, _bindings.For(clip, transform), normalizedTime * length);
         var fadeSeconds = normalizedFade * length;
+        var (played, faded) = (layer.playback, layer.fadingOut);
         layer.fadingOut = fadeSeconds > 0f ? layer.playback : null;
         layer.fadingOutSpeed = layer.state?.speed ?? 1f;
         layer.fadeSeconds = fadeSeconds;
         layer.fadeElapsed = 0f;
         layer.state = state;
         layer.playback = playback;
+        layer.Release(played);
+        layer.Release(faded);
         if (_matchPlayback != null && layer == _layers[0]) _matchPlayback = null;
     }
 
     void TakeTransition(int index, AnimatorLayer layer)
     {
         var current = layer.state!;
-        foreach (var t in _controller!.transitions)
+        var transitions = _controller!.transitions;
+        for (var n = 0; n < transitions.Count; n++)
         {
+            var t = transitions[n];
             if (t.layer != index) continue;
             if (t.from == null ? t.to == current.name : t.from != current.name) continue;
             if (t.exitTime is { } exit && layer.playback!.normalizedTime < exit) continue;
@@ -292,11 +292,14 @@ public sealed class Animator : Component, IAnimated
             _layers = Array.Empty<AnimatorLayer>();
             return false;
         }
-        _layers = new AnimatorLayer[_controller.layerCount];
+        // A pooled object is disabled and enabled again many times in a run: its layers are kept and reset.
+        var count = _controller.layerCount;
+        if (_layers.Length != count) _layers = new AnimatorLayer[count];
         for (var i = 0; i < _layers.Length; i++)
         {
-            _layers[i] = new AnimatorLayer();
-            if (_controller.GetDefaultState(i) is { } s) Begin(_layers[i], s, 0f, 0f);
+            var layer = _layers[i] ??= new AnimatorLayer();
+            layer.Clear();
+            if (_controller.GetDefaultState(i) is { } s) Begin(layer, s, 0f, 0f);
         }
         return true;
     }

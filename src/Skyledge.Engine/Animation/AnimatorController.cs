@@ -15,7 +15,9 @@ public sealed class AnimatorController : RuntimeAnimatorController
 
     public IReadOnlyList<AnimatorState> states => _states;
     public override IReadOnlyList<AnimatorTransition> transitions => _transitions;
-    public override int layerCount => _states.Count == 0 ? 1 : _states.Max(s => s.layer) + 1;
+    int _layerCount = 1;
+
+    public override int layerCount => _layerCount;
 
     public AnimatorController AddState(string stateName, AnimationClip? clip, float speed = 1f, int layer = 0)
     {
@@ -26,6 +28,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
         }
         var state = new AnimatorState(stateName, clip, speed, layer);
         _states.Add(state);
+        _layerCount = Math.Max(_layerCount, layer + 1);
         _defaults.TryAdd(layer, state);
         return this;
     }

@@ -10,6 +10,28 @@ internal sealed class AnimatorLayer
     public float fadeSeconds;
     public float fadeElapsed;
 
+    // Playbacks this layer played before and no longer needs, started again by the next state.
+    readonly Stack<ClipPlayback> _spare = new();
+
+    /// <summary>A playback to start for the next state: one this layer let go of, or a new one.</summary>
+    public ClipPlayback Take() => _spare.Count > 0 ? _spare.Pop() : new ClipPlayback();
+
+    public void Release(ClipPlayback? playback)
+    {
+        if (playback != null && playback != this.playback && playback != fadingOut && !_spare.Contains(playback)) _spare.Push(playback);
+    }
+
+    /// <summary>Back to playing nothing, its playbacks kept for the next states.</summary>
+    public void Clear()
+    {
+        var (played, faded) = (playback, fadingOut);
+        state = null;
+        playback = fadingOut = null;
+        Release(played);
+        Release(faded);
+        fadingOutSpeed = fadeSeconds = fadeElapsed = 0f;
+    }
+
     /// <summary>Weight of the state played, 1 outside a cross-fade.</summary>
     public float weight => fadingOut == null || fadeSeconds <= 0f ? 1f : Math.Clamp(fadeElapsed / fadeSeconds, 0f, 1f);
 }

@@ -10,25 +10,40 @@ internal sealed class ClipPlayback
 {
     static readonly AnimationClip EMPTY = new("", 0f);
 
-    public readonly AnimationClip clip;
-    public readonly bool loop;
-    readonly Transform _root;
-    readonly Transform?[] _nodes;
+    public AnimationClip clip { get; private set; } = EMPTY;
+    public bool loop { get; private set; }
+    Transform _root = null!;
+    Transform?[] _nodes = [];
     float _previousTime;
     bool _fresh = true;
 
     /// <summary>Seconds since the start of the first pass.</summary>
     public float time { get; private set; }
 
-    public ClipPlayback(AnimationClip? clip, Transform root, float startTime, bool? loop = null)
+    /// <summary>
+    /// Starts the clip over on <paramref name="root"/>. A player keeps its playbacks and starts them again
+    /// rather than making new ones, so that a state change in a running battle allocates nothing;
+    /// <paramref name="nodes"/> are the clip's tracks already resolved on this root (see <see cref="Bind"/>).
+    /// </summary>
+    public ClipPlayback Start(AnimationClip? clip, Transform root, Transform?[] nodes, float startTime, bool? loop = null)
     {
         this.clip = clip ?? EMPTY;
         // A clip without length cannot repeat; it plays once and is over.
         this.loop = (loop ?? this.clip.loop) && this.clip.length > 1e-4f;
         _root = root;
-        _nodes = new Transform?[this.clip.tracks.Count];
-        for (var i = 0; i < _nodes.Length; i++) _nodes[i] = Resolve(this.clip.tracks[i].path);
+        _nodes = nodes;
+        _fresh = true;
         time = _previousTime = MathF.Max(0f, startTime);
+        return this;
+    }
+
+    /// <summary>The nodes the clip's tracks drive under <paramref name="root"/>, one per track (nothing where a path leads nowhere).</summary>
+    public static Transform?[] Bind(AnimationClip? clip, Transform root)
+    {
+        var tracks = (clip ?? EMPTY).tracks;
+        var nodes = new Transform?[tracks.Count];
+        for (var i = 0; i < nodes.Length; i++) nodes[i] = Resolve(root, tracks[i].path);
+        return nodes;
     }
 
     public float length => clip.length;
@@ -61,8 +76,9 @@ internal sealed class ClipPlayback
         var lastPass = loop ? (int)(to / length) : 0;
         for (var pass = firstPass; pass <= lastPass; pass++)
         {
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = pass * length + e.time;
                 if ((at > from || (inclusive && at == from)) && at <= to) into.Add(e);
             }
@@ -78,12 +94,12 @@ internal sealed class ClipPlayback
     {
         var tracks = clip.tracks;
         var at = SampleTime(time);
-        for (var i = 0; i < tracks.Count; i++)
+        for (var i = 0; i < tracks.Count && i < _nodes.Length; i++)
         {
             var node = _nodes[i];
             if (node == null || node.isDestroyed)
             {
-                node = _nodes[i] = Resolve(tracks[i].path);
+                node = _nodes[i] = Resolve(_root, tracks[i].path);
                 if (node == null) continue;
             }
             var track = tracks[i];
@@ -124,5 +140,5 @@ internal sealed class ClipPlayback
         return pass > 0 && t % clip.length == 0f ? pass - 1 : pass;
     }
 
-    Transform? Resolve(string path) => path.Length == 0 ? _root : _root.Find(path);
+    static Transform? Resolve(Transform root, string path) => path.Length == 0 ? root : root.Find(path);
 }

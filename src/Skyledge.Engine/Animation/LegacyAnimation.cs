@@ -10,6 +10,10 @@ public sealed class LegacyAnimation : Component, IAnimated
 {
     readonly List<AnimationClip> _clips = new();
     readonly List<AnimationEvent> _dueEvents = new();
+    readonly List<AnimationEvent> _firing = new();
+    readonly ClipBindings _bindings = new();
+    // Started again for every clip played, so that playing allocates nothing.
+    readonly ClipPlayback _playback = new();
     ClipPlayback? _playing;
     bool _autoPlayDue;
 
@@ -94,7 +98,7 @@ public sealed class LegacyAnimation : Component, IAnimated
         if (!isAttached) return false;
         _autoPlayDue = false;
         bool? loop = wrapMode switch { WrapMode.Loop => true, WrapMode.Once or WrapMode.ClampForever => false, _ => null };
-        _playing = new ClipPlayback(played, transform, 0f, loop);
+        _playing = _playback.Start(played, transform, _bindings.For(played, transform), 0f, loop);
         return true;
     }
 
@@ -107,14 +111,7 @@ public sealed class LegacyAnimation : Component, IAnimated
         playing.Advance(useUnscaledTime ? unscaledDeltaTime : deltaTime);
         playing.CollectDueEvents(_dueEvents);
         playing.Apply(1f, false);
-        if (playing.isOver && wrapMode != WrapMode.ClampForever && _playing == playing) _playing = null;
-        if (_dueEvents.Count == 0) return;
-        var events = _dueEvents.ToArray();
-        _dueEvents.Clear();
-        foreach (var e in events)
-        {
-            if (!isActiveAndEnabled) break;
-            e.Invoke(sceneObject);
-        }
+        if (playing.isOver && wrapMode != WrapMode.ClampForever) _playing = null;
+        if (_dueEvents.Count > 0) AnimationEvent.FireDue(_dueEvents, _firing, this);
     }
 }

@@ -36,6 +36,7 @@ public sealed class RaylibBackend : IBackend
     bool _firstFrame = true;
     bool _closed;
     readonly string _openedFrom = Directory.GetCurrentDirectory();
+    readonly RaylibGamepads _gamepads = new();
     int _strayCaptures;
 
     RaylibBackend()
@@ -49,7 +50,14 @@ public sealed class RaylibBackend : IBackend
         Mesh.releaseGpu = _meshes.Release;
         Font.releaseGpu = _ui.Release;
         Input.clipboardGetter = () => Raylib.GetClipboardText_() ?? "";
-        unsafe { GlfwMouseButtons.Listen((IntPtr)Raylib.GetWindowHandle()); }
+        unsafe
+        {
+            // One read of the library's symbols serves both listeners.
+            var glfw = GlfwLibrary.Find(GlfwMouseButtons.SET_CALLBACK, GlfwWindowState.SET_FOCUS_CALLBACK, GlfwWindowState.SET_ICONIFY_CALLBACK);
+            var window = (IntPtr)Raylib.GetWindowHandle();
+            GlfwMouseButtons.Listen(window, glfw);
+            GlfwWindowState.Listen(window, glfw);
+        }
         UpdateScreenSize();
     }
 
@@ -93,7 +101,8 @@ public sealed class RaylibBackend : IBackend
     public float BeginFrame(RawInput input)
     {
         UpdateScreenSize();
-        Application.hasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        input.focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (GlfwWindowState.TakeLoss()) input.focusLost = true;
         var read = input.keysPressed.Count;
         ReadInput(input);
         for (var i = read; i < input.keysPressed.Count; i++)
@@ -185,6 +194,7 @@ public sealed class RaylibBackend : IBackend
         Font.releaseGpu = null;
         Raylib.CloseWindow();
         GlfwMouseButtons.Forget();
+        GlfwWindowState.Forget();
     }
 
     void DrawFrame()
@@ -266,7 +276,7 @@ public sealed class RaylibBackend : IBackend
     /// the order they happened, so a press shorter than a frame and several presses within one frame
     /// each count; only the held keys are a state.
     /// </summary>
-    static void ReadInput(RawInput input)
+    void ReadInput(RawInput input)
     {
         var pointer = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.pointerPosition = pointer;
@@ -288,7 +298,7 @@ public sealed class RaylibBackend : IBackend
                 // Erasing keys repeat while held, as in any text field; game keys never do.
                 if (key is Key.Backspace or Key.Delete && Raylib.IsKeyPressedRepeat(k)) input.keysPressed.Add(key);
             }
-        RaylibGamepads.Read(input);
+        _gamepads.Read(input);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && System.Text.Rune.IsValid(c) && c != 0x7F) input.typed.Append(char.ConvertFromUtf32(c));

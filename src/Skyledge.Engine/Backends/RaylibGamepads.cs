@@ -2,34 +2,39 @@ using Raylib_cs;
 
 namespace Skyledge.Engine.Backends;
 
-/// <summary>
-/// A connected controller plays as the keyboard does: the d-pad's and the shoulders' left and right are
-/// the Left and Right keys (taps of that half in a run), the bottom face button confirms as Enter does,
-/// the right face button, Back and Start go back as Escape does (so Start pauses a run and resumes it).
-/// </summary>
-static class RaylibGamepads
+/// <summary>The controllers raylib sees, up to four, each read into a <see cref="Gamepad"/> at every poll.</summary>
+sealed class RaylibGamepads
 {
     const int MAX_GAMEPADS = 4;
 
-    static readonly (GamepadButton button, Key key)[] _map =
-    [
-        (GamepadButton.LeftFaceLeft, Key.Left),
-        (GamepadButton.LeftTrigger1, Key.Left),
-        (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.RightTrigger1, Key.Right),
-        (GamepadButton.RightFaceDown, Key.Enter),
-        (GamepadButton.RightFaceRight, Key.Escape),
-        (GamepadButton.MiddleRight, Key.Escape),
-        (GamepadButton.MiddleLeft, Key.Escape),
-    ];
+    readonly Gamepad[] _pads = [new(), new(), new(), new()];
+    readonly HashSet<PadButton> _down = new();
 
-    public static void Read(RawInput input)
+    public void Read(RawInput input)
     {
         for (var pad = 0; pad < MAX_GAMEPADS; pad++)
         {
-            if (!Raylib.IsGamepadAvailable(pad)) continue;
-            foreach (var (button, key) in _map)
-                if (Raylib.IsGamepadButtonPressed(pad, button)) input.keysPressed.Add(key);
+            _down.Clear();
+            // A controller pulled out lets go of its buttons, so plugging it back in with one held presses it.
+            if (Raylib.IsGamepadAvailable(pad))
+                foreach (var button in Gamepad.buttons)
+                    if (Raylib.IsGamepadButtonDown(pad, Device(button))) _down.Add(button);
+            _pads[pad].Poll(_down, input);
         }
     }
+
+    static GamepadButton Device(PadButton button) => button switch
+    {
+        PadButton.DpadLeft => GamepadButton.LeftFaceLeft,
+        PadButton.DpadRight => GamepadButton.LeftFaceRight,
+        PadButton.DpadUp => GamepadButton.LeftFaceUp,
+        PadButton.DpadDown => GamepadButton.LeftFaceDown,
+        PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
+        PadButton.RightShoulder => GamepadButton.RightTrigger1,
+        PadButton.FaceDown => GamepadButton.RightFaceDown,
+        PadButton.FaceRight => GamepadButton.RightFaceRight,
+        PadButton.Back => GamepadButton.MiddleLeft,
+        PadButton.Start => GamepadButton.MiddleRight,
+        _ => GamepadButton.Unknown,
+    };
 }

@@ -196,11 +196,13 @@ public class Transform : Component
     public Transform? Find(string path)
     {
         var node = this;
-        foreach (var part in path.Split('/'))
+        // Walked segment by segment over the path itself: animations resolve their tracks while a run plays.
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             Transform? next = null;
             foreach (var c in node._children)
-                if (c.sceneObject.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.sceneObject.name)) { next = c; break; }
             if (next == null) return null;
             node = next;
         }

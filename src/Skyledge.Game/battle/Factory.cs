@@ -7,7 +7,6 @@ namespace Skyledge;
 /// <summary>Makes the model of a character, with its animations, where a panel or the battle shows it.</summary>
 public static class Factory
 {
-    public const string HERO_FOLDER = "Prefab/Hero/";
 
     /// <summary>The character's model at a position and rotation (Euler degrees), or nothing when it has none.</summary>
     public static SceneObject? SpawnHero(int character, Vector3 position, Vector3 euler)
@@ -19,12 +18,12 @@ public static class Factory
             return null;
         }
         // A build without the hero models still shows the characters: the panels fall back to their pictures.
-        if (!Resources.IsRegistered(HERO_FOLDER + row.model))
+        if (!Resources.IsRegistered(ResourcePath.HERO_FOLDER + row.model))
         {
-            Log.Info($"Character {character} has no model at '{HERO_FOLDER}{row.model}' in this build; its picture stands in.");
+            Log.Debug($"Character {character} has no model at '{ResourcePath.HERO_FOLDER}{row.model}' in this build; its picture stands in.");
             return null;
         }
-        var hero = ResourceManager.instance.Load(HERO_FOLDER, row.model);
+        var hero = ResourceManager.instance.Load(ResourcePath.HERO_FOLDER, row.model);
         if (hero == null) return null;
         var anim = hero.GetComponent<AnimationOverride>() ?? hero.AddComponent<AnimationOverride>();
         anim.LoadAnim(row.model);

@@ -20,6 +20,7 @@ public class GameCenter
     int _frame;
     RunRecorder? _recorder;
     GhostClimber? _ghost;
+    bool _settled;
 
     public GameProxy? gameProxy => _gameProxy;
     public int queued => _operations.Count;
@@ -180,6 +181,7 @@ public class GameCenter
     void OnSettleCall(SettleSignalData? data)
     {
         if (_gameProxy == null) return;
+        _settled = true;
         if (_gameProxy.awaitingRevive) _recorder?.Add(new ReplayEvent(_frame, ReplayEventKind.Decline));
         _gameProxy.OnSettleCall(data);
         RemoveGhost();
@@ -188,5 +190,15 @@ public class GameCenter
         if (keepReplay) ReplayStore.Keep(_recorder.replay);
     }
 
-    void OnCombatExit(CombatExitSignalData? data) => _gameProxy?.OnCombatExit();
+    void OnCombatExit(CombatExitSignalData? data)
+    {
+        if (_gameProxy == null) return;
+        _gameProxy.OnCombatExit();
+        if (_settled) return;
+        // A run restarted without its settlement: the settlement's trim of what the battle made beyond the
+        // preloaded set is done here instead, so that back-to-back restarts do not pile up pooled objects.
+        var cache = PoolManager.Pop<CacheSignalData>();
+        cache.state = CacheState.Unload;
+        Dispatcher.instance.Dispatch(SignalName.CACHE, cache);
+    }
 }

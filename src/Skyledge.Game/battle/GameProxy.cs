@@ -42,9 +42,6 @@ public abstract class GameProxy
     /// <summary>A run this high may always be followed by an interstitial.</summary>
     const int INTER_METER = 1500;
 
-    const string HERO_FOLDER = "Prefab/Hero/";
-    const string UFO_PATH = "Prefab/Battle/UFO";
-    const string DESTINATION_PATH = "Prefab/scene/zhongdian";
     static readonly Vector3 UFO_START = new(0f, 20f, -0.8f);
 
     protected bool _executed = true;
@@ -136,7 +133,7 @@ public abstract class GameProxy
             row = table.get_info<character>(PlayerData.FIRST_CHARACTER);
         }
         var model = row?.model ?? "";
-        var obj = ResourceManager.instance.Load(HERO_FOLDER, model);
+        var obj = ResourceManager.instance.Load(ResourcePath.HERO_FOLDER, model);
         ClimberView? view = null;
         if (obj != null)
         {
@@ -195,7 +192,7 @@ public abstract class GameProxy
 
     void CreateUFO()
     {
-        var obj = ResourceManager.instance.Load(UFO_PATH, false);
+        var obj = ResourceManager.instance.Load(ResourcePath.UFO, false);
         var view = obj == null ? null : obj.GetComponent<UFOView>() ?? obj.AddComponent<UFOView>();
         ufo = new UFO { view = view, climber = _climber };
         ufo.position = UFO_START;
@@ -204,7 +201,7 @@ public abstract class GameProxy
 
     void CreateDesition()
     {
-        var obj = ResourceManager.instance.Load(DESTINATION_PATH, false);
+        var obj = ResourceManager.instance.Load(ResourcePath.DESTINATION, false);
         var view = obj == null ? null : obj.GetComponent<DestinationView>() ?? obj.AddComponent<DestinationView>();
         view?.Initialize();
         _destination = new Destination { view = view, meter = _treasureMeter };
@@ -536,8 +533,13 @@ public abstract class GameProxy
         _climber?.Unload();
     }
 
+    /// <summary>
+    /// The battle world is cleared for the next run. A run left without its settlement (a restart) still has
+    /// its climber, whose model and effects go back to their pools here as the settlement would have sent them.
+    /// </summary>
     public void OnCombatExit()
     {
+        if (_climber is { unload: false }) OnCombatEnd();
         _mapCtrl.RemoveAll();
         _destination?.Unload();
         _themeMgr.RemoveAll();

@@ -10,11 +10,11 @@ public static class BattleContent
         for (var i = 0; i < HeroModel.heroes.Length; i++)
         {
             var index = i;
-            Resources.RegisterTemplate("Prefab/Hero/" + HeroModel.heroes[i].model, () => HeroModel.Build(index));
+            Resources.RegisterTemplate(ResourcePath.HERO_FOLDER + HeroModel.heroes[i].model, () => HeroModel.Build(index));
         }
-        Resources.Register(HeroModel.CONTROLLER_PATH, () => HeroAnimations.controller);
-        Resources.RegisterTemplate("Prefab/Battle/UFO", UFOModel.Build);
-        Resources.RegisterTemplate("Prefab/scene/zhongdian", DestinationModel.Build);
-        Resources.RegisterTemplate("Prefab/scene/baoxiang", ChestModel.Build);
+        Resources.Register(ResourcePath.HERO_CONTROLLER, () => HeroAnimations.controller);
+        Resources.RegisterTemplate(ResourcePath.UFO, UFOModel.Build);
+        Resources.RegisterTemplate(ResourcePath.DESTINATION, DestinationModel.Build);
+        Resources.RegisterTemplate(ResourcePath.CHEST, ChestModel.Build);
     }
 }

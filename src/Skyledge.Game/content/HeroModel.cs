@@ -11,7 +11,6 @@ namespace Skyledge;
 /// </summary>
 public static class HeroModel
 {
-    public const string CONTROLLER_PATH = "Animation/Animator/hero";
 
     /// <summary>The figure is drawn larger than life beside the holds, so it reads at the battle camera's distance.</summary>
     const float FIGURE_SCALE = 1.35f;

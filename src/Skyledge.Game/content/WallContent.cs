@@ -23,18 +23,18 @@ public static class WallContent
             for (var j = 1; j <= look.holdCount; j++)
             {
                 var variant = j;
-                Resources.RegisterTemplate($"Prefab/Stone/{look.folder}/{look.folder}_{j}", () => HoldModel.Build(look, variant));
+                Resources.RegisterTemplate(ResourcePath.Foothold(look.folder, variant), () => HoldModel.Build(look, variant));
             }
-            Resources.RegisterTemplate("Prefab/Battle/" + SCENERY[t], () => SceneryModel.Build(look, index, SEGMENT_METRES));
-            Resources.Register("Material/Background/" + SKIES[t], () => BackgroundMaterials.Build(look, index == 3));
+            Resources.RegisterTemplate(ResourcePath.SCENERY_FOLDER + SCENERY[t], () => SceneryModel.Build(look, index, SEGMENT_METRES));
+            Resources.Register(ResourcePath.SKY_MATERIAL_FOLDER + SKIES[t], () => BackgroundMaterials.Build(look, index == 3));
         }
-        Resources.RegisterTemplate("Prefab/scene/zhangai", ObstacleModel.Build);
-        Resources.RegisterTemplate("Prefab/Stone/gold", CoinModel.Build);
-        Resources.RegisterTemplate("Prefab/scene/rip", GraveModel.Build);
+        Resources.RegisterTemplate(ResourcePath.OBSTACLE, ObstacleModel.Build);
+        Resources.RegisterTemplate(ResourcePath.COIN, CoinModel.Build);
+        Resources.RegisterTemplate(ResourcePath.GRAVE, GraveModel.Build);
         foreach (var look in ParticleTemplates.looks)
         {
             var l = look;
-            Resources.RegisterTemplate("Prefab/Particle/" + look.name, () => ParticleTemplates.Build(l));
+            Resources.RegisterTemplate(ResourcePath.PARTICLE_FOLDER + look.name, () => ParticleTemplates.Build(l));
         }
     }
 }

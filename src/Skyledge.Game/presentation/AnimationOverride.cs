@@ -5,8 +5,6 @@ namespace Skyledge;
 /// <summary>Gives a hero model the shared hero state machine with the model's own clips put in.</summary>
 public class AnimationOverride : View
 {
-    const string CONTROLLER_PATH = "Animation/Animator/hero";
-    const string CLIP_FOLDER = "Animation/Clip/";
 
     static readonly List<string> _anims = new()
     {
@@ -22,18 +20,18 @@ public class AnimationOverride : View
 
     public void LoadAnim(string modle)
     {
-        var controller = Resources.Load<RuntimeAnimatorController>(CONTROLLER_PATH);
+        var controller = Resources.Load<RuntimeAnimatorController>(ResourcePath.HERO_CONTROLLER);
         if (controller == null)
         {
-            Log.Warning($"No hero state machine at '{CONTROLLER_PATH}'.");
+            Log.Warning($"No hero state machine at '{ResourcePath.HERO_CONTROLLER}'.");
             return;
         }
         var overrides = new AnimatorOverrideController(controller);
         foreach (var name in _anims)
         {
             // A clip shared by every hero wins over the model's own clip of the same name.
-            var clip = Resources.Load<AnimationClip>(CLIP_FOLDER + name)
-                       ?? Resources.Load<AnimationClip>(string.Format("{0}{1}/{2}", CLIP_FOLDER, modle, name));
+            var clip = Resources.Load<AnimationClip>(ResourcePath.CLIP_FOLDER + name)
+                       ?? Resources.Load<AnimationClip>(string.Format("{0}{1}/{2}", ResourcePath.CLIP_FOLDER, modle, name));
             if (clip == null) continue;
             // Overrides are keyed by the clip they replace, which is the clip the state of that name plays.
             var state = controller.FindState(name, 0);

@@ -19,14 +19,14 @@ public class DestinationView : View
     public override void Initialize()
     {
         if (_treasure != null) return;
-        var chest = Resources.Instantiate("Prefab/scene/baoxiang");
+        var chest = Resources.Instantiate(ResourcePath.CHEST);
         if (chest == null) return;
         _treasure = chest.transform;
         if (_treasure.childCount > 0) chestAnimator = _treasure.GetChild(0).sceneObject.GetComponent<Animator>();
         _treasure.SetParent(transform, false);
         _treasure.localPosition = Vector3.Zero;
         _treasure.localScale = new Vector3(1.2f);
-        var glow = Resources.Instantiate("Prefab/Particle/GlowOrbYellow");
+        var glow = Resources.Instantiate(ResourcePath.GLOW_ORB);
         if (glow == null || _treasure.childCount == 0) return;
         glow.transform.SetParent(_treasure.GetChild(0), false);
         glow.transform.localPosition = new Vector3(0f, 1.05f, 2.6f);

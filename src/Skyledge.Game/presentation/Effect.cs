@@ -5,7 +5,6 @@ namespace Skyledge;
 /// <summary>All instances of one particle effect in one manager, told apart by their keys.</summary>
 public class Effect : YSObject
 {
-    const string PARTICLE_FOLDER = "Prefab/Particle/";
 
     public int id { get; private set; }
     public bool isLoop { get; private set; }
@@ -35,7 +34,7 @@ public class Effect : YSObject
 
     Transform? Spawn(EffectEvent data)
     {
-        var obj = ResourceManager.instance.Load(PARTICLE_FOLDER, _csvParticle!.name);
+        var obj = ResourceManager.instance.Load(ResourcePath.PARTICLE_FOLDER, _csvParticle!.name);
         if (obj == null)
         {
             Log.Warning($"Particle object '{_csvParticle.name}' could not be loaded.");

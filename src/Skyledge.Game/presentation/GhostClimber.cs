@@ -15,7 +15,6 @@ public sealed class GhostClimber : Component
     /// <summary>In front of the hero, towards the camera, so the two never hide each other entirely.</summary>
     static readonly Vector3 OFFSET = new(0f, 0f, -0.6f);
 
-    const string HERO_FOLDER = "Prefab/Hero/";
 
     Replay? _attempt;
     GameCenter? _center;
@@ -25,7 +24,7 @@ public sealed class GhostClimber : Component
     public static GhostClimber? Spawn(Replay attempt, GameCenter center)
     {
         var row = Config.csv_table.instance().get_info<Config.character>(attempt.character);
-        var obj = row == null ? null : Resources.Instantiate(HERO_FOLDER + row.model);
+        var obj = row == null ? null : Resources.Instantiate(ResourcePath.HERO_FOLDER + row.model);
         if (obj == null) return null;
         obj.name = "Ghost";
         foreach (var renderer in obj.GetComponentsInChildren<MeshRenderer>(true))

@@ -12,29 +12,41 @@ namespace Skyledge;
 /// tips are queued and shown one every 0.12 s; a height milestone clears the queue, shows at once and
 /// keeps the others away for two seconds. Escape or the window losing the focus pauses a run under way.
 /// </summary>
+[Panel<BattleViewTemplate>(UIName.Battle, UIHierarchy.Bottom, warmWhileLoading: true)]
 public sealed class BattleView : UIPanelView, IPointerClickHandler
 {
     readonly SignalListeners _listeners = new();
 
-    public const string STAGE_MODE_VIEW = "Prefab/UI/Battle/StageModeView";
-    public const string FAST_MODE_VIEW = "Prefab/UI/Battle/FastModeView";
+    public const string STAGE_MODE_VIEW = ResourcePath.UI_BATTLE_FOLDER + "StageModeView";
+    public const string FAST_MODE_VIEW = ResourcePath.UI_BATTLE_FOLDER + "FastModeView";
 
     /// <summary>Height of the stage bar in reference pixels: a marker at the top of the stage sits this far up.</summary>
     const float METER_BAR_HEIGHT = 991f;
     const float FOLLOW_INTERVAL = 0.12f;
     const float MILESTONE_QUIET = 2f;
-    static readonly Vector2 SPRINT_TIP_POSITION = new(0f, -70f);
-    static readonly Vector3 INTERFERED_TIP_POSITION = new(0f, -344f, 0f);
+    // The sprint countdown takes the place of the gauge, which hides while a sprint runs; the wrong-tap
+    // flash stands under the energy bar beside the critical badge, above the climber (who slips down then).
+    static readonly Vector2 SPRINT_TIP_POSITION = new(-100f, -1015f);
+    static readonly Vector3 INTERFERED_TIP_POSITION = new(530f, 760f, 0f);
 
-    static readonly Dictionary<UITipViewType, string> _templates = new()
+    /// <summary>
+    /// Each kind of floating view, and how many of it the panel keeps: made with the panel, so that no tip is
+    /// built during a run, and never more, so that runs played one after another on this panel do not pile
+    /// them up. A tip asked for while all of its kind show takes over the one that has shown longest.
+    /// </summary>
+    static readonly Dictionary<UITipViewType, (string path, int count)> _templates = new()
     {
-        [UITipViewType.Destination] = "Prefab/UI/Battle/Text2View",
-        [UITipViewType.Coin] = "Prefab/UI/Battle/Text1View",
-        [UITipViewType.CoinCrit] = "Prefab/UI/Battle/Text3View",
-        [UITipViewType.ClimberMeter] = "Prefab/UI/Battle/Tip2View",
-        [UITipViewType.Interfered] = "Prefab/UI/Battle/Tip3View",
-        [UITipViewType.SprintCooldown] = "Prefab/UI/Battle/Tip4View",
+        [UITipViewType.Destination] = (ResourcePath.UI_BATTLE_FOLDER + "Text2View", 2),
+        // A coin gain takes the place of the one before it: one of each is all that ever shows.
+        [UITipViewType.Coin] = (ResourcePath.UI_BATTLE_FOLDER + "Text1View", 1),
+        [UITipViewType.CoinCrit] = (ResourcePath.UI_BATTLE_FOLDER + "Text3View", 1),
+        [UITipViewType.ClimberMeter] = (ResourcePath.UI_BATTLE_FOLDER + "Tip2View", 2),
+        [UITipViewType.Interfered] = (ResourcePath.UI_BATTLE_FOLDER + "Tip3View", 4),
+        [UITipViewType.SprintCooldown] = (ResourcePath.UI_BATTLE_FOLDER + "Tip4View", 1),
     };
+
+    /// <summary>The template path a kind of floating tip is made from.</summary>
+    public static string TipTemplate(UITipViewType type) => _templates[type].path;
 
     internal Text? _comboText;
     internal Text? _baseMeterText;
@@ -67,6 +79,8 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     TimerHandle? _openFollowTimer;
     readonly Queue<FollowViewCreateSignalData> _followQueue = new();
     readonly Dictionary<UITipViewType, List<SceneObject>> _followViewDict = new();
+    // Per kind, the view to take over next when all of that kind show, in the order they were handed out.
+    readonly Dictionary<UITipViewType, int> _nextTakenOver = new();
 
     public UFO? ufo;
     public Climber? climber;
@@ -93,6 +107,24 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         _listeners.Listen<SprintSignalData>(SignalName.SPRINT, OnSprint);
         _listeners.Listen<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
         _listeners.Listen<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
+        MakeFollowViews();
+    }
+
+    void MakeFollowViews()
+    {
+        foreach (var (type, (path, count)) in _templates)
+        {
+            var list = _followViewDict[type] = new List<SceneObject>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var made = Resources.Instantiate(path);
+                if (made == null) break;
+                // Kept with the panel (which outlives the scenes); each use puts it where it shows.
+                made.SetActive(false);
+                made.transform.SetParent(transform, false);
+                list.Add(made);
+            }
+        }
     }
 
     protected override void OnDestroy()
@@ -144,6 +176,8 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     }
 
     public override bool OnEscape() => Pause();
+
+    public override bool arrowsAreTaps => true;
 
     /// <summary>Opens the pause panel over a run under way (this panel on top, the climber alive); true when it did.</summary>
     public bool Pause()
@@ -321,14 +355,28 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         while (true)
         {
             if (_followQueue.Count > 0) HandleFollowCreate(_followQueue.Dequeue());
-            yield return new WaitForSeconds(FOLLOW_INTERVAL);
+            yield return Yielders.GetWaitForSeconds(FOLLOW_INTERVAL);
         }
     }
 
     public void HandleFollowCreate(FollowViewCreateSignalData data)
     {
+        // Coin tips and their critical badge stand in one place: a new gain takes the place of the one
+        // before it rather than being drawn over it.
+        if (data.viewTypes.Contains(UITipViewType.Coin))
+        {
+            HideShown(UITipViewType.Coin);
+            HideShown(UITipViewType.CoinCrit);
+        }
         foreach (var type in data.viewTypes) GetFollowView(type)?.OnShow(data);
         PoolManager.ReturnInstance(data);
+    }
+
+    void HideShown(UITipViewType type)
+    {
+        if (!_followViewDict.TryGetValue(type, out var list)) return;
+        foreach (var obj in list)
+            if (obj.activeSelf) obj.SetActive(false);
     }
 
     public FollowView? GetFollowView(UITipViewType type)
@@ -339,19 +387,18 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         return view;
     }
 
-    /// <summary>A free view of that kind (one whose own object is off), or a new one; views are kept for the panel's life.</summary>
+    /// <summary>A free view of that kind (one whose own object is off), or, when all of them show, the one shown longest.</summary>
     public SceneObject? GetViewObject(UITipViewType type)
     {
-        if (!_followViewDict.TryGetValue(type, out var list)) _followViewDict[type] = list = new List<SceneObject>();
-        foreach (var obj in list)
-            if (!obj.activeSelf) return obj;
-        if (!_templates.TryGetValue(type, out var path))
+        if (!_followViewDict.TryGetValue(type, out var list) || list.Count == 0)
         {
             Log.Warning($"No floating view of kind {(int)type}; the request shows nothing.");
             return null;
         }
-        var made = Resources.Instantiate(path);
-        if (made != null) list.Add(made);
-        return made;
+        foreach (var obj in list)
+            if (!obj.activeSelf) return obj;
+        var next = _nextTakenOver.GetValueOrDefault(type) % list.Count;
+        _nextTakenOver[type] = next + 1;
+        return list[next];
     }
 }

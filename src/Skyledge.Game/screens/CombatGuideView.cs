@@ -7,6 +7,7 @@ namespace Skyledge;
 /// The first-time battle hints. The hint shows until the player's next tap, which dismisses it; each
 /// hint is shown once per player, its flag cleared and saved the moment it shows.
 /// </summary>
+[Panel<CombatGuideTemplate>(UIName.CombatGuide, UIHierarchy.Middle, warmWhileLoading: true)]
 public sealed class CombatGuideView : UIPanelView
 {
     readonly SignalListeners _listeners = new();

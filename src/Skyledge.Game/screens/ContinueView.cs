@@ -1,6 +1,7 @@
 namespace Skyledge;
 
 /// <summary>After a watched revive video: one button that lets the run go on.</summary>
+[Panel<ContinueTemplate>(UIName.Continue, UIHierarchy.Middle, warmWhileLoading: true)]
 public sealed class ContinueView : UIPanelView
 {
     public void OnBtnContinueClick()

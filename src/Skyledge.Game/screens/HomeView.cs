@@ -12,6 +12,7 @@ namespace Skyledge;
 /// stage mode starts from the start button; the fast mode only through its video trial. The third choice,
 /// the daily wall, is a stage run on the wall of the UTC day, the same for every player, with its own best.
 /// </summary>
+[Panel<HomeTemplate>(UIName.Home, UIHierarchy.Bottom)]
 public sealed class HomeView : UIPanelView
 {
     readonly SignalListeners _listeners = new();
@@ -27,7 +28,7 @@ public sealed class HomeView : UIPanelView
     static readonly List<PropertyType> _propertyTypes = [PropertyType.EnergyLimit, PropertyType.SprintTime, PropertyType.CoinCrit];
     static readonly GameMode[] _gameModes = [GameMode.Stage, GameMode.Fast, GameMode.Stage];
     static readonly int[] MODE_NAMES = [TextId.STAGE_MODE, TextId.FAST_MODE, TextId.DAILY_WALL];
-    static readonly string[] MODE_PICTURES = ["Img_stage", "Img_fast", "Img_daily"];
+    static readonly string[] MODE_PICTURES = [UISprites.STAGE_PICTURE, UISprites.FAST_PICTURE, UISprites.DAILY_PICTURE];
     const int DAILY_CHOICE = 2;
 
     internal Image? _modeImg;
@@ -140,7 +141,7 @@ public sealed class HomeView : UIPanelView
     void SetModeImage(Language language)
     {
         if (_modeImg == null) return;
-        var path = string.Format("{0}{1}/{2}", "UI/Image/", language, MODE_PICTURES[_gameModeIndex]);
+        var path = ImageLanguage.PathOf(language, MODE_PICTURES[_gameModeIndex]);
         _modeImg.sprite = Resources.Load<Sprite>(path);
         if (_modeImg.sprite == null) Log.Warning($"No mode picture at '{path}'.");
         _modeImg.SetNativeSize();

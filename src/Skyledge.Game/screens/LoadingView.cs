@@ -3,6 +3,7 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>The panel between the home screen and a battle while the preloader works: a progress bar and the language picture.</summary>
+[Panel<LoadingTemplate>(UIName.Loading, UIHierarchy.Top)]
 public sealed class LoadingView : UIPanelView
 {
     public const float CHANGE_DELAY = 0.2f;

@@ -4,18 +4,16 @@ namespace Skyledge;
 
 /// <summary>
 /// While the first loading panel shows, builds once, off screen, what a run and its end use for the first
-/// time: the meshes of every theme's holds and scenery, and each panel a run opens (made and destroyed again
-/// in the same frame, never shown), one piece per frame. The first settlement then opens as quickly as the
-/// next one, instead of paying for its first build in the middle of the game.
+/// time: the meshes of every theme's holds and scenery, and each panel a run opens (those whose view says
+/// <c>warmWhileLoading</c>; made and destroyed again in the same frame, never shown), one piece per frame.
+/// The first settlement then opens as quickly as the next one, instead of paying for its first build in
+/// the middle of the game.
 /// </summary>
 public sealed class PanelWarmer : Component
 {
-    static readonly UIName[] PANELS =
-        [UIName.Battle, UIName.Prelude, UIName.CombatGuide, UIName.Revive, UIName.Continue, UIName.Treasure, UIName.Settle];
-
     int _done;
 
-    static int jobs => 1 + ThemeLook.all.Length + PANELS.Length;
+    static int jobs => 1 + ThemeLook.all.Length + Panels.warmedWhileLoading.Length;
 
     protected override void Update()
     {
@@ -37,7 +35,7 @@ public sealed class PanelWarmer : Component
             SceneryModel.Warm(ThemeLook.all[job], job, WallContent.SEGMENT_METRES);
             return;
         }
-        var panel = PANELS[job - ThemeLook.all.Length];
+        var panel = Panels.warmedWhileLoading[job - ThemeLook.all.Length];
         var ui = UIManager.instance;
         // A panel already made (open, or kept) is left alone.
         if (ui.Find(panel) != null) return;

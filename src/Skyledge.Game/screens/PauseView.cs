@@ -7,6 +7,7 @@ namespace Skyledge;
 /// moves); Resume or Escape goes on where the run stood. Home ends the run there: it is settled as any
 /// other run, so its height and coins count, and the settlement leads home.
 /// </summary>
+[Panel<PauseTemplate>(UIName.Pause, UIHierarchy.Middle)]
 public sealed class PauseView : UIPanelView
 {
     float _timeScale = 1f;

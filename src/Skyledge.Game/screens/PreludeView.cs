@@ -7,6 +7,7 @@ namespace Skyledge;
 /// The short summary right after a run is settled: height and coins, for as long as its entry clip
 /// plays; then the treasure screen when chests were won, else the settlement screen.
 /// </summary>
+[Panel<PreludeTemplate>(UIName.Prelude, UIHierarchy.Middle, warmWhileLoading: true)]
 public sealed class PreludeView : UIPanelView
 {
     public const string ENTER = "enter";

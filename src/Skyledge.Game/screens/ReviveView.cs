@@ -10,6 +10,7 @@ namespace Skyledge;
 /// video plays: a video takes about as long as the countdown, and a player who watched it must not
 /// find the run settled behind it. A skipped video lets the countdown run on.
 /// </summary>
+[Panel<ReviveTemplate>(UIName.Revive, UIHierarchy.Middle, warmWhileLoading: true)]
 public sealed class ReviveView : UIPanelView
 {
     readonly SignalListeners _listeners = new();

@@ -5,6 +5,7 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>Sound, vibration, the ghost of the best attempt and language, and the game's version. Changes act at once and are saved when the panel closes.</summary>
+[Panel<SettingTemplate>(UIName.Setting, UIHierarchy.Middle)]
 public sealed class SettingView : UIPanelView
 {
     static readonly Color MARKED = new(0x39 / 255f, 0x74 / 255f, 0x80 / 255f);

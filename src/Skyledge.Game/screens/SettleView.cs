@@ -11,6 +11,7 @@ namespace Skyledge;
 /// Collecting adds the coins to the purse and saves; home follows once the battle's objects are
 /// unloaded too, whichever of the two comes last.
 /// </summary>
+[Panel<SettleTemplate>(UIName.Settle, UIHierarchy.Bottom, warmWhileLoading: true)]
 public sealed class SettleView : UIPanelView
 {
     readonly SignalListeners _listeners = new();
@@ -266,14 +267,14 @@ public sealed class SettleView : UIPanelView
 
     public void OnUnloadEnd(NextScene next)
     {
-        Log.Info("OnUnloadEnd:" + Time.time);
+        Log.Debug("OnUnloadEnd:" + Time.time);
         _unloadEnd = true;
         if (_canExitGame) TryExit();
     }
 
     void TryExit()
     {
-        Log.Info("ExitGameScene:" + _unloadEnd);
+        Log.Debug("ExitGameScene:" + _unloadEnd);
         if (!_unloadEnd) return;
         var ui = UIManager.instance;
         ui.Pop();

@@ -7,9 +7,12 @@ public sealed class Text1View : FollowView
 {
     static readonly Dictionary<FollowFrom, string> _coinImgDict = new()
     {
-        [FollowFrom.CoinNormal] = "Img_jinbi_2",
-        [FollowFrom.CoinCrit] = "Img_jinbi_1",
+        [FollowFrom.CoinNormal] = UISprites.COIN_NORMAL,
+        [FollowFrom.CoinCrit] = UISprites.COIN_CRIT,
     };
+
+    // "+12" for each amount shown so far: the same few amounts come up again and again in a run.
+    static readonly Dictionary<string, string> _gains = new();
 
     internal Text? _content;
     internal Image? _coinImg;
@@ -30,16 +33,22 @@ public sealed class Text1View : FollowView
         _delayTime = data.delayTime;
         if (_content != null)
         {
-            _content.text = string.Format("+{0}", data.content);
+            _content.text = Gain(data.content);
             _rect1?.SetSize(_content.preferredWidth, _rect1.sizeDelta.Y);
         }
         if (_coinImg != null && _coinImgDict.TryGetValue(data.from, out var sprite))
         {
-            _coinImg.sprite = Resources.Load<Sprite>("UI/Image/" + sprite);
+            _coinImg.sprite = Resources.Load<Sprite>(sprite);
             _coinImg.SetNativeSize();
         }
         _uiAdapt?.Adapt();
         _animation?.Play(data.from == FollowFrom.CoinCrit ? "text1view_2" : "text1view_1");
+    }
+
+    static string Gain(string amount)
+    {
+        if (!_gains.TryGetValue(amount, out var shown)) _gains[amount] = shown = "+" + amount;
+        return shown;
     }
 
     protected override void Update()
@@ -48,7 +57,4 @@ public sealed class Text1View : FollowView
         _target = null;
         SetActive(false);
     }
-
-    // The amount stays where it appeared instead of tracking the hold.
-    protected override void LateUpdate() { }
 }

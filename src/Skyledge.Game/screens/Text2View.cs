@@ -1,23 +1,32 @@
-using System.Numerics;
 using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>The height of the next destination, under its chest, for as long as the destination shows.</summary>
+/// <summary>
+/// The height of the next destination, while its chest is on the screen. It stands still in a corner
+/// of the display: under the chest it would sweep down through the climber and everything over it.
+/// </summary>
 public sealed class Text2View : FollowView
 {
     internal Text? _text;
+    internal SceneObject? _content;
 
     public override void OnShow(FollowViewCreateSignalData data)
     {
         base.OnShow(data);
-        _offset = new Vector3(0f, -2f, 0f);
         if (_text != null) _text.text = data.content + "m";
     }
 
     protected override void LateUpdate()
     {
-        base.LateUpdate();
-        if (_target != null && !_target.sceneObject.activeInHierarchy) SetActive(false);
+        if (_target == null) return;
+        if (!_target.sceneObject.activeInHierarchy)
+        {
+            SetActive(false);
+            return;
+        }
+        var camera = Camera.main;
+        var onScreen = camera != null && camera.WorldToViewportPoint(_target.position).Y is >= 0f and <= 1f;
+        if (_content != null && _content.activeSelf != onScreen) _content.SetActive(onScreen);
     }
 }

@@ -1,8 +1,6 @@
-using System.Numerics;
-
 namespace Skyledge;
 
-/// <summary>The critical-coin mark beside the hold, in the player's language.</summary>
+/// <summary>The critical-coin mark beside the coin tip, in the player's language; beside the hold it would sit on the climber.</summary>
 public sealed class Text3View : FollowView
 {
     const float LIFE = 0.5f;
@@ -20,7 +18,6 @@ public sealed class Text3View : FollowView
     {
         base.OnShow(data);
         _delayTime = LIFE;
-        _offset = new Vector3(1f, 0.8f, 0f);
     }
 
     protected override void Update()

@@ -37,7 +37,4 @@ public sealed class Tip2View : FollowView
         var v = Convert.ToUInt32(html[1..], 16);
         return Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
-
-    // The milestone stays where it appeared.
-    protected override void LateUpdate() { }
 }

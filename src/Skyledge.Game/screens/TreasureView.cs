@@ -10,12 +10,11 @@ namespace Skyledge;
 /// opens it and adds its coins to the run, and the confirm button brings the next one or, after the
 /// last, the settlement. The chest is a model drawn by a camera of its own into the panel's picture.
 /// </summary>
+[Panel<TreasureTemplate>(UIName.Treasure, UIHierarchy.Bottom, warmWhileLoading: true)]
 public sealed class TreasureView : UIPanelView
 {
-    public const string CAMERA_PATH = "Prefab/UI/Battle/TreasureCamera";
-    public const string CHEST_PATH = "Prefab/scene/baoxiang";
-    public const string AWAIT_EFFECT_PATH = "Prefab/Particle/GlowOrbYellow";
-    public const string OPEN_EFFECT_PATH = "Prefab/Particle/Yellow";
+    public const string CAMERA_PATH = ResourcePath.UI_BATTLE_FOLDER + "TreasureCamera";
+    public const string OPEN_EFFECT_PATH = ResourcePath.PARTICLE_FOLDER + "Yellow";
     public const string APPEAR = "baoxiang_chuxian";
     public const string OPEN = "baoxiang_dakai";
 
@@ -59,7 +58,7 @@ public sealed class TreasureView : UIPanelView
             var camera = _treasureCamera.GetComponent<Camera>();
             if (_rawImg != null && camera?.targetTexture != null) _rawImg.texture = camera.targetTexture;
         }
-        _treasure = Resources.Instantiate(CHEST_PATH);
+        _treasure = Resources.Instantiate(ResourcePath.CHEST);
         if (_treasure != null)
         {
             _treasure.transform.position = new Vector3(0f, -1.17f, 4.34f);
@@ -68,7 +67,7 @@ public sealed class TreasureView : UIPanelView
             _treasureAnim = first?.sceneObject.GetComponent<Animator>();
             Util.ChangeLayer(CHEST_LAYER, _treasure.transform);
         }
-        _awaitEffect = Resources.Instantiate(AWAIT_EFFECT_PATH);
+        _awaitEffect = Resources.Instantiate(ResourcePath.GLOW_ORB);
         if (_awaitEffect != null) Util.ChangeLayer(UI_LAYER, _awaitEffect.transform);
         _openEffect = Resources.Instantiate(OPEN_EFFECT_PATH);
     }

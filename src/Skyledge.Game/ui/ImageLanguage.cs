@@ -14,7 +14,10 @@ public sealed class ImageLanguage : UIView
     Image? current => _current ??= GetComponent<Image>();
 
     /// <summary>The path of the picture for a language, by the language-image rule.</summary>
-    public string PathFor(Config.Language language) => string.Format("{0}{1}/{2}", "UI/Image/", language, spriteName);
+    public string PathFor(Config.Language language) => PathOf(language, spriteName);
+
+    /// <summary>The language-image rule itself, for the sprites' registration and pictures set by hand.</summary>
+    public static string PathOf(Config.Language language, string spriteName) => $"{ResourcePath.IMAGE_FOLDER}{language}/{spriteName}";
 
     /// <summary>Puts the sprite at <paramref name="path"/> on the image at its own size; a missing sprite leaves the image without one.</summary>
     public void Reload(string path)

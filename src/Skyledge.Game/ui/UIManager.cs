@@ -9,7 +9,7 @@ namespace Skyledge;
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
-    public const string TIP_PATH = "Prefab/UI/TipView";
+    public const string TIP_PATH = ResourcePath.UI_FOLDER + "TipView";
 
     UICanvas? _uiCanvas;
     UIAsset? _uiAsset;
@@ -130,14 +130,17 @@ public sealed class UIManager : Singleton<UIManager>
         tip.transform.SetAsLastSibling();
     }
 
+    /// <summary>The top panel, when the stack has one.</summary>
+    public UIPanelView? topView => current is { } top ? Find(top) : null;
+
     /// <summary>
-    /// Enter: the top panel's main button is pressed, as a tap on it would, when it is shown and can be
-    /// pressed. Not under a service's overlay, which is not a panel.
+    /// Confirm: the top panel's focused button (its main button until the player moves the focus) is pressed,
+    /// as a tap on it would, when it is shown and can be pressed. Not under a service's overlay, which is not a panel.
     /// </summary>
     public void ConfirmTop()
     {
-        if (ServiceOverlay.showing != null || current is not { } top) return;
-        if (Find(top)?.mainButton is { interactable: true } button && button.isActiveAndEnabled) button.onClick.Invoke();
+        if (ServiceOverlay.showing != null) return;
+        topView?.focus?.onClick.Invoke();
     }
 
     /// <summary>

@@ -7,7 +7,6 @@ public class Background : Component
 {
     readonly SignalListeners _listeners = new();
 
-    const string MATERIAL_FOLDER = "Material/Background/";
 
     MeshRenderer? _meshRenderer;
 
@@ -29,10 +28,10 @@ public class Background : Component
             Log.Warning($"Theme {data.themeId} is not in the theme table; the background stays.");
             return;
         }
-        var material = Resources.Load<Material>(MATERIAL_FOLDER + row.back);
+        var material = Resources.Load<Material>(ResourcePath.SKY_MATERIAL_FOLDER + row.back);
         if (material == null)
         {
-            Log.Warning($"No background material at '{MATERIAL_FOLDER + row.back}'.");
+            Log.Warning($"No background material at '{ResourcePath.SKY_MATERIAL_FOLDER + row.back}'.");
             return;
         }
         if (_meshRenderer != null) _meshRenderer.sharedMaterial = material;

@@ -86,10 +86,10 @@ public class CoinSpawn
 
     static Coin MakeCoin(Vector3 position, Vector3 euler)
     {
-        var obj = ResourceManager.instance.Load("Prefab/Stone/", "gold");
+        var obj = ResourceManager.instance.Load(ResourcePath.STONE_FOLDER, ResourcePath.COIN_NAME);
         var coin = PoolManager.Pop<Coin>();
         if (obj != null) coin.view = obj.GetComponent<CoinView>() ?? obj.AddComponent<CoinView>();
-        else Log.Warning("No coin model at 'Prefab/Stone/gold'.");
+        else Log.Warning($"No coin model at '{ResourcePath.COIN}'.");
         coin.position = position;
         coin.rotation = EulerMath.FromEuler(euler);
         coin.address = CoinAddress.Edge;

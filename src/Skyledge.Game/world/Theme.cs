@@ -6,8 +6,6 @@ namespace Skyledge;
 /// <summary>One climbing theme: its hold models, its scenery segments and the span of wall it covers.</summary>
 public class Theme
 {
-    const string STONE_FOLDER = "Prefab/Stone/";
-    const string OBSTACLE_PATH = "Prefab/scene/zhangai";
 
     int _themeId;
     Config.theme? _csvTheme;
@@ -60,7 +58,7 @@ public class Theme
     {
         if (_footholdPaths.TryGetValue(theme, out var paths)) return paths;
         paths = new string[Math.Max(0, theme.ele_count)];
-        for (var j = 1; j <= paths.Length; j++) paths[j - 1] = string.Format("{0}{1}/{1}_{2}", STONE_FOLDER, theme.folder, j);
+        for (var j = 1; j <= paths.Length; j++) paths[j - 1] = ResourcePath.Foothold(theme.folder, j);
         _footholdPaths.AddOrUpdate(theme, paths);
         return paths;
     }
@@ -83,10 +81,10 @@ public class Theme
 
     public ObstacleView? GetObstacle()
     {
-        var obj = ResourceManager.instance.Load(OBSTACLE_PATH, false);
+        var obj = ResourceManager.instance.Load(ResourcePath.OBSTACLE, false);
         if (obj == null)
         {
-            Log.Warning($"No obstacle model at '{OBSTACLE_PATH}'.");
+            Log.Warning($"No obstacle model at '{ResourcePath.OBSTACLE}'.");
             return null;
         }
         return obj.GetComponent<ObstacleView>() ?? obj.AddComponent<ObstacleView>();

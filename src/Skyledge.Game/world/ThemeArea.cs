@@ -6,7 +6,6 @@ namespace Skyledge;
 /// <summary>One scenery segment standing behind the wall.</summary>
 public class ThemeArea : YSObject
 {
-    const string SCENERY_FOLDER = "Prefab/Battle/";
 
     public AreaRange range;
     public SceneObject? model;
@@ -19,7 +18,7 @@ public class ThemeArea : YSObject
             Log.Warning($"Theme {id} is not in the theme table; no scenery is placed.");
             return;
         }
-        model = ResourceManager.instance.Load(SCENERY_FOLDER + row.mode, false);
+        model = ResourceManager.instance.Load(ResourcePath.SCENERY_FOLDER + row.mode, false);
         if (model != null) model.transform.position = new Vector3(0f, y, 0f);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Animation;
 
 /// <summary>Small clips and rigs shared by the animation tests.</summary>
 public static class AnimationFixture

@@ -1,7 +1,9 @@
 using System.Numerics;
-using static Skyledge.Engine.Tests.AnimationFixture;
+using static Skyledge.Engine.Tests.Animation.AnimationFixture;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Animation;
+
+using Resources = Skyledge.Engine.Resources;
 
 public sealed class AnimatorTests : EngineTest
 {
@@ -89,6 +91,59 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(x, animator.transform.localPosition.X, 3);
         Assert.Equal(fading, animator.IsInTransition(0));
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("high"));
+    }
+
+    [Fact]
+    public void A_fade_begun_during_a_fade_and_states_played_after_it_each_keep_their_own_pose()
+    {
+        // States change far more often than animators are made: each change starts a playback the layer
+        // let go of before. One still shown (playing or fading out) must never be started again under it.
+        var controller = new AnimatorController()
+            .AddState("low", Hold("low", 0f)).AddState("mid", Hold("mid", 4f)).AddState("high", Hold("high", 10f));
+        var (animator, _) = Rig(controller);
+        Frames(1);
+        animator.CrossFade("mid", 0.5f);
+        Frames(4);
+        animator.CrossFade("high", 0.5f);
+        Frames(4);
+        // Half-way from the mid pose, still shown as the state faded out, to the high one.
+        Assert.Equal(7f, animator.transform.localPosition.X, 3);
+        animator.Play("low");
+        Frames(1);
+        Assert.Equal(0f, animator.transform.localPosition.X, 3);
+        animator.Play("mid");
+        animator.CrossFade("high", 0.5f);
+        Frames(8);
+        Assert.Equal(10f, animator.transform.localPosition.X, 3);
+        Assert.False(animator.IsInTransition(0));
+    }
+
+    [Fact]
+    public void A_clip_follows_a_node_made_again_under_the_same_path_and_one_disabled_and_enabled_restarts()
+    {
+        var clip = new AnimationClip("arm", 1f, true).AddPosition("body/arm", (0f, new Vector3(2f, 0f, 0f)), (1f, new Vector3(2f, 0f, 0f)));
+        var (animator, _) = Rig(new AnimatorController().AddState("arm", clip));
+        var body = new SceneObject("body");
+        body.transform.SetParent(animator.transform, false);
+        var arm = new SceneObject("arm");
+        arm.transform.SetParent(body.transform, false);
+        Frames(1);
+        Assert.Equal(2f, arm.transform.localPosition.X, 3);
+
+        SceneObject.Destroy(arm);
+        Frames(1);
+        var again = new SceneObject("arm");
+        again.transform.SetParent(body.transform, false);
+        Frames(1);
+        Assert.Equal(2f, again.transform.localPosition.X, 3);
+
+        // A pooled object goes out and comes back: its animator starts its default state anew.
+        animator.sceneObject.SetActive(false);
+        again.transform.localPosition = Vector3.Zero;
+        animator.sceneObject.SetActive(true);
+        Frames(1);
+        Assert.Equal(2f, again.transform.localPosition.X, 3);
+        Assert.Equal(1f / 16f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Animation;
 
 /// <summary>Writes every animation event it receives, as "name" or "name:argument".</summary>
 public class EventReceiver : Component

@@ -1,6 +1,6 @@
-using static Skyledge.Engine.Tests.AnimationFixture;
+using static Skyledge.Engine.Tests.Animation.AnimationFixture;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Animation;
 
 public sealed class LegacyAnimationTests : EngineTest
 {

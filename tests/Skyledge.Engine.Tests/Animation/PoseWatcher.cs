@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Animation;
 
 /// <summary>Notes its object's x in its per-frame and after-frame steps.</summary>
 public class PoseWatcher : Component

@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Animation;
 
 /// <summary>A stand-in for a UI graphic or a renderer: a tint and a material that tracks can drive.</summary>
 public class TintedPart : Component, IColorTarget, IMaterialTarget

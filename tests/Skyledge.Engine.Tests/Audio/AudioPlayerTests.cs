@@ -1,4 +1,8 @@
-namespace Skyledge.Engine.Tests;
+using Skyledge.Engine.Tests.Resources;
+
+namespace Skyledge.Engine.Tests.Audio;
+
+using Resources = Skyledge.Engine.Resources;
 
 public sealed class AudioPlayerTests : EngineTest
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Audio;
 
 /// <summary>The bytes of small clip files: WAV with silent samples, Ogg with the pages the length is read from.</summary>
 public static class ClipFiles

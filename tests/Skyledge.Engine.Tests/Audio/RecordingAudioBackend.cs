@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Audio;
 
 /// <summary>An audio backend that notes what is asked of it, as "play clip@time", "pause", "stop" ...</summary>
 public sealed class RecordingAudioBackend : IAudioBackend

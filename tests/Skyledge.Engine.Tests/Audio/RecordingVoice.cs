@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Audio;
 
 /// <summary>A voice that notes each request into its backend's list of calls.</summary>
 public sealed class RecordingVoice(List<string> calls) : IAudioVoice

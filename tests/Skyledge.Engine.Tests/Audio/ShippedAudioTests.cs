@@ -1,4 +1,6 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Audio;
+
+using Resources = Skyledge.Engine.Resources;
 
 /// <summary>The sounds that ship under assets/Audio/ are there, readable, and about as long as their use needs.</summary>
 public sealed class ShippedAudioTests : EngineTest

@@ -1,6 +1,6 @@
 using Skyledge.Engine.Backends;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Backends;
 
 public sealed class FontFaceTests
 {

@@ -1,4 +1,6 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Core;
+
+using Input = Skyledge.Engine.Input;
 
 /// <summary>The window's loop: logic in fixed 1/30 s steps whatever the drawing rate, input handed to one step.</summary>
 public sealed class FixedStepTests : EngineTest

@@ -1,7 +1,9 @@
 using Skyledge.Engine.Backends;
-using static Skyledge.Engine.Tests.AnimationFixture;
+using static Skyledge.Engine.Tests.Animation.AnimationFixture;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Core;
+
+using Timers = Skyledge.Engine.Timers;
 
 /// <summary>
 /// The documented order of one frame, written into one journal by every part that takes its turn: the device is

@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Core;
 
 public sealed class LifecycleTests : EngineTest
 {

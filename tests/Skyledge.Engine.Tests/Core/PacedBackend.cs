@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyledge.Engine.Backends;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Core;
 
 /// <summary>A window-like backend whose frames last the real times a case gives, with a click to inject.</summary>
 public sealed class PacedBackend : IBackend

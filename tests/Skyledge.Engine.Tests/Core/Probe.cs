@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Core;
 
 /// <summary>A component that writes every lifecycle step it receives into a shared journal, as "name.Step".</summary>
 public class Probe : Component

@@ -1,4 +1,6 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Input;
+
+using Input = Skyledge.Engine.Input;
 
 public sealed class InputTests : EngineTest
 {

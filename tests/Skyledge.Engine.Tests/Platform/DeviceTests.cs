@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Platform;
 
 public sealed class DeviceTests : EngineTest
 {

@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Platform;
 
 public sealed class JsonTests : EngineTest
 {

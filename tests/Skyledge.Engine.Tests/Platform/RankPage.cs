@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Platform;
 
 /// <summary>The data part of a ranking reply: a nested list and a snake-case field.</summary>
 public sealed class RankPage

@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Platform;
 
 /// <summary>A ranking reply with a field default, a nested record and a 64-bit property.</summary>
 public sealed class RankReply

@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Platform;
 
 /// <summary>One row of a ranking reply, as the game reads it: plain public fields.</summary>
 public sealed class RankRow

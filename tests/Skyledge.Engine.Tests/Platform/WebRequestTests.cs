@@ -1,4 +1,6 @@
-namespace Skyledge.Engine.Tests;
+using Skyledge.Engine.Tests.Core;
+
+namespace Skyledge.Engine.Tests.Platform;
 
 public sealed class WebRequestTests : EngineTest
 {

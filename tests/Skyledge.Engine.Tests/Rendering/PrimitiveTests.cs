@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Rendering;
 
 public sealed class PrimitiveTests
 {

@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Resources;
 
 /// <summary>An asset that may refer to other assets and counts its releases.</summary>
 public sealed class Blob : Asset

@@ -1,4 +1,4 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Resources;
 
 /// <summary>A component that keeps shared assets in use.</summary>
 public sealed class Holder : Component

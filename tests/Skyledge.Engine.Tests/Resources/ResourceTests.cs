@@ -1,6 +1,8 @@
 using System.Text;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Resources;
+
+using Resources = Skyledge.Engine.Resources;
 
 public sealed class ResourceTests : EngineTest
 {

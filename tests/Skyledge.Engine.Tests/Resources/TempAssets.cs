@@ -1,4 +1,6 @@
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.Resources;
+
+using Resources = Skyledge.Engine.Resources;
 
 /// <summary>A throw-away asset folder that the registry reads from while the fixture lives.</summary>
 public sealed class TempAssets : IDisposable

@@ -1,4 +1,6 @@
-namespace Skyledge.Engine.Tests;
+using Skyledge.Engine.Tests.Core;
+
+namespace Skyledge.Engine.Tests.Scenes;
 
 public sealed class SceneTests : EngineTest
 {

@@ -1,5 +1,7 @@
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.UI;
+
+using Resources = Skyledge.Engine.Resources;
 
 /// <summary>
 /// Pictures on screen survive an unload of unused assets, and go once nothing shows them, except sprites

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.UI;
 
 public class ImageGeometryTests : UITest
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.UI;
+
+using Input = Skyledge.Engine.Input;
 
 public class InputFieldTests : UITest
 {

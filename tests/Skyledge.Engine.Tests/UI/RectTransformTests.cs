@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.UI;
 
 public class RectTransformTests : UITest
 {

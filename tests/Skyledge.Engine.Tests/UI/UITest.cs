@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 
-namespace Skyledge.Engine.Tests;
+namespace Skyledge.Engine.Tests.UI;
 
 /// <summary>
 /// Base of UI tests: a window of 621 × 1104 (half the reference screen, so one canvas unit is half a

@@ -15,7 +15,6 @@ public sealed class InputQueueTests : BattleTest
             operation = d.operation, sequential = d.sequential, combo = d.combo,
         }));
         ScreenContent.Register();
-        FlowContent.Register();
         UIManager.instance.Initialize();
         var view = (BattleView)UIManager.instance.Push(UIName.Battle)!;
         Frames(1);

@@ -39,7 +39,7 @@ public sealed class ShippedTablesInGameTests : GameTest
     [InlineData(Language.English, "Only 12 m left to the 500 m chest!")]
     [InlineData(Language.SimplifiedChinese, "距离 500 米宝箱只剩 12 米了！")]
     public void The_revive_line_reads_as_a_sentence_in_both_languages(Language language, string expected) =>
-        Assert.Equal(expected, string.Format(Util.GetText(3004028, language), 500, 12));
+        Assert.Equal(expected, string.Format(Util.GetText(TextId.DISTANCE_TO_CHEST, language), 500, 12));
 
     [Fact]
     public void Character_details_break_before_their_bonus()

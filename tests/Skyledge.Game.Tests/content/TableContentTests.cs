@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge.Game.Tests.content;
@@ -40,11 +41,11 @@ public class TableContentTests
     public void Placeholders_appear_only_in_the_revive_line_and_match_across_languages()
     {
         var withBraces = language.Where(t => t.Value["en_des"].Contains('{') || t.Value["ch_des"].Contains('{')).Select(t => t.Key);
-        Assert.Equal([3004028], withBraces);
+        Assert.Equal([TextId.DISTANCE_TO_CHEST], withBraces);
         static string[] Holes(string text) => Regex.Matches(text, @"\{\d\}").Select(m => m.Value).Order().ToArray();
-        Assert.Equal(["{0}", "{1}"], Holes(language[3004028]["en_des"]));
-        Assert.Equal(["{0}", "{1}"], Holes(language[3004028]["ch_des"]));
-        Assert.Equal("Only 7 m left to the 500 m chest!", string.Format(CultureInfo.InvariantCulture, language[3004028]["en_des"], 500, 7));
+        Assert.Equal(["{0}", "{1}"], Holes(language[TextId.DISTANCE_TO_CHEST]["en_des"]));
+        Assert.Equal(["{0}", "{1}"], Holes(language[TextId.DISTANCE_TO_CHEST]["ch_des"]));
+        Assert.Equal("Only 7 m left to the 500 m chest!", string.Format(CultureInfo.InvariantCulture, language[TextId.DISTANCE_TO_CHEST]["en_des"], 500, 7));
     }
 
     [Fact]

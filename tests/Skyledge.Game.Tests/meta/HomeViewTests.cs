@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 using Skyledge.Game.Tests.ui;
@@ -36,6 +37,25 @@ public sealed class HomeViewTests : MetaPanelTest
             }
             ui.Pop();
         }
+    }
+
+    [Theory]
+    [InlineData(Language.English, 450, 800)]
+    [InlineData(Language.SimplifiedChinese, 450, 800)]
+    [InlineData(Language.English, 1280, 720)]
+    [InlineData(Language.SimplifiedChinese, 450, 1000)]
+    public void A_best_height_of_five_digits_and_a_large_purse_stay_inside_their_pills(Language language, int width, int height)
+    {
+        backend.Resize(width, height);
+        player.setting.language = language;
+        player.historyMeter = 99999;
+        player.coin = 9_999_999;
+        var home = Home();
+        Frames(1);
+        LayoutAssert.WordsInside(home._bestText!, LayoutAssert.Child(home, "TopBar/MeterBack"), margin: 30f);
+        LayoutAssert.WordsInside(home._coinText!, LayoutAssert.Child(home, "TopBar/CoinBack"), margin: 30f);
+        var label = LayoutAssert.Child(home, "TopBar/BestLabel").sceneObject.GetComponent<Text>()!;
+        Assert.True(LayoutAssert.TextExtent(label).Left >= LayoutAssert.ScreenRect(home, "TopBar/MeterIcon").Right, $"'{label.text}' runs into its trophy");
     }
 
     [Theory]
@@ -158,7 +178,7 @@ public sealed class HomeViewTests : MetaPanelTest
 
         home.OnStartBattleClick();
 
-        Assert.Equal([Text(3004032)], Tips());
+        Assert.Equal([Text(TextId.FAST_BY_VIDEO)], Tips());
         Assert.Equal([UIName.Home], Stack());
     }
 

@@ -49,6 +49,24 @@ public sealed class LotteryViewTests : MetaPanelTest
         Skyledge.Game.Tests.ui.LayoutAssert.Apart(coin, stake.rectTransform!);
     }
 
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.SimplifiedChinese)]
+    public void Every_outcome_stands_on_one_line_clear_of_the_round_ends_of_its_strip(Language language)
+    {
+        player.setting.language = language;
+        var view = Open<LotteryView>(UIName.Lottery);
+        var strip = Skyledge.Game.Tests.ui.LayoutAssert.Child(view, "Card/OutcomeBack");
+        // No prize, the spinning reels, and the highest win: the top prize on the highest stake.
+        foreach (var outcome in new[] { Text(TextId.NO_PRIZE), "????", "400000" })
+        {
+            view._totalText!.text = outcome;
+            Frames(1);
+            Skyledge.Game.Tests.ui.LayoutAssert.OnOneLine(view._totalText);
+            Skyledge.Game.Tests.ui.LayoutAssert.WordsInside(view._totalText, strip, margin: 50f);
+        }
+    }
+
     [Fact]
     public void The_stake_steps_by_ten_up_to_a_hundred_and_by_hundreds_above()
     {
@@ -71,9 +89,9 @@ public sealed class LotteryViewTests : MetaPanelTest
     }
 
     [Theory]
-    [InlineData(150, 100, 3004021)]
-    [InlineData(99999, 2000, 3004022)]
-    [InlineData(1999, 1900, 3004021)]
+    [InlineData(150, 100, TextId.NOT_ENOUGH_COINS)]
+    [InlineData(99999, 2000, TextId.STAKE_TOO_HIGH)]
+    [InlineData(1999, 1900, TextId.NOT_ENOUGH_COINS)]
     public void A_stake_above_the_coins_or_above_2000_is_refused_with_its_tip(int coins, int highest, int tip)
     {
         player.coin = coins;
@@ -88,13 +106,13 @@ public sealed class LotteryViewTests : MetaPanelTest
     {
         var view = Open<LotteryView>(UIName.Lottery);
         view.OnBtnLotteryClick();
-        Assert.Equal([Text(3004029)], Tips());
+        Assert.Equal([Text(TextId.NO_STAKE)], Tips());
 
         Stake(view, Ups(10));
         player.coin = 50;
         view.OnBtnLotteryClick();
 
-        Assert.Contains(Text(3004021), Tips());
+        Assert.Contains(Text(TextId.NOT_ENOUGH_COINS), Tips());
         Assert.False(view.isLottery);
         Assert.Equal((50, 3, 0), (player.coin, player.lotteryInfo.freeLotteryCount, player.lotteryInfo.wager));
     }
@@ -214,7 +232,7 @@ public sealed class LotteryViewTests : MetaPanelTest
 
         view.OnBtnLotteryClick();
 
-        Assert.Equal([Text(3004024)], Tips());
+        Assert.Equal([Text(TextId.NO_MORE_VIDEO_PULLS)], Tips());
         Assert.Equal(-1, view.adKey);
     }
 
@@ -288,7 +306,7 @@ public sealed class LotteryViewTests : MetaPanelTest
 
         // Both faces of the pull button: while pulls are left, and while they come back.
         Assert.DoesNotContain(Texts(view.sceneObject), t => t.Contains(word, StringComparison.OrdinalIgnoreCase));
-        Assert.Contains(Util.GetText(3004005), Texts(view.sceneObject));
+        Assert.Contains(Util.GetText(TextId.FREE_PULLS), Texts(view.sceneObject));
     }
 
     static T Find<T>(Transform root, string name) where T : class =>

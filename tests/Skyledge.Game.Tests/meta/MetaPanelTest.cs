@@ -4,17 +4,9 @@ using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.meta;
 
-/// <summary>Base of the meta panel tests: the game's panels with the meta ones, a new player record, the canvas and audio made as at start-up.</summary>
+/// <summary>Base of the meta panel tests: the screen tests' start-up, with the helpers the meta panels need.</summary>
 public abstract class MetaPanelTest : ScreenTest
 {
-    protected MetaPanelTest() : base(start: false)
-    {
-        MetaContent.Register();
-        PlayerDataOperator.instance.playerData = new PlayerData();
-        UIManager.instance.Initialize();
-        AudioManager.instance.Initialize();
-    }
-
     protected static T Open<T>(UIName name) where T : UIPanelView => (T)ui.Push(name)!;
 
     /// <summary>The texts of the tips on show, oldest first.</summary>

@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Engine;
 
 namespace Skyledge.Game.Tests.meta;
@@ -69,14 +70,14 @@ public sealed class RankServiceTests : GameTest
     }
 
     [Theory]
-    [InlineData(1, 3006002)]
-    [InlineData(2, 3006003)]
-    [InlineData(3, 3006004)]
-    [InlineData(4, 3006005)]
-    [InlineData(5, 3006006)]
-    [InlineData(6, 3006007)]
-    [InlineData(99, 3006007)]
-    [InlineData(-1, 3006007)]
+    [InlineData(1, TextId.RANKING_SERVER_FAULT)]
+    [InlineData(2, TextId.RANKING_BUSY)]
+    [InlineData(3, TextId.NICKNAME_EMPTY)]
+    [InlineData(4, TextId.NICKNAME_TAKEN)]
+    [InlineData(5, TextId.REQUEST_UNREADABLE)]
+    [InlineData(6, TextId.SOMETHING_WENT_WRONG)]
+    [InlineData(99, TextId.SOMETHING_WENT_WRONG)]
+    [InlineData(-1, TextId.SOMETHING_WENT_WRONG)]
     public void ARefusalComesBackWithItsCodeAndText(int state, int textId)
     {
         _server.body = $"{{\"state\":{state},\"data\":null}}";

@@ -32,9 +32,9 @@ public sealed class RankTests : MetaPanelTest
 
     [Theory]
     [InlineData("{\"state\":0}", "Sky Fox & co", null)]
-    [InlineData("{\"state\":4}", "", 3006005)]
-    [InlineData("{\"state\":3}", "", 3006004)]
-    [InlineData("{\"state\":99}", "", 3006007)]
+    [InlineData("{\"state\":4}", "", TextId.NICKNAME_TAKEN)]
+    [InlineData("{\"state\":3}", "", TextId.NICKNAME_EMPTY)]
+    [InlineData("{\"state\":99}", "", TextId.SOMETHING_WENT_WRONG)]
     [InlineData("{}", "", TextId.RANKING_UNREADABLE)]
     [InlineData("{\"state\":null}", "", TextId.RANKING_UNREADABLE)]
     [InlineData("{\"state\":\"0\"}", "", TextId.RANKING_UNREADABLE)]
@@ -119,8 +119,8 @@ public sealed class RankTests : MetaPanelTest
 
     public static TheoryData<int, string, int> RankingFailures() => new()
     {
-        { 200, "{\"state\":1,\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", 3006002 },
-        { 200, "{\"state\":6}", 3006007 },
+        { 200, "{\"state\":1,\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", TextId.RANKING_SERVER_FAULT },
+        { 200, "{\"state\":6}", TextId.SOMETHING_WENT_WRONG },
         { 200, "{\"data\":{\"ranks\":[{\"nickname\":\"a\",\"score\":9}],\"user_rank\":1}}", TextId.RANKING_UNREADABLE },
         { 200, "{}", TextId.RANKING_UNREADABLE },
         { 200, "{\"state\":0}", TextId.RANKING_UNREADABLE },
@@ -213,7 +213,7 @@ public sealed class RankTests : MetaPanelTest
 
         view.OnBtnSureClick();
 
-        Assert.Equal([Text(3004035)], Tips());
+        Assert.Equal([Text(TextId.NICKNAME_FORBIDDEN)], Tips());
         Assert.False(NickenameView.requesting);
         Assert.Equal("", player.nickename);
         Assert.Equal([UIName.Nickename], Stack());

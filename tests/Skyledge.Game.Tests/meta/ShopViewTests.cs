@@ -1,3 +1,4 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 using Skyledge.Game.Tests.ui;
@@ -26,6 +27,25 @@ public sealed class ShopViewTests : MetaPanelTest
         Assert.Equal(shop.shop.items[^1], shop.currentItem);
         Assert.True(shop._btnDirs[0]!.sceneObject.activeSelf);
         Assert.False(shop._btnDirs[1]!.sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.SimplifiedChinese)]
+    public void On_every_page_each_text_is_seen_whole_and_nothing_is_drawn_over_it(Language language)
+    {
+        player.setting.language = language;
+        var shop = Shop();
+        while (true)
+        {
+            Frames(1);
+            var texts = shop.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
+            Assert.Contains(shop._indexText!, texts);
+            foreach (var text in texts) LayoutAssert.NotCovered(text, shop);
+            LayoutAssert.WordsInside(shop._indexText!, LayoutAssert.Child(shop, "Info/Back"));
+            if (shop.currentItem == shop.shop.items[^1]) break;
+            shop.OnBtnDirClick(1);
+        }
     }
 
     [Fact]
@@ -82,7 +102,7 @@ public sealed class ShopViewTests : MetaPanelTest
         Assert.Equal(left, player.coin);
         Assert.Equal(bought, player.GetItem(5002) != null);
         Assert.Equal(bought, shop._btnSelect!.sceneObject.activeSelf);
-        Assert.Equal(bought ? [] : [Text(3004021)], Tips());
+        Assert.Equal(bought ? [] : [Text(TextId.NOT_ENOUGH_COINS)], Tips());
         Assert.Equal(left.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), shop._coinText!.text);
         // A purchase is seen and heard: the select button swells and the upgrade's sound plays.
         Assert.Equal(bought, shop._selectPop!.IsPlaying(ShopView.SELECT_POP));
@@ -103,7 +123,7 @@ public sealed class ShopViewTests : MetaPanelTest
         Assert.Equal(1, player.GetItem(5003)!.tryCount);
         Assert.Equal((PlayerData.FIRST_CHARACTER, 5003), (player.character, player.tryCharacter));
         Assert.True(shop._btnSelect!.sceneObject.activeSelf);
-        Assert.Equal(Text(3004002), shop._btnSelect.transform.Find("Text")!.GetComponent<Skyledge.Engine.Text>()!.text);
+        Assert.Equal(Text(TextId.SELECTED), shop._btnSelect.transform.Find("Text")!.GetComponent<Skyledge.Engine.Text>()!.text);
         Assert.Equal(0, player.coin);
     }
 
@@ -115,11 +135,11 @@ public sealed class ShopViewTests : MetaPanelTest
         player.items.Add(new Item { id = 5003, tryCount = 1 });
         var shop = Shop();
         Show(shop, 5004);
-        Assert.Equal(Text(3004001), shop._btnSelect!.transform.Find("Text")!.GetComponent<Skyledge.Engine.Text>()!.text);
+        Assert.Equal(Text(TextId.SELECT), shop._btnSelect!.transform.Find("Text")!.GetComponent<Skyledge.Engine.Text>()!.text);
 
         shop._btnSelect.onClick.Invoke();
 
         Assert.Equal((5004, 0), (player.character, player.tryCharacter));
-        Assert.Equal(Text(3004002), shop._btnSelect.transform.Find("Text")!.GetComponent<Skyledge.Engine.Text>()!.text);
+        Assert.Equal(Text(TextId.SELECTED), shop._btnSelect.transform.Find("Text")!.GetComponent<Skyledge.Engine.Text>()!.text);
     }
 }

@@ -1,3 +1,4 @@
+using Config;
 using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.screens;
@@ -11,8 +12,8 @@ public sealed class CombatGuideViewTests : ScreenTest
     }
 
     [Theory]
-    [InlineData(CombatGuideContent.FIRST_COMBAT, "shouzhi_1", 3001019)]
-    [InlineData(CombatGuideContent.FIRST_SPRINT, "shouzhi_2", 3004031)]
+    [InlineData(CombatGuideContent.FIRST_COMBAT, "shouzhi_1", TextId.TAP_TO_CLIMB)]
+    [InlineData(CombatGuideContent.FIRST_SPRINT, "shouzhi_2", TextId.SPRINT_TAP_FAST)]
     public void A_hint_shows_once_per_player_and_the_first_tap_dismisses_it_calling_back_once(int content, string state, int textId)
     {
         var view = (CombatGuideView)ui.GetSingleUI(UIName.CombatGuide)!;

@@ -17,7 +17,6 @@ public abstract class FlowTest : BattleTest
     protected FlowTest()
     {
         ScreenContent.Register();
-        FlowContent.Register();
         UIManager.instance.Initialize();
         AudioManager.instance.Initialize();
         foreach (var id in new[] { SignalName.COMBAT_READY, SignalName.BATTLE_START, SignalName.SETTLE, SignalName.COMBAT_EXIT, SignalName.REVIVE, SignalName.INPUT_CONTROL })

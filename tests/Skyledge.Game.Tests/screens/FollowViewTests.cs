@@ -44,27 +44,26 @@ public sealed class FollowViewTests : FlowTest
         }
 
         Assert.Equal(["+1", "+2", "+3"], order);
-        Assert.Equal(3, view.followViews[UITipViewType.Coin].Count);
     }
 
     [Fact]
-    public void Consecutive_coin_gains_rise_a_line_apart_and_fade_before_their_time_ends()
+    public void A_coin_gain_takes_the_place_of_the_one_before_it_and_fades_before_its_time_ends()
     {
         var (_, view) = Battle();
-        Request(FollowFrom.CoinNormal, "1", 1f, UITipViewType.Coin);
+        Request(FollowFrom.CoinCrit, "9", 1f, UITipViewType.Coin, UITipViewType.CoinCrit);
+        for (var i = 0; i < 8 && ShownCoins(view).Length == 0; i++) Frames(1);
+        Assert.Equal(["+9"], ShownCoins(view));
+        Assert.Contains(view.followViews[UITipViewType.CoinCrit], o => o.activeSelf);
         Request(FollowFrom.CoinNormal, "2", 1f, UITipViewType.Coin);
-        while (ShownCoins(view).Length < 2) Frames(1);
-        Frames(3);
+        for (var i = 0; i < 8 && !ShownCoins(view).Contains("+2"); i++) Frames(1);
 
-        var tips = view.followViews[UITipViewType.Coin];
-        var first = tips.Single(o => o.GetComponentInChildren<Text>(true)!.text == "+1");
-        var second = tips.Single(o => o.GetComponentInChildren<Text>(true)!.text == "+2");
-        var text = first.GetComponentInChildren<Text>(true)!;
-        Assert.True(first.transform.localPosition.Y - second.transform.localPosition.Y >= text.fontSize,
-            $"tips {first.transform.localPosition.Y} and {second.transform.localPosition.Y} overlap");
-
-        Frames(22);
-        Assert.True(first.activeSelf);
+        // Never two amounts drawn one over the other, nor the critical badge beside a plain gain.
+        Assert.Equal(["+2"], ShownCoins(view));
+        Assert.DoesNotContain(view.followViews[UITipViewType.CoinCrit], o => o.activeSelf);
+        var tip = view.followViews[UITipViewType.Coin].Single(o => o.activeSelf);
+        var text = tip.GetComponentInChildren<Text>(true)!;
+        Frames(24);
+        Assert.True(tip.activeSelf);
         Assert.True(text.color.a < 0.05f, $"a tip near its end is still drawn at alpha {text.color.a}");
     }
 
@@ -73,12 +72,28 @@ public sealed class FollowViewTests : FlowTest
     {
         var (_, view) = Battle();
         Request(FollowFrom.CoinNormal, "5", 0.2f, UITipViewType.Coin);
-        Frames(20);
+        Frames(6);
+        var first = Assert.Single(view.followViews[UITipViewType.Coin], o => o.activeSelf);
+        Frames(14);
         Request(FollowFrom.CoinNormal, "6", 0.2f, UITipViewType.Coin);
         Frames(6);
 
         Assert.Equal(["+6"], ShownCoins(view));
-        Assert.Single(view.followViews[UITipViewType.Coin]);
+        Assert.Same(first, Assert.Single(view.followViews[UITipViewType.Coin], o => o.activeSelf));
+    }
+
+    [Fact]
+    public void Gains_in_a_row_show_the_newest_alone_and_make_no_view()
+    {
+        var (_, view) = Battle();
+        var kept = view.followViews[UITipViewType.Coin].Count;
+        var objects = view.GetComponentsInChildren<Transform>(true).Count;
+        for (var i = 1; i <= 12; i++) Request(FollowFrom.CoinNormal, $"{i}", 30f, UITipViewType.Coin);
+        Frames(30 * 3);
+
+        Assert.Equal(["+12"], ShownCoins(view));
+        Assert.Equal(kept, view.followViews[UITipViewType.Coin].Count);
+        Assert.Equal(objects, view.GetComponentsInChildren<Transform>(true).Count);
     }
 
     [Fact]
@@ -89,9 +104,9 @@ public sealed class FollowViewTests : FlowTest
         Frames(6);
 
         Assert.Equal(["+30"], ShownCoins(view));
-        Assert.True(Assert.Single(view.followViews[UITipViewType.CoinCrit]).activeSelf);
+        var badge = Assert.Single(view.followViews[UITipViewType.CoinCrit], o => o.activeSelf);
         Frames(20);
-        Assert.False(view.followViews[UITipViewType.CoinCrit][0].activeSelf);
+        Assert.False(badge.activeSelf);
     }
 
     [Fact]
@@ -102,7 +117,7 @@ public sealed class FollowViewTests : FlowTest
         Request(FollowFrom.CoinNormal, "2", 1f, UITipViewType.Coin);
         Request(FollowFrom.ClimberMeter, "100|1", 2f, UITipViewType.ClimberMeter);
 
-        var milestone = Assert.Single(view.followViews[UITipViewType.ClimberMeter]);
+        var milestone = Assert.Single(view.followViews[UITipViewType.ClimberMeter], o => o.activeSelf);
         Assert.True(milestone.activeSelf);
         Assert.Equal(0, view.queuedFollowViews);
         Assert.Equal("100m", Find<Text>(milestone.GetComponent<Tip2View>()!, "Height").text);
@@ -162,7 +177,7 @@ public sealed class FollowViewTests : FlowTest
         // The run's own destination has asked for its label too; this one follows the test's object.
         var label = view.followViews[UITipViewType.Destination].Single(o => o.GetComponent<Text2View>()!.target == target.transform);
         Assert.True(label.activeSelf);
-        Assert.Equal("500m", Find<Text>(label.GetComponent<Text2View>()!, "Height").text);
+        Assert.Equal("500m", Find<Text>(label.GetComponent<Text2View>()!, "Content/Height").text);
 
         target.SetActive(false);
         Frames(1);
@@ -197,13 +212,14 @@ public sealed class FollowViewTests : FlowTest
     }
 
     [Fact]
-    public void An_interference_flashes_briefly_below_the_middle()
+    public void An_interference_flashes_briefly_above_the_climber()
     {
         var (_, view) = Battle();
         Dispatcher.instance.Dispatch<InterferedSignalData>(SignalName.INTERFERED, null);
-        var flash = Assert.Single(view.followViews[UITipViewType.Interfered]);
+        var flash = Assert.Single(view.followViews[UITipViewType.Interfered], o => o.activeSelf);
         Assert.True(flash.activeSelf);
-        Assert.Equal(-344f, flash.transform.localPosition.Y);
+        // Above the middle: the climber slips down while the flash shows.
+        Assert.True(flash.transform.localPosition.Y > 0f, $"the flash stands at {flash.transform.localPosition}");
         Frames(12);
         Assert.False(flash.activeSelf);
     }

@@ -119,4 +119,122 @@ public sealed class GameLoopTests : ScreenTest
         Assert.True(meter > 0, "The run climbed nothing.");
         Assert.Empty(Logged(LogLevel.Error));
     }
+
+    public enum RunEnd { PauseHome, FallReviveDeclined, RestartWithoutSettlement }
+
+    static ChallengeEntrence Entrance() =>
+        SceneManager.activeScene.roots.Select(r => r.GetComponent<ChallengeEntrence>()).First(e => e != null)!;
+
+    static bool Unloading() =>
+        SceneManager.persistentScene.roots.Concat(SceneManager.activeScene.roots)
+            .Any(r => r.GetComponentInChildren<Cache>(true) is { isUnloading: true });
+
+    /// <summary>Climbs from the start of the run until <paramref name="metres"/>, one reachable hold after another.</summary>
+    static void Climb(GameProxy rules, int metres)
+    {
+        for (var frame = 0; frame < 30 * 60 && rules.climber is { dead: false } c && c.meter < metres; frame++)
+        {
+            if (rules.executed && c.actionCmd == ActionCmd.None && BattleRun.ReachableSide(rules) is { } side) Tap(side);
+            Frames(1);
+        }
+    }
+
+    /// <summary>From the settlement (and the chests before it) back home, collecting what the run won.</summary>
+    static void Settle()
+    {
+        Assert.True(StepUntil(() => ui.current is UIName.Treasure or UIName.Settle, 30 * 5), $"No settlement: {string.Join(",", Stack())}");
+        while (ui.current == UIName.Treasure)
+        {
+            var treasure = Top<TreasureView>();
+            treasure.OnTreasureClick();
+            Frames(60);
+            treasure.OnBtnSureClick();
+            Frames(60);
+        }
+        Click(Top<SettleView>(), "BtnGet");
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30 * 10), $"Home never came back: {string.Join(",", Stack())}");
+        // Every few runs an interstitial follows the settlement; the player watches it to its end and closes it.
+        for (var frame = 0; frame < 30 * 60; frame++)
+        {
+            var ad = SceneManager.persistentScene.roots.Concat(SceneManager.activeScene.roots)
+                .Select(r => r.GetComponentInChildren<Ostrel.LocalVideoOverlay>()).FirstOrDefault(o => o != null);
+            if (ad == null) break;
+            if (ad.closeButton is { sceneObject.activeInHierarchy: true } close) close.onClick.Invoke();
+            Frames(1);
+        }
+        Frames(30);
+    }
+
+    static (int routines, int components, int objects) Alive()
+    {
+        static int Subtree(Transform t) => 1 + t.children.Sum(Subtree);
+        var objects = SceneManager.activeScene.roots.Concat(SceneManager.persistentScene.roots).Sum(r => Subtree(r.transform));
+        return (Routines.count, Runtime.LiveComponents().Count(), objects);
+    }
+
+    [Theory]
+    [InlineData(RunEnd.PauseHome)]
+    [InlineData(RunEnd.FallReviveDeclined)]
+    [InlineData(RunEnd.RestartWithoutSettlement)]
+    public void Runs_played_back_to_back_leave_as_many_routines_components_and_objects_as_the_run_before(RunEnd end)
+    {
+        GameScenes.Start();
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
+        var after = new List<(int routines, int components, int objects)>();
+        for (var run = 0; run < 4; run++)
+        {
+            if (end != RunEnd.RestartWithoutSettlement || run == 0)
+            {
+                Assert.True(StepUntil(() => ui.current == UIName.Home, 30 * 5), $"Not at home: {string.Join(",", Stack())}");
+                Click(Top<HomeView>(), "BtnStart");
+                Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
+            }
+            var battle = Top<BattleView>();
+            Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
+            var rules = Entrance().gameCenter!.gameProxy!;
+            Climb(rules, 30);
+            switch (end)
+            {
+                case RunEnd.PauseHome:
+                    Assert.True(battle.Pause(), "The run could not be paused.");
+                    Frames(1);
+                    Click(Top<PauseView>(), "BtnHome");
+                    Settle();
+                    break;
+                case RunEnd.FallReviveDeclined:
+                    for (var frame = 0; frame < 30 * 60 && ui.current == UIName.Battle; frame++)
+                    {
+                        if (frame % 6 == 0 && rules.executed) Tap(BattleRun.ReachableSide(rules) == Operation.Left ? Operation.Right : Operation.Left);
+                        Frames(1);
+                    }
+                    if (ui.current == UIName.Revive)
+                    {
+                        var revive = Top<ReviveView>();
+                        Assert.True(StepUntil(() => revive.btnSkip!.sceneObject.activeSelf, 30 * 10), "The revive offer never let the player decline.");
+                        revive.btnSkip!.onClick.Invoke();
+                        Frames(1);
+                    }
+                    Settle();
+                    break;
+                case RunEnd.RestartWithoutSettlement:
+                    // The showcase's endless climber clears the world and starts the next run on the same panel.
+                    Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
+                    Assert.True(StepUntil(() => !Unloading(), 30 * 10), "The battle's surplus was never cleared.");
+                    break;
+            }
+            after.Add(Alive());
+            if (end != RunEnd.RestartWithoutSettlement) continue;
+            var ready = PoolManager.Pop<CombatReadySignalData>();
+            ready.gameMode = GameMode.Stage;
+            Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
+            var start = PoolManager.Pop<BattleStartSignalData>();
+            start.character = PlayerData.FIRST_CHARACTER;
+            start.gameMode = GameMode.Stage;
+            Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
+        }
+        // The first run makes a few things once (the first tip of its kind, say); a leak grows with every run.
+        Assert.Equal(after[1], after[2]);
+        Assert.Equal(after[2], after[3]);
+        Assert.Empty(Logged(LogLevel.Error));
+    }
 }

@@ -7,7 +7,6 @@ namespace Skyledge.Game.Tests.screens;
 
 public sealed class SettingViewTests : ScreenTest
 {
-    const int STAGE_MODE = 3007001;
     static readonly Color MARKED = Color.FromBytes(0x39, 0x74, 0x80);
 
     SettingView Open()
@@ -30,13 +29,13 @@ public sealed class SettingViewTests : ScreenTest
         player.setting.language = from;
         var view = Open();
         var home = ui.Find(UIName.Home)!.sceneObject;
-        Assert.Contains(Util.GetText(STAGE_MODE, from), Texts(home));
+        Assert.Contains(Util.GetText(TextId.STAGE_MODE, from), Texts(home));
 
         view.OnBtnLanguageDirClick(dir);
 
         Assert.Equal(to, player.setting.language);
-        Assert.Contains(Util.GetText(STAGE_MODE, to), Texts(home));
-        Assert.Equal(Util.GetText(3007017, to), view._languageText!.text);
+        Assert.Contains(Util.GetText(TextId.STAGE_MODE, to), Texts(home));
+        Assert.Equal(Util.GetText(TextId.LANGUAGE_NAME, to), view._languageText!.text);
     }
 
     [Fact]

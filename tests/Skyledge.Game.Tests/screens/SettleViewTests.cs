@@ -174,6 +174,25 @@ public sealed class SettleViewTests : FlowTest
     }
 
     [Fact]
+    public void The_focus_starts_on_collect_goes_up_to_double_it_and_back_and_confirm_collects()
+    {
+        player.coin = 40;
+        Settle(125);
+        Assert.Equal("BtnGet", ui.uiCanvas!.ringed?.name);
+        backend.PressKey(Key.Up);
+        Frames(1);
+        Assert.Equal("BtnPlay", ui.uiCanvas.ringed?.name);
+        backend.PadPress(PadButton.DpadDown);
+        Frames(1);
+        Assert.Equal("BtnGet", ui.uiCanvas.ringed?.name);
+        backend.PadPress(PadButton.FaceDown);
+        Frames(1);
+        Assert.Equal(165, player.coin);
+        // Collected: nothing is left to press, so nothing is ringed.
+        Assert.Null(ui.uiCanvas.ringed);
+    }
+
+    [Fact]
     public void Collecting_before_the_unloading_ends_waits_for_it()
     {
         // The battle left objects with the resource manager; they are unloaded a few per frame.

@@ -64,4 +64,20 @@ public sealed class StartSequenceSkipTests : FlowTest
         Frames(1);
         Assert.Single(_inputs);
     }
+
+    [Fact]
+    public void Space_presses_no_button_in_a_run_but_confirm_presses_skip_which_is_ringed()
+    {
+        PlayStartSequence(climbedBefore: false);
+        Assert.Equal("BtnSkip", ui.uiCanvas!.ringed?.name);
+        backend.PressKey(Key.Space);
+        Frames(2);
+        Assert.DoesNotContain(SignalName.BATTLE_START, signals);
+
+        backend.PadPress(PadButton.FaceDown);
+        Frames(2);
+        Assert.Contains(SignalName.BATTLE_START, signals);
+        Assert.Null(ui.uiCanvas.ringed);
+        Assert.Empty(_inputs);
+    }
 }

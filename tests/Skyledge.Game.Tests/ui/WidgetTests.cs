@@ -100,15 +100,18 @@ public sealed class WidgetTests : ScreenTest
         plain.anchoredPosition = new Vector2(0f, -400f);
         plain.sceneObject.AddComponent<Image>();
         plain.sceneObject.AddComponent<Button>();
-        plain.sceneObject.AddComponent<AddAudio>().id = 1006;
+        plain.sceneObject.AddComponent<UIAddAudio>()._audio = SoundId.COIN;
+        var silent = RectTransform.Create("Silent", layer);
+        silent.sceneObject.AddComponent<UIAddAudio>();
         Frames();
 
         TapOn((RectTransform)kit.transform);
         Assert.True(AudioManager.instance.CheckAudioIsPlaying(SoundId.BUTTON_CLICK));
-        Assert.False(AudioManager.instance.CheckAudioIsPlaying(1006));
+        Assert.False(AudioManager.instance.CheckAudioIsPlaying(SoundId.COIN));
 
         TapOn(plain);
         TapOn(plain);
-        Assert.Equal(2, AudioManager.instance.customAudioSources.Count(s => s.active && s.id == 1006));
+        Assert.Equal(2, AudioManager.instance.customAudioSources.Count(s => s.active && s.id == SoundId.COIN));
+        Assert.Equal(["UIAddAudio on 'Silent' finds no button to sound."], Logged(LogLevel.Warning));
     }
 }

@@ -10,15 +10,21 @@ namespace Skyledge;
 /// top, the skip button and the layer the floating tips are drawn on. Only the skip button catches
 /// taps of its own; every other tap lands on the tap area and goes to the battle.
 /// </summary>
-public static class BattleViewTemplate
+public sealed class BattleViewTemplate : PanelTemplate
 {
     /// <summary>The stage bar: its height is the distance a marker travels across one stage.</summary>
     const float BAR_HEIGHT = 991f;
     static readonly Vector2 BAR_POSITION = new(-548f, 40f);
 
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Battle), Build);
+    /// <summary>The mode's strip and the floating tips, which the battle display loads by path.</summary>
+    public override void RegisterParts()
+    {
+        StageModeViewTemplate.Register();
+        FastModeViewTemplate.Register();
+        FollowViewTemplates.Register();
+    }
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("BattleView");
         var view = root.sceneObject.AddComponent<BattleView>();

@@ -11,19 +11,28 @@ namespace Skyledge;
 /// </summary>
 public static class FollowViewTemplates
 {
-    // A coin tip appears beside the climber and rises fast enough that the next one, shown a queue
-    // step later, starts clear of it; it fades out before its time ends so finished tips never pile up.
-    static readonly Vector3 COIN_TIP_START = new(160f, -300f, 0f);
-    const float COIN_TIP_RISE = 600f;
+    // The follow camera keeps the climber from a little below the middle of the screen (y -55) down to
+    // the top of the sprint gauge (a slip back down a hold takes it to about y -840), anywhere across.
+    // The tips stand above that band or beside the gauge, clear of the hint, the milestone ribbon, the
+    // counters and each other: the coin tip under the coin counter (a new one takes the place of the one
+    // before it, and it barely rises, so even a critical one at its largest stays under the counter); the
+    // critical badge and the wrong-tap flash side by side under the energy bar, above the fast mode's lost
+    // seconds; the destination's height in the bottom corner the skip button leaves once the run is on.
+    static readonly Vector3 COIN_TIP_START = new(-410f, 790f, 0f);
+    const float COIN_TIP_RISE = 50f;
+    static readonly Vector2 CRIT_BADGE_POSITION = new(330f, 760f);
+    static readonly Vector2 DESTINATION_POSITION = new(465f, -975f);
+    // Between the hint's hands and the height, narrower at its pop than the gap between the stage bar and the combo.
+    static readonly Vector2 MILESTONE_POSITION = new(0f, 618f);
 
     public static void Register()
     {
-        Resources.RegisterTemplate("Prefab/UI/Battle/Text1View", Text1);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Text2View", Text2);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Text3View", Text3);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Tip2View", Tip2);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Tip3View", Tip3);
-        Resources.RegisterTemplate("Prefab/UI/Battle/Tip4View", Tip4);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.Coin), Text1);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.Destination), Text2);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.CoinCrit), Text3);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.ClimberMeter), Tip2);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.Interfered), Tip3);
+        Resources.RegisterTemplate(BattleView.TipTemplate(UITipViewType.SprintCooldown), Tip4);
     }
 
     /// <summary>Makes the finished view inactive: a view object is free while its own flag is off.</summary>
@@ -47,7 +56,7 @@ public static class FollowViewTemplates
         adapt._offsets = [8f];
         UIKit.Clips(root.sceneObject, false,
             CoinTip("text1view_1", 0.8f, new Vector3(0.6f), new Vector3(1.1f), Vector3.One),
-            CoinTip("text1view_2", 0.9f, new Vector3(0.6f), new Vector3(1.5f), new Vector3(1.25f)));
+            CoinTip("text1view_2", 0.9f, new Vector3(0.6f), new Vector3(1.35f), new Vector3(1.2f)));
         return Free(root);
     }
 
@@ -64,34 +73,39 @@ public static class FollowViewTemplates
 
     static SceneObject Text2()
     {
-        var root = UIKit.Root("Text2View", new Vector2(360f, 150f));
+        var root = UIKit.Root("Text2View", new Vector2(300f, 130f));
+        root.anchoredPosition = DESTINATION_POSITION;
         var view = root.sceneObject.AddComponent<Text2View>();
-        UIKit.Pill("Back", root, Vector2.Zero, new Vector2(360f, 150f), new Color(0.55f, 0.2f, 0.05f, 0.75f));
-        UIKit.LanguageLabel("Label", root, TextId.DESTINATION, new Vector2(0f, 38f), new Vector2(340f, 60f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
-        view._text = UIKit.Label("Height", root, "", new Vector2(0f, -24f), new Vector2(340f, 80f), UIStyle.BODY_SIZE, Color.white);
+        var content = UIKit.Rect("Content", root, Vector2.Zero, new Vector2(300f, 130f));
+        view._content = content.sceneObject;
+        UIKit.Pill("Back", content, Vector2.Zero, new Vector2(300f, 130f), new Color(0.55f, 0.2f, 0.05f, 0.75f));
+        UIKit.LanguageLabel("Label", content, TextId.DESTINATION, new Vector2(0f, 32f), new Vector2(280f, 56f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
+        view._text = UIKit.Label("Height", content, "", new Vector2(0f, -22f), new Vector2(280f, 72f), UIStyle.BODY_SIZE, Color.white);
         return Free(root);
     }
 
     static SceneObject Text3()
     {
-        var root = UIKit.Root("Text3View", new Vector2(200f, 200f));
+        var root = UIKit.Root("Text3View", new Vector2(170f, 170f));
+        root.anchoredPosition = CRIT_BADGE_POSITION;
         var view = root.sceneObject.AddComponent<Text3View>();
-        var badge = UIKit.Picture("Crit", root, null, Vector2.Zero, new Vector2(200f, 200f), Color.white);
+        var badge = UIKit.Picture("Crit", root, null, Vector2.Zero, new Vector2(170f, 170f), Color.white);
         view._crit = badge.sceneObject.AddComponent<ImageLanguage>();
         view._crit.spriteName = UISprites.CRIT_BADGE;
-        UIKit.LanguageLabel("Label", root, TextId.CRITICAL, new Vector2(0f, -6f), new Vector2(260f, 70f), UIStyle.SMALL_SIZE, Color.white);
+        UIKit.LanguageLabel("Label", root, TextId.CRITICAL, new Vector2(0f, -6f), new Vector2(200f, 60f), UIStyle.SMALL_SIZE, Color.white);
         return Free(root);
     }
 
     static SceneObject Tip2()
     {
-        var root = UIKit.Root("Tip2View", new Vector2(700f, 200f));
-        root.anchoredPosition = new Vector2(0f, 420f);
+        // At its pop the ribbon stays narrower than the gap between the stage bar and the combo.
+        var root = UIKit.Root("Tip2View", new Vector2(580f, 190f));
+        root.anchoredPosition = MILESTONE_POSITION;
         var view = root.sceneObject.AddComponent<Tip2View>();
-        view._image = UIKit.Picture("Ribbon", root, UISprites.BUTTON, Vector2.Zero, new Vector2(700f, 200f), Color.white, true);
-        UIKit.Picture("StarLeft", root, UISprites.STAR, new Vector2(-280f, 0f), new Vector2(120f, 120f), Color.white);
-        UIKit.Picture("StarRight", root, UISprites.STAR, new Vector2(280f, 0f), new Vector2(120f, 120f), Color.white);
-        view._content = UIKit.Label("Height", root, "", new Vector2(0f, 4f), new Vector2(440f, 180f), 120f, UIStyle.INK);
+        view._image = UIKit.Picture("Ribbon", root, UISprites.BUTTON, Vector2.Zero, new Vector2(580f, 190f), Color.white, true);
+        UIKit.Picture("StarLeft", root, UISprites.STAR, new Vector2(-230f, 0f), new Vector2(110f, 110f), Color.white);
+        UIKit.Picture("StarRight", root, UISprites.STAR, new Vector2(230f, 0f), new Vector2(110f, 110f), Color.white);
+        view._content = UIKit.Label("Height", root, "", new Vector2(0f, 4f), new Vector2(340f, 170f), 112f, UIStyle.INK);
         var show = UIKit.Pop("tip2view", "", 0.4f, 1.2f);
         var clips = UIKit.Clips(root.sceneObject, true, show);
         clips.playAutomatically = true;
@@ -100,22 +114,23 @@ public static class FollowViewTemplates
 
     static SceneObject Tip3()
     {
-        var root = UIKit.Root("Tip3View", new Vector2(220f, 220f));
+        var root = UIKit.Root("Tip3View", new Vector2(150f, 150f));
         root.sceneObject.AddComponent<Tip3View>();
-        UIKit.Picture("Flash", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(220f, 220f), UIStyle.RED.WithAlpha(0.45f));
-        UIKit.Picture("Cross", root, UISprites.CLOSE, Vector2.Zero, new Vector2(150f, 150f), Color.white);
-        UIKit.Clips(root.sceneObject, true, UIKit.Pop("tip3view", "", 0.35f, 1.3f));
+        UIKit.Picture("Flash", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(150f, 150f), UIStyle.RED.WithAlpha(0.45f));
+        UIKit.Picture("Cross", root, UISprites.CLOSE, Vector2.Zero, new Vector2(104f, 104f), Color.white);
+        UIKit.Clips(root.sceneObject, true, UIKit.Pop("tip3view", "", 0.35f, 1.15f));
         return Free(root);
     }
 
     static SceneObject Tip4()
     {
-        var root = UIKit.Root("Tip4View", new Vector2(300f, 300f));
+        // A row as low as the gauge whose place it takes while the sprint runs: the count in its ring, the word beside it.
+        var root = UIKit.Root("Tip4View", new Vector2(500f, 150f));
         var view = root.sceneObject.AddComponent<Tip4View>();
-        UIKit.Picture("Back", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(260f, 260f), UIKit.SHADE);
-        UIKit.Picture("Ring", root, UISprites.CIRCLE, Vector2.Zero, new Vector2(230f, 230f), UIKit.SPRINT.WithAlpha(0.35f));
-        UIKit.LanguageLabel("Label", root, TextId.SPRINT, new Vector2(0f, 170f), new Vector2(400f, 70f), UIStyle.BODY_SIZE, UIKit.SPRINT);
-        view._text = UIKit.Label("Count", root, "", new Vector2(0f, 4f), new Vector2(260f, 200f), 130f, Color.white);
+        UIKit.Picture("Back", root, UISprites.CIRCLE, new Vector2(-170f, 0f), new Vector2(150f, 150f), UIKit.SHADE);
+        UIKit.Picture("Ring", root, UISprites.CIRCLE, new Vector2(-170f, 0f), new Vector2(130f, 130f), UIKit.SPRINT.WithAlpha(0.35f));
+        UIKit.LanguageLabel("Label", root, TextId.SPRINT, new Vector2(80f, 0f), new Vector2(320f, 80f), UIStyle.BODY_SIZE, UIKit.SPRINT, TextAnchor.MiddleLeft);
+        view._text = UIKit.Label("Count", root, "", new Vector2(-170f, 2f), new Vector2(150f, 130f), 84f, Color.white);
         return Free(root);
     }
 }

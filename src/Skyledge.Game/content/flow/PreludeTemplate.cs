@@ -4,13 +4,11 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>The run's summary: a card that pops in with the height and the coins of the run.</summary>
-public static class PreludeTemplate
+public sealed class PreludeTemplate : PanelTemplate
 {
     public const float ENTER_SECONDS = 1.8f;
 
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Prelude), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("PreludeView");
         UIKit.Dim(root);

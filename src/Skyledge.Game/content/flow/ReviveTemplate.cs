@@ -5,18 +5,12 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>The revive offer: the distance to the next chest, a round play button whose ring runs down, and a late "No thanks".</summary>
-public static class ReviveTemplate
+public sealed class ReviveTemplate : PanelTemplate
 {
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Revive), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
-        var root = UIKit.Root("ReviveView");
-        var view = root.sceneObject.AddComponent<ReviveView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, new Vector2(0f, 80f), new Vector2(1000f, 1100f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 470f), new Vector2(640f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TextId.REVIVE, new Vector2(0f, 476f), new Vector2(600f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        var (root, view, card) = UIKit.PopUp<ReviveView>(new Vector2(0f, 80f), new Vector2(1000f, 1100f));
+        UIKit.TitleBar(card, TextId.REVIVE, new Vector2(0f, 470f), new Vector2(640f, 150f));
         view.meterText = UIKit.Label("Distance", card, "", new Vector2(0f, 280f), new Vector2(880f, 200f), UIStyle.BODY_SIZE, UIStyle.INK);
 
         var ring = UIKit.Picture("Ring", card, UISprites.CIRCLE, new Vector2(0f, -80f), new Vector2(420f, 420f), new Color(0.88f, 0.9f, 0.94f));

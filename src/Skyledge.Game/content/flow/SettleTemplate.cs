@@ -8,15 +8,13 @@ namespace Skyledge;
 /// The end of a run: the height, the best height, the coins, then either the offer to double them or
 /// the lucky wheel, the progress towards the next wheel and the collect button.
 /// </summary>
-public static class SettleTemplate
+public sealed class SettleTemplate : PanelTemplate
 {
     const float DIAL_SIZE = 520f;
     const float LABEL_RADIUS = 0.37f;
     const float LABEL_LENGTH = 80f;
 
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Settle), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("SettleView");
         var view = root.sceneObject.AddComponent<SettleView>();
@@ -36,12 +34,7 @@ public static class SettleTemplate
 
         var row = UIKit.Rect("CoinRow", card, new Vector2(0f, -200f), new Vector2(300f, 130f));
         view._coinImg = UIKit.Picture(UIKit.InRow(UIKit.Rect("CoinIcon", row, Vector2.Zero, new Vector2(120f, 120f))), UISprites.COIN, Color.white);
-        var coinText = UIKit.InRow(UIKit.Rect("CoinText", row, Vector2.Zero, new Vector2(200f, 130f))).sceneObject.AddComponent<Text>();
-        coinText.raycastTarget = false;
-        coinText.fontSize = 110f;
-        coinText.color = UIStyle.ORANGE;
-        coinText.alignment = TextAnchor.MiddleLeft;
-        coinText.text = "0";
+        var coinText = UIKit.TextOn(UIKit.InRow(UIKit.Rect("CoinText", row, Vector2.Zero, new Vector2(200f, 130f))), "0", 110f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
         coinText.fitWidth = true;
         view._coinText = [coinText];
         var adapt = row.sceneObject.AddComponent<UIAdapt>();

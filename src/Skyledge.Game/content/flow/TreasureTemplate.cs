@@ -9,16 +9,15 @@ namespace Skyledge;
 /// "GlowOrbYellow"): the chest is drawn by that camera into the panel's picture, the height it was won at
 /// above it, and after an opening the coins found and the confirm button below.
 /// </summary>
-public static class TreasureTemplate
+public sealed class TreasureTemplate : PanelTemplate
 {
     const int PICTURE_SIZE = 512;
 
     static readonly ParticleLook OPEN_BURST = new("Yellow", Color.FromBytes(255, 240, 120), Color.FromBytes(255, 140, 30, 0), false,
         0f, 60, new FloatRange(0.6f, 1.2f), new FloatRange(3f, 7f), new FloatRange(0.15f, 0.35f), ParticleShape.Sphere, 0.3f, 0f, 1.5f, true);
 
-    public static void Register()
+    public override void RegisterParts()
     {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Treasure), Build);
         Resources.RegisterTemplate(TreasureView.CAMERA_PATH, BuildCamera);
         Resources.RegisterTemplate(TreasureView.OPEN_EFFECT_PATH, () => ParticleTemplates.Build(OPEN_BURST));
     }
@@ -37,13 +36,12 @@ public static class TreasureTemplate
         return obj;
     }
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("TreasureView");
         UIKit.Picture(UIKit.Stretched("Sky", root), UISprites.SKY, Color.white).raycastTarget = true;
 
-        UIKit.Picture("TitleBar", root, UISprites.BUTTON, new Vector2(0f, 820f), new Vector2(760f, 170f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", root, TextId.TREASURE_CHEST, new Vector2(0f, 826f), new Vector2(720f, 150f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.TitleBar(root, TextId.TREASURE_CHEST, new Vector2(0f, 820f), new Vector2(760f, 170f));
 
         var chestRow = UIKit.Rect("ChestRow", root, new Vector2(0f, 600f), new Vector2(300f, 120f));
         UIKit.Picture(UIKit.InRow(UIKit.Rect("Flag", chestRow, Vector2.Zero, new Vector2(100f, 100f))), UISprites.TROPHY, Color.white);
@@ -80,12 +78,7 @@ public static class TreasureTemplate
     static AdaptTextContent Adaptive(Transform row, string name, float size, Color color)
     {
         var rt = UIKit.InRow(UIKit.Rect(name, row, Vector2.Zero, new Vector2(100f, 130f)));
-        var text = rt.sceneObject.AddComponent<Text>();
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleLeft;
-        text.wrap = false;
-        text.raycastTarget = false;
+        UIKit.TextOn(rt, "", size, color, TextAnchor.MiddleLeft).wrap = false;
         return rt.sceneObject.AddComponent<AdaptTextContent>();
     }
 

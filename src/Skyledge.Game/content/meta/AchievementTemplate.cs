@@ -8,7 +8,7 @@ namespace Skyledge;
 /// The achievement pop-up and its row. The scrolled list works in units of 1/1.6 of the reference
 /// canvas, so that rows 80 units high read comfortably on a tall screen.
 /// </summary>
-public static class AchievementTemplate
+public sealed class AchievementTemplate : PanelTemplate
 {
     const float LIST_SCALE = 1.6f;
     const float VIEW_WIDTH = 1000f;
@@ -17,21 +17,15 @@ public static class AchievementTemplate
     static readonly int[] GROUP_TITLES = [TextId.CLAIM, TextId.IN_PROGRESS, TextId.DONE];
     static readonly Color[] GROUP_COLOURS = [UIStyle.ORANGE, UIStyle.BLUE, UIStyle.GREEN];
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Achievement), Build);
-        Resources.RegisterTemplate(AchievementView.ELEMENT_PATH, BuildElement);
-    }
+    public override void RegisterParts() => Resources.RegisterTemplate(AchievementView.ELEMENT_PATH, BuildElement);
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
-        var root = UIKit.Root("AchievementView");
-        var view = root.sceneObject.AddComponent<AchievementView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, new Vector2(0f, 0f), new Vector2(1120f, 1860f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 860f), new Vector2(640f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.Picture("TitleIcon", card, UISprites.TROPHY, new Vector2(-230f, 866f), new Vector2(100f, 100f), Color.white);
-        UIKit.LanguageLabel("Title", card, TextId.ACHIEVEMENTS, new Vector2(40f, 866f), new Vector2(480f, 130f), 68f, Color.white);
+        var (root, view, card) = UIKit.PopUp<AchievementView>(new Vector2(0f, 0f), new Vector2(1120f, 1860f));
+        // The bar is wide enough for the trophy and the English word side by side.
+        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 860f), new Vector2(700f, 150f), UIStyle.TITLE_BAR, true);
+        UIKit.Picture("TitleIcon", card, UISprites.TROPHY, new Vector2(-255f, 866f), new Vector2(100f, 100f), Color.white);
+        UIKit.LanguageLabel("Title", card, TextId.ACHIEVEMENTS, new Vector2(55f, 866f), new Vector2(500f, 130f), 68f, Color.white);
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 870f), 130f, Color.white, view.OnBtnCloseClick);
 
         var viewport = UIKit.Rect("Viewport", card, new Vector2(0f, -80f), new Vector2(VIEW_WIDTH, VIEW_HEIGHT));
@@ -94,12 +88,13 @@ public static class AchievementTemplate
         root.sizeDelta = new Vector2(CONTENT_WIDTH - 20f, AchieveCollectView.ROW_HEIGHT);
         var view = root.sceneObject.AddComponent<AchieveElementView>();
         view._claimPop = UIKit.Clips(root.sceneObject, false, UIKit.Pop(AchieveElementView.CLAIM_POP, "", 0.4f, 1.06f));
-        view._elementBg = UIKit.Picture(UIKit.Stretched("Back", root), "UI/Image/Img_ditu", Color.white, true);
-        UIKit.Picture("Trophy", root, UISprites.TROPHY, new Vector2(-255f, 0f), new Vector2(50f, 50f), Color.white);
-        view._descText = UIKit.Label("Desc", root, "", new Vector2(-40f, 14f), new Vector2(380f, 36f), 22f, UIStyle.INK, TextAnchor.MiddleLeft);
+        view._elementBg = UIKit.Picture(UIKit.Stretched("Back", root), UISprites.ACHIEVEMENT_BACK, Color.white, true);
+        UIKit.Picture("Trophy", root, UISprites.TROPHY, new Vector2(-258f, 0f), new Vector2(50f, 50f), Color.white);
+        // The goal starts a little right of the trophy and ends before the button.
+        view._descText = UIKit.Label("Desc", root, "", new Vector2(-37f, 14f), new Vector2(370f, 36f), 22f, UIStyle.INK, TextAnchor.MiddleLeft);
         view._descText.wrap = false;
         view._coinIcon = UIKit.Picture("Coin", root, UISprites.COIN, new Vector2(-215f, -20f), new Vector2(26f, 26f), Color.white).sceneObject;
-        view._rewardText = UIKit.Label("Reward", root, "", new Vector2(-140f, -20f), new Vector2(120f, 30f), 22f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
+        view._rewardText = UIKit.Label("Reward", root, "", new Vector2(-134f, -20f), new Vector2(120f, 30f), 22f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
 
         var bar = UIKit.Picture("ProgressBack", root, UISprites.BAR, new Vector2(20f, -20f), new Vector2(190f, 16f), new Color(0.85f, 0.88f, 0.93f), true);
         var fill = UIKit.Picture(UIKit.Stretched("Fill", bar.transform), UISprites.BAR, UIStyle.BLUE, true);
@@ -109,9 +104,10 @@ public static class AchievementTemplate
 
         var button = UIKit.Button("BtnReward", root, new Vector2(220f, 0f), new Vector2(130f, 56f), Color.white, view.OnRewardClick);
         var image = (Image)button.targetGraphic!;
-        image.sprite = Resources.Load<Sprite>("UI/Image/Img_jingxing_2");
+        image.sprite = Resources.Load<Sprite>(UISprites.IN_PROGRESS_BUTTON);
         view._getImg = image;
-        view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(124f, 50f), 20f, Color.white);
+        // Small enough that "In progress" keeps clear of the round ends, which the small window draws wider than measured.
+        view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(124f, 50f), 18f, Color.white);
         view._stateText.wrap = false;
 
         var done = UIKit.Rect("Completed", root, new Vector2(220f, 0f), new Vector2(130f, 56f));

@@ -8,19 +8,16 @@ namespace Skyledge;
 /// The lottery pop-up (coins, three reel windows, the outcome, the stake and the pull button with its
 /// free and video faces, and the top prizes) and the machine whose reels the windows show.
 /// </summary>
-public static class LotteryTemplate
+public sealed class LotteryTemplate : PanelTemplate
 {
     const float SLOT = 190f;
     const float STAKE_SIZE = 72f;
+    const float OUTCOME_SIZE = 72f;
 
     static readonly Color MACHINE = Color.FromBytes(200, 58, 70);
     static readonly Color MACHINE_RIM = Color.FromBytes(250, 200, 60);
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Lottery), Build);
-        Resources.RegisterTemplate(LotteryView.MACHINE_PATH + LotteryView.MACHINE_NAME, BuildMachine);
-    }
+    public override void RegisterParts() => Resources.RegisterTemplate(LotteryView.MACHINE_PATH + LotteryView.MACHINE_NAME, BuildMachine);
 
     static SceneObject BuildMachine()
     {
@@ -45,14 +42,10 @@ public static class LotteryTemplate
         return root;
     }
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
-        var root = UIKit.Root("LotteryView");
-        var view = root.sceneObject.AddComponent<LotteryView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, Vector2.Zero, new Vector2(1120f, 1880f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 870f), new Vector2(600f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TextId.LOTTERY, new Vector2(0f, 876f), new Vector2(560f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        var (root, view, card) = UIKit.PopUp<LotteryView>(Vector2.Zero, new Vector2(1120f, 1880f));
+        UIKit.TitleBar(card, TextId.LOTTERY, new Vector2(0f, 870f), new Vector2(600f, 150f));
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 880f), 130f, Color.white, view.OnBtnCloseClick);
 
         UIKit.Picture("CoinBack", card, UISprites.BUTTON, new Vector2(0f, 690f), new Vector2(480f, 120f), new Color(0.93f, 0.95f, 0.98f), true);
@@ -69,7 +62,8 @@ public static class LotteryTemplate
         UIKit.Picture("PaylineRight", frame, UISprites.ARROW_LEFT, new Vector2(475f, 0f), new Vector2(50f, 70f), MACHINE_RIM);
 
         UIKit.Picture("OutcomeBack", card, UISprites.BUTTON, new Vector2(0f, -60f), new Vector2(820f, 140f), new Color(1f, 0.96f, 0.84f), true);
-        view._totalText = UIKit.Label("Outcome", card, "", new Vector2(0f, -56f), new Vector2(800f, 130f), UIStyle.TITLE_SIZE, UIStyle.ORANGE);
+        // Smaller than a title and narrower than its strip, so the longest outcome stays clear of the strip's round ends.
+        view._totalText = UIKit.Label("Outcome", card, "", new Vector2(0f, -56f), new Vector2(700f, 130f), OUTCOME_SIZE, UIStyle.ORANGE);
 
         var stake = UIKit.Rect("Stake", card, new Vector2(0f, -240f), new Vector2(1000f, 160f));
         UIKit.LanguageLabel("Label", stake, TextId.STAKE, new Vector2(-360f, 0f), new Vector2(240f, 120f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);

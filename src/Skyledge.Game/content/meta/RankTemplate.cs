@@ -4,28 +4,19 @@ using Skyledge.Engine;
 
 namespace Skyledge;
 
-/// <summary>The ranking pop-up with its recycling list of rows and the player's own row, and the nickname pop-up.</summary>
-public static class RankTemplate
+/// <summary>The ranking pop-up with its recycling list of rows and the player's own row.</summary>
+public sealed class RankTemplate : PanelTemplate
 {
-    public const string ITEM_PATH = "Prefab/UI/RankItem";
+    public const string ITEM_PATH = ResourcePath.UI_FOLDER + "RankItem";
     const float LIST_WIDTH = 980f;
     const float ROW_HEIGHT = 150f;
 
-    public static void Register()
-    {
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Rank), Build);
-        Resources.RegisterTemplate(ITEM_PATH, BuildItem);
-        Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Nickename), BuildNickename);
-    }
+    public override void RegisterParts() => Resources.RegisterTemplate(ITEM_PATH, BuildItem);
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
-        var root = UIKit.Root("RankView");
-        var view = root.sceneObject.AddComponent<RankView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, Vector2.Zero, new Vector2(1120f, 1880f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 870f), new Vector2(600f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TextId.RANKING, new Vector2(0f, 876f), new Vector2(560f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        var (root, view, card) = UIKit.PopUp<RankView>(Vector2.Zero, new Vector2(1120f, 1880f));
+        UIKit.TitleBar(card, TextId.RANKING, new Vector2(0f, 870f), new Vector2(600f, 150f));
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 880f), 130f, Color.white, view.OnBtnCloseClick);
 
         var list = UIKit.Rect("List", card, new Vector2(0f, 60f), new Vector2(LIST_WIDTH, 1380f));
@@ -53,7 +44,7 @@ public static class RankTemplate
         view._failText.sceneObject.SetActive(false);
 
         var own = UIKit.Rect("Own", card, new Vector2(0f, -760f), new Vector2(LIST_WIDTH, 200f));
-        UIKit.Picture(own, "UI/Image/Img_ph_bg_3", Color.white, true);
+        UIKit.Picture(own, UISprites.OWN_RANK_ROW, Color.white, true);
         UIKit.LanguageLabel("Label", own, TextId.MY_RANK, new Vector2(-360f, 50f), new Vector2(240f, 60f), 40f, UIStyle.INK_SOFT);
         view._sorderText = UIKit.Label("Place", own, "-", new Vector2(-360f, -30f), new Vector2(240f, 100f), UIStyle.TITLE_SIZE, UIStyle.ORANGE);
         // Nicknames come from the player and the service: shown as written, never read as markup.
@@ -71,7 +62,7 @@ public static class RankTemplate
         root.anchorMin = root.anchorMax = new Vector2(0f, 1f);
         root.sizeDelta = new Vector2(LIST_WIDTH, ROW_HEIGHT);
         var view = root.sceneObject.AddComponent<RankItemView>();
-        view._rankBg = UIKit.Picture(UIKit.Stretched("Back", root), "UI/Image/Img_ph_bg_2", Color.white, true);
+        view._rankBg = UIKit.Picture(UIKit.Stretched("Back", root), UISprites.RANK_ROW, Color.white, true);
         view._rankBg.rectTransform!.Stretch(16f, 4f, 16f, 4f);
         view._flagImg = UIKit.Picture("Medal", root, null, new Vector2(-380f, -8f), new Vector2(110f, 110f), Color.white);
         view._sorderText = UIKit.Label("Place", root, "", new Vector2(-380f, -4f), new Vector2(140f, 110f), UIStyle.BODY_SIZE, UIStyle.INK);
@@ -81,28 +72,5 @@ public static class RankTemplate
         view._meterText = UIKit.Label("Meter", root, "", new Vector2(300f, 0f), new Vector2(280f, 110f), UIStyle.BODY_SIZE, UIStyle.BLUE, TextAnchor.MiddleRight);
         root.sceneObject.SetActive(true);
         return root.sceneObject;
-    }
-
-    static SceneObject BuildNickename()
-    {
-        var root = UIKit.Root("NickenameView");
-        var view = root.sceneObject.AddComponent<NickenameView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, new Vector2(0f, 100f), new Vector2(1000f, 820f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 340f), new Vector2(560f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TextId.NICKNAME, new Vector2(0f, 346f), new Vector2(520f, 130f), UIStyle.TITLE_SIZE, Color.white);
-        UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(430f, 350f), 130f, Color.white, view.OnBtnCloseClick);
-
-        var field = UIKit.Rect("Input", card, new Vector2(0f, 60f), new Vector2(800f, 170f));
-        var back = UIKit.Picture(field, UISprites.PANEL, new Color(0.93f, 0.95f, 0.98f), true);
-        back.raycastTarget = true;
-        var input = field.sceneObject.AddComponent<InputField>();
-        input.textComponent = UIKit.Label("Text", field, "", Vector2.Zero, new Vector2(740f, 150f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
-        input.placeholder = UIKit.LanguageLabel("Placeholder", field, TextId.ENTER_NICKNAME, Vector2.Zero, new Vector2(740f, 150f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleLeft);
-        input.characterLimit = 16;
-        view._inputField = input;
-
-        view._btnSure = UIKit.TextButton("BtnSure", card, TextId.OK, new Vector2(0f, -240f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
-        return UIKit.Finish(root);
     }
 }

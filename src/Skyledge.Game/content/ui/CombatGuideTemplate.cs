@@ -8,21 +8,21 @@ namespace Skyledge;
 /// The battle hints: two hands tapping the left and right halves (state "shouzhi_1") or tapping
 /// fast together (state "shouzhi_2"), with a line of text. Nothing here catches taps: they go to the battle.
 /// </summary>
-public static class CombatGuideTemplate
+public sealed class CombatGuideTemplate : PanelTemplate
 {
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.CombatGuide), Build);
-
     // The follow camera keeps the climber in a band from a little above the middle of the screen to
     // near its foot, anywhere across: the hint and its hands stand above that band so they never hide the climber.
+    // The hands stand in from the sides to keep off the combo at the right edge.
     const float TEXT_Y = 150f;
     const float HANDS_Y = 370f;
+    const float HANDS_X = 215f;
 
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("CombatGuideView");
         var backing = UIKit.Picture("TextBack", root, UISprites.PANEL, new Vector2(0f, TEXT_Y), new Vector2(1100f, 170f), new Color(0.1f, 0.13f, 0.22f, 0.75f), true);
-        var left = UIKit.Picture("HandLeft", root, UISprites.HAND, new Vector2(-330f, HANDS_Y), new Vector2(260f, 260f), Color.white);
-        var right = UIKit.Picture("HandRight", root, UISprites.HAND, new Vector2(330f, HANDS_Y), new Vector2(260f, 260f), Color.white);
+        var left = UIKit.Picture("HandLeft", root, UISprites.HAND, new Vector2(-HANDS_X, HANDS_Y), new Vector2(260f, 260f), Color.white);
+        var right = UIKit.Picture("HandRight", root, UISprites.HAND, new Vector2(HANDS_X, HANDS_Y), new Vector2(260f, 260f), Color.white);
         // A plain text in the language of the moment: the sprint hint writes over it, which a
         // language-bound text would undo as soon as it is shown.
         var text = UIKit.Label("Text", root, Util.GetText(TextId.TAP_TO_CLIMB), new Vector2(0f, TEXT_Y), new Vector2(1060f, 150f), UIStyle.BODY_SIZE, Color.white);

@@ -5,11 +5,9 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>The loading panel: the sky, the language picture, "Loading..." and a progress bar.</summary>
-public static class LoadingTemplate
+public sealed class LoadingTemplate : PanelTemplate
 {
-    public static void Register() => Resources.RegisterTemplate(UIAssetContent.PathOf(UIName.Loading), Build);
-
-    static SceneObject Build()
+    public override SceneObject Build()
     {
         var root = UIKit.Root("LoadingView");
         var sky = UIKit.Picture(UIKit.Stretched("Sky", root), UISprites.SKY, Color.white);

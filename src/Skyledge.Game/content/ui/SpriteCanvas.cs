@@ -50,6 +50,15 @@ public sealed class SpriteCanvas
         });
     }
 
+    /// <summary>A stroke <paramref name="width"/> wide along the edge of a rounded box (see <see cref="Box"/>), its middle <paramref name="inset"/> inside the edge.</summary>
+    public SpriteCanvas BoxOutline(float cx, float cy, float hw, float hh, float radius, float inset, float width, Color color) =>
+        Fill(color, p =>
+        {
+            var q = new Vector2(MathF.Abs(p.X - cx) - hw + radius, MathF.Abs(p.Y - cy) - hh + radius);
+            var edge = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+            return MathF.Abs(edge + inset) - width / 2f;
+        });
+
     /// <summary>A stroke with round ends from one point to another.</summary>
     public SpriteCanvas Segment(float ax, float ay, float bx, float by, float width, Color color)
     {

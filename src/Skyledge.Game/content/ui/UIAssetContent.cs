@@ -3,44 +3,32 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>
-/// The UI asset: the canvas and, for every panel name, the template path and the layer. Full-screen
-/// panels live on the bottom layer, pop-ups over them in the middle, the loading panel on top. A panel
-/// whose template is not registered yet is listed without one and refused with a log line when opened.
+/// The UI asset: the canvas and, for every panel (<see cref="Panels"/>), its template under the panel's
+/// path and its layer. Registering it registers every panel's template and the parts the template names.
 /// </summary>
 public static class UIAssetContent
 {
-    public const string CANVAS = "Prefab/UI/UICanvas";
-
-    static readonly (UIName name, string path, UIHierarchy layer)[] PANELS =
-    [
-        (UIName.Battle, "Prefab/UI/BattleView", UIHierarchy.Bottom),
-        (UIName.Revive, "Prefab/UI/ReviveView", UIHierarchy.Middle),
-        (UIName.Settle, "Prefab/UI/SettleView", UIHierarchy.Bottom),
-        (UIName.Home, "Prefab/UI/HomeView", UIHierarchy.Bottom),
-        (UIName.Lottery, "Prefab/UI/LotteryView", UIHierarchy.Middle),
-        (UIName.Shop, "Prefab/UI/ShopView", UIHierarchy.Bottom),
-        (UIName.Setting, "Prefab/UI/SettingView", UIHierarchy.Middle),
-        (UIName.Achievement, "Prefab/UI/AchievementView", UIHierarchy.Middle),
-        (UIName.Treasure, "Prefab/UI/TreasureView", UIHierarchy.Bottom),
-        (UIName.Continue, "Prefab/UI/ContinueView", UIHierarchy.Middle),
-        (UIName.Prelude, "Prefab/UI/PreludeView", UIHierarchy.Middle),
-        (UIName.CombatGuide, "Prefab/UI/CombatGuideView", UIHierarchy.Middle),
-        (UIName.Rank, "Prefab/UI/RankView", UIHierarchy.Middle),
-        (UIName.Nickename, "Prefab/UI/NickenameView", UIHierarchy.Middle),
-        (UIName.Loading, "Prefab/UI/LoadingView", UIHierarchy.Top),
-        (UIName.Pause, "Prefab/UI/PauseView", UIHierarchy.Middle),
-    ];
+    public const string CANVAS = ResourcePath.UI_FOLDER + "UICanvas";
 
     /// <summary>The template path of a panel.</summary>
-    public static string PathOf(UIName name) => PANELS.First(p => p.name == name).path;
+    public static string PathOf(UIName name) => $"{ResourcePath.UI_FOLDER}{name}View";
 
-    public static void Register() => Resources.Register(UIAsset.PATH, Build);
+    public static void Register()
+    {
+        foreach (var panel in Panels.all)
+        {
+            var template = panel.NewTemplate();
+            template.RegisterParts();
+            Resources.RegisterTemplate(PathOf(panel.name), template.Build);
+        }
+        Resources.Register(UIAsset.PATH, Build);
+    }
 
     static UIAsset Build()
     {
         var asset = new UIAsset { uiCanvas = Resources.LoadTemplate(CANVAS) };
-        foreach (var (name, path, layer) in PANELS)
-            asset._assets.Add(new UIAssetElement { name = name, template = Resources.LoadTemplate(path), hierarchy = layer });
+        foreach (var panel in Panels.all)
+            asset._assets.Add(new UIAssetElement { name = panel.name, template = Resources.LoadTemplate(PathOf(panel.name)), hierarchy = panel.layer });
         return asset;
     }
 }

@@ -11,46 +11,65 @@ namespace Skyledge;
 /// </summary>
 public static class UISprites
 {
-    public const string PANEL = "UI/Image/panel";
-    public const string BUTTON = "UI/Button/button";
-    public const string BAR = "UI/Image/bar";
-    public const string CIRCLE = "UI/Image/circle";
-    public const string SKY = "UI/Image/sky";
-    public const string LOGO = "UI/Image/logo";
+    const string IMAGES = ResourcePath.IMAGE_FOLDER;
+    const string BUTTONS = ResourcePath.BUTTON_FOLDER;
+
+    public const string PANEL = IMAGES + "panel";
+    public const string BUTTON = BUTTONS + "button";
+    public const string FOCUS_RING = BUTTONS + "focus_ring";
+    public const string BAR = IMAGES + "bar";
+    public const string CIRCLE = IMAGES + "circle";
+    public const string SKY = IMAGES + "sky";
+    public const string LOGO = IMAGES + "logo";
     public const string LOADING_PICTURE = "loading";
 
-    public const string COIN = "UI/Image/icon_coin";
-    public const string ENERGY = "UI/Image/icon_energy";
-    public const string CLOCK = "UI/Image/icon_clock";
-    public const string GEAR = "UI/Image/icon_gear";
-    public const string TROPHY = "UI/Image/icon_trophy";
-    public const string CART = "UI/Image/icon_cart";
-    public const string SOUND = "UI/Image/icon_sound";
-    public const string SOUND_OFF = "UI/Image/icon_sound_off";
-    public const string VIBRATE = "UI/Image/icon_vibrate";
-    public const string GHOST = "UI/Image/icon_ghost";
-    public const string LANGUAGE = "UI/Image/icon_language";
-    public const string CLOSE = "UI/Image/icon_close";
-    public const string ARROW_LEFT = "UI/Image/icon_arrow_left";
-    public const string ARROW_RIGHT = "UI/Image/icon_arrow_right";
-    public const string HAND = "UI/Image/icon_hand";
-    public const string VIDEO = "UI/Image/icon_video";
-    public const string CHEST = "UI/Image/icon_chest";
+    public const string COIN = IMAGES + "icon_coin";
+    public const string ENERGY = IMAGES + "icon_energy";
+    public const string CLOCK = IMAGES + "icon_clock";
+    public const string GEAR = IMAGES + "icon_gear";
+    public const string TROPHY = IMAGES + "icon_trophy";
+    public const string CART = IMAGES + "icon_cart";
+    public const string SOUND = IMAGES + "icon_sound";
+    public const string SOUND_OFF = IMAGES + "icon_sound_off";
+    public const string VIBRATE = IMAGES + "icon_vibrate";
+    public const string GHOST = IMAGES + "icon_ghost";
+    public const string LANGUAGE = IMAGES + "icon_language";
+    public const string CLOSE = IMAGES + "icon_close";
+    public const string ARROW_LEFT = IMAGES + "icon_arrow_left";
+    public const string ARROW_RIGHT = IMAGES + "icon_arrow_right";
+    public const string HAND = IMAGES + "icon_hand";
+    public const string VIDEO = IMAGES + "icon_video";
+    public const string CHEST = IMAGES + "icon_chest";
 
-    public const string COIN_CRIT = "UI/Image/Img_jinbi_1";
-    public const string COIN_NORMAL = "UI/Image/Img_jinbi_2";
+    public const string COIN_CRIT = IMAGES + "Img_jinbi_1";
+    public const string COIN_NORMAL = IMAGES + "Img_jinbi_2";
     public const string CRIT_BADGE = "Img_baoji";
-    public const string CLIMBER_MARK = "UI/Image/battle_flag";
-    public const string UFO_MARK = "UI/Image/battle_ufo";
-    public const string PLAY = "UI/Image/icon_play";
-    public const string STAR = "UI/Image/icon_star";
-    public const string DIAL = "UI/Image/settle_dial";
-    public const string POINTER = "UI/Image/settle_pointer";
-    public const string BOLT = "UI/Image/icon_bolt";
+    public const string STAGE_PICTURE = "Img_stage";
+    public const string FAST_PICTURE = "Img_fast";
+    public const string DAILY_PICTURE = "Img_daily";
+    public const string CLIMBER_MARK = IMAGES + "battle_flag";
+    public const string UFO_MARK = IMAGES + "battle_ufo";
+    public const string PLAY = IMAGES + "icon_play";
+    public const string STAR = IMAGES + "icon_star";
+    public const string DIAL = IMAGES + "settle_dial";
+    public const string POINTER = IMAGES + "settle_pointer";
+    public const string BOLT = IMAGES + "icon_bolt";
 
-    public const string SYMBOL_FOLDER = "UI/Image/Lottery/symbol_";
-    public const string RANK = "UI/Image/icon_rank";
-    public const string PORTRAIT_FOLDER = "UI/Image/Hero/";
+    public const string SYMBOL_FOLDER = IMAGES + "Lottery/symbol_";
+    public const string RANK = IMAGES + "icon_rank";
+    public const string PORTRAIT_FOLDER = IMAGES + "Hero/";
+
+    public const string ACHIEVEMENT_BACK = IMAGES + "Img_ditu";
+    public const string ACHIEVEMENT_READY_BACK = IMAGES + "Img_lingqu_1";
+    public const string ACHIEVEMENT_DONE_BACK = IMAGES + "Img_wancheng_1";
+    public const string CLAIM_BUTTON = IMAGES + "Img_lingqu_2";
+    public const string IN_PROGRESS_BUTTON = IMAGES + "Img_jingxing_2";
+    public const string RANK_ROW = IMAGES + "Img_ph_bg_2";
+    public const string OWN_RANK_ROW = IMAGES + "Img_ph_bg_3";
+    /// <summary>The medals of the first three places, by the place's number after this prefix.</summary>
+    public const string MEDAL = IMAGES + "Img_ph_";
+    public const string BUY_BUTTON = BUTTONS + "Btn_goumai";
+    public const string BUY_BUTTON_SELECTED = BUTTONS + "Btn_goumai_yixuan";
 
     const int ICON = 128;
     static readonly Color White = Color.white;
@@ -81,12 +100,13 @@ public static class UISprites
     {
         Resources.Register(PANEL, () => Rounded(48, false));
         Resources.Register(BUTTON, () => Rounded(56, true));
+        Resources.Register(FOCUS_RING, FocusRing);
         Resources.Register(BAR, () => Rounded(24, false));
         Resources.Register(CIRCLE, () => Icon(c => c.Circle(0.5f, 0.5f, 0.49f, White)));
         Resources.Register(SKY, () => new Sprite(new SpriteCanvas(64).Gradient(UIStyle.SKY_TOP, UIStyle.SKY_BOTTOM).ToTexture()));
         Resources.Register(LOGO, () => Icon(Mountain, 512));
-        Resources.Register("UI/Image/English/" + LOADING_PICTURE, () => Icon(c => Mountain(c.Ring(0.5f, 0.5f, 0.47f, 0.03f, UIStyle.BLUE)), 384));
-        Resources.Register("UI/Image/SimplifiedChinese/" + LOADING_PICTURE, () => Icon(c => Mountain(c.Ring(0.5f, 0.5f, 0.47f, 0.03f, UIStyle.RED)), 384));
+        Resources.Register(ImageLanguage.PathOf(Config.Language.English, LOADING_PICTURE), () => Icon(c => Mountain(c.Ring(0.5f, 0.5f, 0.47f, 0.03f, UIStyle.BLUE)), 384));
+        Resources.Register(ImageLanguage.PathOf(Config.Language.SimplifiedChinese, LOADING_PICTURE), () => Icon(c => Mountain(c.Ring(0.5f, 0.5f, 0.47f, 0.03f, UIStyle.RED)), 384));
 
         Resources.Register(COIN, () => Icon(c => c
             .Circle(0.5f, 0.52f, 0.46f, GoldDark).Circle(0.5f, 0.48f, 0.46f, Gold)
@@ -146,8 +166,8 @@ public static class UISprites
     {
         Resources.Register(COIN_NORMAL, () => Icon(c => Coin(c, Gold, GoldDark), 96));
         Resources.Register(COIN_CRIT, () => Icon(c => Coin(c.Circle(0.5f, 0.5f, 0.5f, new Color(1f, 0.4f, 0.7f, 0.45f)), Gold, PinkDark), 112));
-        Resources.Register("UI/Image/English/" + CRIT_BADGE, () => Icon(c => Burst(c, Pink), 160));
-        Resources.Register("UI/Image/SimplifiedChinese/" + CRIT_BADGE, () => Icon(c => Burst(c, UIStyle.RED), 160));
+        Resources.Register(ImageLanguage.PathOf(Config.Language.English, CRIT_BADGE), () => Icon(c => Burst(c, Pink), 160));
+        Resources.Register(ImageLanguage.PathOf(Config.Language.SimplifiedChinese, CRIT_BADGE), () => Icon(c => Burst(c, UIStyle.RED), 160));
         Resources.Register(CLIMBER_MARK, () => Icon(c => c
             .Circle(0.5f, 0.5f, 0.46f, Ink).Circle(0.5f, 0.5f, 0.38f, UIStyle.ORANGE)
             .Circle(0.5f, 0.40f, 0.12f, White).Box(0.5f, 0.66f, 0.16f, 0.10f, 0.08f, White)));
@@ -166,27 +186,27 @@ public static class UISprites
 
     static void RegisterMetaPictures()
     {
-        Resources.Register("UI/Image/Img_lingqu_1", () => Rounded(40, Color.FromBytes(255, 236, 178), Color.FromBytes(240, 178, 60)));
-        Resources.Register("UI/Image/Img_ditu", () => Rounded(40, Color.FromBytes(255, 252, 246), Color.FromBytes(206, 216, 230)));
-        Resources.Register("UI/Image/Img_wancheng_1", () => Rounded(40, Color.FromBytes(226, 240, 226), Color.FromBytes(150, 196, 150)));
-        Resources.Register("UI/Image/Img_lingqu_2", () => Rounded(48, UIStyle.GREEN, Color.FromBytes(46, 140, 66)));
-        Resources.Register("UI/Image/Img_jingxing_2", () => Rounded(48, UIStyle.GREY, Color.FromBytes(116, 124, 140)));
+        Resources.Register(ACHIEVEMENT_READY_BACK, () => Rounded(40, Color.FromBytes(255, 236, 178), Color.FromBytes(240, 178, 60)));
+        Resources.Register(ACHIEVEMENT_BACK, () => Rounded(40, Color.FromBytes(255, 252, 246), Color.FromBytes(206, 216, 230)));
+        Resources.Register(ACHIEVEMENT_DONE_BACK, () => Rounded(40, Color.FromBytes(226, 240, 226), Color.FromBytes(150, 196, 150)));
+        Resources.Register(CLAIM_BUTTON, () => Rounded(48, UIStyle.GREEN, Color.FromBytes(46, 140, 66)));
+        Resources.Register(IN_PROGRESS_BUTTON, () => Rounded(48, UIStyle.GREY, Color.FromBytes(116, 124, 140)));
 
-        Resources.Register("UI/Image/Img_ph_bg_2", () => Rounded(32, Color.FromBytes(255, 252, 246), Color.FromBytes(214, 222, 234)));
-        Resources.Register("UI/Image/Img_ph_bg_3", () => Rounded(32, Color.FromBytes(255, 230, 160), UIStyle.ORANGE));
-        Resources.Register("UI/Image/Img_ph_1", () => Medal(Gold, GoldDark));
-        Resources.Register("UI/Image/Img_ph_2", () => Medal(Color.FromBytes(216, 224, 236), Color.FromBytes(140, 150, 168)));
-        Resources.Register("UI/Image/Img_ph_3", () => Medal(Color.FromBytes(232, 160, 96), Color.FromBytes(168, 98, 44)));
+        Resources.Register(RANK_ROW, () => Rounded(32, Color.FromBytes(255, 252, 246), Color.FromBytes(214, 222, 234)));
+        Resources.Register(OWN_RANK_ROW, () => Rounded(32, Color.FromBytes(255, 230, 160), UIStyle.ORANGE));
+        Resources.Register(MEDAL + 1, () => Medal(Gold, GoldDark));
+        Resources.Register(MEDAL + 2, () => Medal(Color.FromBytes(216, 224, 236), Color.FromBytes(140, 150, 168)));
+        Resources.Register(MEDAL + 3, () => Medal(Color.FromBytes(232, 160, 96), Color.FromBytes(168, 98, 44)));
 
-        Resources.Register("UI/Button/Btn_goumai", () => Rounded(56, UIStyle.BLUE, Color.FromBytes(40, 96, 176)));
-        Resources.Register("UI/Button/Btn_goumai_yixuan", () => Rounded(56, UIStyle.GREEN, Color.FromBytes(46, 140, 66)));
+        Resources.Register(BUY_BUTTON, () => Rounded(56, UIStyle.BLUE, Color.FromBytes(40, 96, 176)));
+        Resources.Register(BUY_BUTTON_SELECTED, () => Rounded(56, UIStyle.GREEN, Color.FromBytes(46, 140, 66)));
 
         foreach (var language in new[] { Config.Language.English, Config.Language.SimplifiedChinese })
         {
             var flag = language == Config.Language.English ? UIStyle.BLUE : UIStyle.RED;
-            Resources.Register($"UI/Image/{language}/Img_stage", () => Icon(c => Stage(c, flag), 200));
-            Resources.Register($"UI/Image/{language}/Img_fast", () => Icon(c => Fast(c, flag), 200));
-            Resources.Register($"UI/Image/{language}/Img_daily", () => Icon(c => Daily(c, flag), 200));
+            Resources.Register(ImageLanguage.PathOf(language, STAGE_PICTURE), () => Icon(c => Stage(c, flag), 200));
+            Resources.Register(ImageLanguage.PathOf(language, FAST_PICTURE), () => Icon(c => Fast(c, flag), 200));
+            Resources.Register(ImageLanguage.PathOf(language, DAILY_PICTURE), () => Icon(c => Daily(c, flag), 200));
         }
 
         Resources.Register(SYMBOL_FOLDER + 0, () => Icon(c => c
@@ -236,6 +256,20 @@ public static class UISprites
         var canvas = new SpriteCanvas(size)
             .Box(0.5f, 0.5f, 0.5f, 0.5f, r, rim)
             .Box(0.5f, 0.5f - 3f / size, 0.5f - 4f / size, 0.5f - 7f / size, r * 0.9f, fill);
+        return new Sprite(canvas.ToTexture()) { border = new Vector4(radius + 2) };
+    }
+
+    /// <summary>
+    /// The ring around the focused button: gold with a dark edge either side, so it reads on the sky, the cards
+    /// and the buttons alike; nine-sliced so it keeps its width around any button.
+    /// </summary>
+    static Sprite FocusRing()
+    {
+        const int radius = 76, size = 2 * radius + 8;
+        const float r = radius / (float)size;
+        var canvas = new SpriteCanvas(size)
+            .BoxOutline(0.5f, 0.5f, 0.5f - 2f / size, 0.5f - 2f / size, r, 12f / size, 22f / size, Ink)
+            .BoxOutline(0.5f, 0.5f, 0.5f - 2f / size, 0.5f - 2f / size, r, 12f / size, 12f / size, Gold);
         return new Sprite(canvas.ToTexture()) { border = new Vector4(radius + 2) };
     }
 

@@ -1,3 +1,5 @@
+using Config;
+
 namespace Skyledge;
 
 /// <summary>Fixed constants shared across the game.</summary>
@@ -16,12 +18,12 @@ public static class Uniform
     /// <summary>Ranking service error codes and the text id shown for each.</summary>
     public static readonly Dictionary<long, int> webCodeDesDict = new()
     {
-        [0] = 3006001,
-        [1] = 3006002,
-        [2] = 3006003,
-        [3] = 3006004,
-        [4] = 3006005,
-        [5] = 3006006,
-        [6] = 3006007,
+        [0] = TextId.NICKNAME_SAVED,
+        [1] = TextId.RANKING_SERVER_FAULT,
+        [2] = TextId.RANKING_BUSY,
+        [3] = TextId.NICKNAME_EMPTY,
+        [4] = TextId.NICKNAME_TAKEN,
+        [5] = TextId.REQUEST_UNREADABLE,
+        [6] = TextId.SOMETHING_WENT_WRONG,
     };
 }

@@ -40,16 +40,16 @@ public sealed class AchieveElementView : UIView
         switch (state)
         {
             case AchievementState.READY:
-                SetSprite(_elementBg, "UI/Image/Img_lingqu_1");
-                SetSprite(_getImg, "UI/Image/Img_lingqu_2");
+                SetSprite(_elementBg, UISprites.ACHIEVEMENT_READY_BACK);
+                SetSprite(_getImg, UISprites.CLAIM_BUTTON);
                 break;
             case AchievementState.PROGRESS:
-                SetSprite(_elementBg, "UI/Image/Img_ditu");
-                SetSprite(_getImg, "UI/Image/Img_jingxing_2");
+                SetSprite(_elementBg, UISprites.ACHIEVEMENT_BACK);
+                SetSprite(_getImg, UISprites.IN_PROGRESS_BUTTON);
                 if (_progressImg != null) _progressImg.fillAmount = Math.Clamp(_achievement.condition.progress, 0f, 1f);
                 break;
             default:
-                SetSprite(_elementBg, "UI/Image/Img_wancheng_1");
+                SetSprite(_elementBg, UISprites.ACHIEVEMENT_DONE_BACK);
                 break;
         }
         if (_stateText != null)

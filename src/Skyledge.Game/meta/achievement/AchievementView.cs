@@ -7,9 +7,10 @@ namespace Skyledge;
 /// The achievement list in three groups: rewards waiting, goals in progress, goals completed. Rows are
 /// made one per frame so a long list opens without a stall; a claimed reward moves its row to the end.
 /// </summary>
+[Panel<AchievementTemplate>(UIName.Achievement, UIHierarchy.Middle)]
 public sealed class AchievementView : UIPanelView
 {
-    public const string ELEMENT_PATH = "Prefab/UI/Achievement/AchieveElement";
+    public const string ELEMENT_PATH = ResourcePath.UI_FOLDER + "Achievement/AchieveElement";
     const float GROUPS_TOP = 15f;
 
     internal RectTransform? _content;

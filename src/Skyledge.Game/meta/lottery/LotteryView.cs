@@ -11,11 +11,12 @@ namespace Skyledge;
 /// back three hours after the last one of a batch, or at once for a video (a few videos a day). The
 /// outcome and the coins are settled when the pull starts; the reels then show it.
 /// </summary>
+[Panel<LotteryTemplate>(UIName.Lottery, UIHierarchy.Middle)]
 public sealed class LotteryView : UIPanelView
 {
     readonly SignalListeners _listeners = new();
 
-    public const string MACHINE_PATH = "Prefab/UI/Lottery/";
+    public const string MACHINE_PATH = ResourcePath.UI_FOLDER + "Lottery/";
     public const string MACHINE_NAME = "LotteryMachine";
     public const string GRAY_MATERIAL = "Material/Gray";
 
@@ -265,7 +266,7 @@ public sealed class LotteryView : UIPanelView
                 StopCountDown();
                 _countDown = StartRoutine(CountDown(remain));
             }
-            Log.Info(string.Format("Lottery remain : {0}", (int)remain));
+            Log.Debug(string.Format("Lottery remain : {0}", (int)remain));
         }
         RefreshButton();
     }

@@ -8,6 +8,7 @@ namespace Skyledge;
 /// leaves the game. The request itself is the registration's, not the panel's: closing the panel
 /// while it is under way loses nothing, and OK does nothing more until its reply is in.
 /// </summary>
+[Panel<NickenameTemplate>(UIName.Nickename, UIHierarchy.Middle)]
 public sealed class NickenameView : UIPanelView
 {
     internal InputField? _inputField;

@@ -18,12 +18,12 @@ public sealed class RankItemView : UIView
         SetObjectActive(_flagImg?.sceneObject, medal);
         if (medal && _flagImg != null)
         {
-            _flagImg.sprite = Resources.Load<Sprite>(string.Format("{0}Img_ph_{1}", "UI/Image/", data.sorder));
+            _flagImg.sprite = Resources.Load<Sprite>(UISprites.MEDAL + data.sorder);
             _flagImg.SetNativeSize();
         }
         if (_sorderText != null) _sorderText.text = data.sorder.ToString(CultureInfo.InvariantCulture);
         if (_nameText != null) _nameText.text = data.name;
         if (_meterText != null) _meterText.text = data.meter.ToString(CultureInfo.InvariantCulture) + "m";
-        if (_rankBg != null) _rankBg.sprite = Resources.Load<Sprite>("UI/Image/" + (data.sorder == userRank ? "Img_ph_bg_3" : "Img_ph_bg_2"));
+        if (_rankBg != null) _rankBg.sprite = Resources.Load<Sprite>(data.sorder == userRank ? UISprites.OWN_RANK_ROW : UISprites.RANK_ROW);
     }
 }

@@ -8,6 +8,7 @@ namespace Skyledge;
 /// own place. When the ranking cannot be had (no connection, the service refuses or answers nonsense)
 /// a short tip says why where the list would be.
 /// </summary>
+[Panel<RankTemplate>(UIName.Rank, UIHierarchy.Middle)]
 public sealed class RankView : UIPanelView
 {
     internal Text? _nameText;

@@ -10,6 +10,7 @@ namespace Skyledge;
 /// The shop: one character at a time as a model, with its name and bonus, and what the player can do
 /// with it: select it when owned or borrowed, else buy it with coins or borrow it for a run for a video.
 /// </summary>
+[Panel<ShopTemplate>(UIName.Shop, UIHierarchy.Bottom)]
 public sealed class ShopView : UIPanelView
 {
     readonly SignalListeners _listeners = new();
@@ -17,7 +18,7 @@ public sealed class ShopView : UIPanelView
     public static readonly Vector3 MODEL_POSITION = new(0.33f, -3.718f, -27.64f);
     public static readonly Vector3 MODEL_EULER = new(0f, 188f, 0f);
     /// <summary>The step the model stands on in the scene; the painted likeness has a flat spot instead.</summary>
-    public const string PEDESTAL_PATH = "Prefab/scene/pedestal";
+    public const string PEDESTAL_PATH = ResourcePath.SCENE_FOLDER + "pedestal";
 
     internal Text? _nameText;
     internal Text? _coinText;
@@ -175,7 +176,7 @@ public sealed class ShopView : UIPanelView
             var chosen = _playerData.tryCharacter >= 1 ? _playerData.tryCharacter : _playerData.character;
             var selected = model.item == chosen;
             if (_btnSelect?.targetGraphic is Image image)
-                image.sprite = Resources.Load<Sprite>("UI/Button/" + (selected ? "Btn_goumai_yixuan" : "Btn_goumai"));
+                image.sprite = Resources.Load<Sprite>(selected ? UISprites.BUY_BUTTON_SELECTED : UISprites.BUY_BUTTON);
             var caption = _btnSelect?.transform.Find("Text")?.GetComponent<Text>();
             if (caption != null) caption.text = Util.GetText(selected ? TextId.SELECTED : TextId.SELECT);
             PlayModel(selected ? "selection" : "mall_standby");

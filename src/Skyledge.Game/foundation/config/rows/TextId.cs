@@ -58,6 +58,13 @@ public static class TextId
     public const int ENTER_NICKNAME = 3004034;
     public const int NICKNAME_FORBIDDEN = 3004035;
     public const int START = 3004036;
+    public const int NICKNAME_SAVED = 3006001;
+    public const int RANKING_SERVER_FAULT = 3006002;
+    public const int RANKING_BUSY = 3006003;
+    public const int NICKNAME_EMPTY = 3006004;
+    public const int NICKNAME_TAKEN = 3006005;
+    public const int REQUEST_UNREADABLE = 3006006;
+    public const int SOMETHING_WENT_WRONG = 3006007;
     public const int RANKING_OFFLINE = 3006008;
     public const int RANKING_UNREADABLE = 3006009;
     public const int STAGE_MODE = 3007001;
