@@ -52,10 +52,11 @@ public sealed class SpriteCanvas
 
     /// <summary>A stroke <paramref name="width"/> wide along the edge of a rounded box (see <see cref="Box"/>), its middle <paramref name="inset"/> inside the edge.</summary>
     public SpriteCanvas BoxOutline(float cx, float cy, float hw, float hh, float radius, float inset, float width, Color color) =>
-        Fill(color, p =>
+        Fill(color, Around(cx, cy, hw - inset + width / 2f, hh - inset + width / 2f), (x, y) =>
         {
-            var q = new Vector2(MathF.Abs(p.X - cx) - hw + radius, MathF.Abs(p.Y - cy) - hh + radius);
-            var edge = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+            var qx = MathF.Abs(x - cx) - hw + radius;
+            var qy = MathF.Abs(y - cy) - hh + radius;
+            var edge = Length(Positive(qx), Positive(qy)) + Negative(qx > qy ? qx : qy) - radius;
             return MathF.Abs(edge + inset) - width / 2f;
         });
 
