@@ -28,19 +28,6 @@ public sealed class MetaPanelLayoutTests : MetaPanelTest
         var panel = Open<UIPanelView>(name);
         // Lists are filled a row a frame.
         Frames(120);
-        // As the window does before it draws.
-        Canvas.RunLayout();
-        var texts = panel.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
-        Assert.NotEmpty(texts);
-        foreach (var text in texts)
-        {
-            LayoutAssert.NotCovered(text, panel);
-            var words = LayoutAssert.TextExtent(text);
-            var window = Canvas.viewport;
-            window.Inflate(0.5f, 0.5f);
-            // Rows scrolled out of a list's view are masked, not off the window.
-            if (text.GetComponentInParent<RectMask>() == null)
-                Assert.True(window.Contains(words), $"'{text.text}' of {text.name} {words} leaves the window {Canvas.viewport}");
-        }
+        LayoutAssert.EveryTextSeen(panel);
     }
 }

@@ -39,15 +39,6 @@ public sealed class RunPanelLayoutTests : FlowTest
         var panel = ui.Push(name)!;
         // Past the panel's entry and the late "No thanks".
         Frames(90);
-        Canvas.RunLayout();
-        var texts = panel.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
-        Assert.NotEmpty(texts);
-        foreach (var text in texts)
-        {
-            LayoutAssert.NotCovered(text, panel);
-            var window = Canvas.viewport;
-            window.Inflate(0.5f, 0.5f);
-            Assert.True(window.Contains(LayoutAssert.TextExtent(text)), $"'{text.text}' of {text.name} {LayoutAssert.TextExtent(text)} leaves the window {Canvas.viewport}");
-        }
+        LayoutAssert.EveryTextSeen(panel);
     }
 }

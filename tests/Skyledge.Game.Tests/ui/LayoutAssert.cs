@@ -129,4 +129,25 @@ public static class LayoutAssert
         float width = rt.rect.width * scale, height = rt.rect.height * scale;
         return new RectangleF(box.X + (box.Width - width) / 2f, box.Y + (box.Height - height) / 2f, width, height);
     }
+
+    /// <summary>
+    /// What a player sees of a panel as the window draws it: no picture of the panel over a text's words, and
+    /// every text inside the window (or inside the masked view of a list it scrolls in).
+    /// </summary>
+    public static void EveryTextSeen(Component panel)
+    {
+        // As the window does before it draws.
+        Canvas.RunLayout();
+        var texts = panel.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
+        Assert.NotEmpty(texts);
+        var window = Canvas.viewport;
+        window.Inflate(0.5f, 0.5f);
+        foreach (var text in texts)
+        {
+            NotCovered(text, panel);
+            var words = TextExtent(text);
+            if (text.GetComponentInParent<RectMask>() == null)
+                Assert.True(window.Contains(words), $"'{text.text}' of {text.name} {words} leaves the window {Canvas.viewport}");
+        }
+    }
 }
