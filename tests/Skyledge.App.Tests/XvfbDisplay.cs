@@ -15,6 +15,14 @@ public sealed partial class XvfbDisplay : IDisposable
 
     Process? _server;
     string? _name;
+    readonly bool _own;
+
+    public XvfbDisplay() { }
+
+    XvfbDisplay(bool own) => _own = own;
+
+    /// <summary>A server of its own even where DISPLAY names one, for a test that changes the display (a window manager).</summary>
+    public static XvfbDisplay Own() => new(own: true);
 
     /// <summary>Why no window test can run here, or nothing when one can.</summary>
     public static string? missing =>
@@ -23,7 +31,7 @@ public sealed partial class XvfbDisplay : IDisposable
             : "DISPLAY is not set and Xvfb is not installed";
 
     /// <summary>The display to use (":99").</summary>
-    public string name => _name ??= Existing() ?? Start();
+    public string name => _name ??= (_own ? null : Existing()) ?? Start();
 
     static string? Existing()
     {

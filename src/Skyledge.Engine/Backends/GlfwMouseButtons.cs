@@ -9,14 +9,12 @@ namespace Skyledge.Engine.Backends;
 /// Every press and release of the primary mouse button as it happens. raylib keeps only the buttons'
 /// state, compared once per poll of the window, so a press and its release that arrive within one poll
 /// (a touchpad tap, a click shorter than a frame, a synthetic click) leave no trace there. The window
-/// library beneath raylib reports each of them to a callback; where the raylib library carries that
-/// library's symbols (its Linux build does), this listens on the callback too and hands every report
-/// on to raylib's own listener unchanged.
+/// library beneath raylib reports each of them to a callback; where it can be reached (see
+/// <see cref="GlfwLibrary"/>), this listens on the callback too and hands every report on to raylib's
+/// own listener unchanged.
 /// </summary>
 static unsafe class GlfwMouseButtons
 {
-    const string RAYLIB = "libraylib.so";
-    const string EXPORTED = "InitWindow";
     const string SET_CALLBACK = "glfwSetMouseButtonCallback";
     const int PRIMARY = 0;
     const int RELEASE = 0;
@@ -30,23 +28,10 @@ static unsafe class GlfwMouseButtons
 
     public static void Listen(IntPtr window)
     {
-        if (listening || !OperatingSystem.IsLinux() || window == IntPtr.Zero) return;
-        try
-        {
-            var library = LoadedLibrary();
-            if (library == null) return;
-            var symbols = ElfSymbols.Find(library, [EXPORTED, SET_CALLBACK]);
-            if (!symbols.TryGetValue(EXPORTED, out var exported) || !symbols.TryGetValue(SET_CALLBACK, out var setCallback)) return;
-            var handle = NativeLibrary.Load(library);
-            var loadAddress = (ulong)NativeLibrary.GetExport(handle, EXPORTED) - exported;
-            var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)(loadAddress + setCallback);
-            _raylibListener = set(window, &OnButton);
-            listening = true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
-        {
-            Log.Info($"Mouse presses are read once per frame ({e.Message}).");
-        }
+        if (listening || window == IntPtr.Zero || !GlfwLibrary.Find(SET_CALLBACK).TryGetValue(SET_CALLBACK, out var setCallback)) return;
+        var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)setCallback;
+        _raylibListener = set(window, &OnButton);
+        listening = true;
     }
 
     /// <summary>The window is closed: a window opened after it gets raylib's own listener and is listened on anew.</summary>
@@ -69,16 +54,5 @@ static unsafe class GlfwMouseButtons
     {
         if (_raylibListener != null) _raylibListener(window, button, action, mods);
         if (button == PRIMARY && action is PRESS or RELEASE) _changes.Add((action == PRESS, Raylib.GetMousePosition()));
-    }
-
-    /// <summary>The file of the raylib library this process runs on, from the process's own map of loaded files.</summary>
-    static string? LoadedLibrary()
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var at = line.IndexOf('/');
-            if (at >= 0 && line.EndsWith("/" + RAYLIB)) return line[at..];
-        }
-        return null;
     }
 }

@@ -11,6 +11,7 @@ public sealed class HeadlessBackend : IBackend
     public float frameSeconds = 1f / 30f;
     /// <summary>Whether the window this stands for has the focus; a test takes it away to play a player switching windows.</summary>
     public bool focused = true;
+    bool _lostBriefly;
     readonly RawInput _queued = new();
     readonly HashSet<Key> _held = new();
     readonly Gamepad _gamepad = new();
@@ -22,6 +23,12 @@ public sealed class HeadlessBackend : IBackend
 
     public bool isHeadless => true;
     public bool shouldClose => false;
+
+    /// <summary>
+    /// The window is minimised and shown again before the next frame, as when its drawing waits while it is
+    /// minimised and the next poll finds both reports.
+    /// </summary>
+    public void MinimiseAndRestore() => _lostBriefly = true;
 
     public void Resize(int width, int height) => Screen.SetSize(width, height);
 
@@ -73,7 +80,9 @@ public sealed class HeadlessBackend : IBackend
         input.wheel += _queued.wheel;
         input.pointerPosition = _pointer;
         _queued.ClearFrame();
-        Application.hasFocus = focused;
+        input.focused = focused;
+        if (_lostBriefly) input.focusLost = true;
+        _lostBriefly = false;
         return frameSeconds;
     }
 

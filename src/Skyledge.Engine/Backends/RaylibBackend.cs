@@ -50,7 +50,11 @@ public sealed class RaylibBackend : IBackend
         Mesh.releaseGpu = _meshes.Release;
         Font.releaseGpu = _ui.Release;
         Input.clipboardGetter = () => Raylib.GetClipboardText_() ?? "";
-        unsafe { GlfwMouseButtons.Listen((IntPtr)Raylib.GetWindowHandle()); }
+        unsafe
+        {
+            GlfwMouseButtons.Listen((IntPtr)Raylib.GetWindowHandle());
+            GlfwWindowState.Listen((IntPtr)Raylib.GetWindowHandle());
+        }
         UpdateScreenSize();
     }
 
@@ -94,7 +98,8 @@ public sealed class RaylibBackend : IBackend
     public float BeginFrame(RawInput input)
     {
         UpdateScreenSize();
-        Application.hasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        input.focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (GlfwWindowState.TakeLoss()) input.focusLost = true;
         var read = input.keysPressed.Count;
         ReadInput(input);
         for (var i = read; i < input.keysPressed.Count; i++)
@@ -186,6 +191,7 @@ public sealed class RaylibBackend : IBackend
         Font.releaseGpu = null;
         Raylib.CloseWindow();
         GlfwMouseButtons.Forget();
+        GlfwWindowState.Forget();
     }
 
     void DrawFrame()

@@ -23,8 +23,9 @@ public static class Application
     public static bool quitRequested { get; private set; }
 
     /// <summary>
-    /// The window has the keyboard focus and is not minimised; set by the backend at every frame. Without a
-    /// window there is nothing to lose focus, so it stays true.
+    /// The window has the keyboard focus and is not minimised; set at every logic step from what the backend read.
+    /// False for at least one step after any loss, however short. Without a window there is nothing to lose focus,
+    /// so it stays true.
     /// </summary>
     public static bool hasFocus { get; internal set; } = true;
 

@@ -53,6 +53,8 @@ public static class Input
         _held.Clear();
         foreach (var k in raw.keysHeld) _held.Add(k);
         typedText = raw.typed.ToString();
+        // A step after a loss that is over already still sees it, so that what pauses on a loss pauses.
+        Application.hasFocus = raw.focused && !raw.focusLost;
         wheel = raw.wheel;
 
         foreach (var (down, at) in raw.pointerChanges)

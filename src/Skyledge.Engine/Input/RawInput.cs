@@ -12,6 +12,10 @@ public sealed class RawInput
     public readonly List<Key> keysPressed = new();
     public readonly System.Text.StringBuilder typed = new();
     public float wheel;
+    /// <summary>Whether the window has the keyboard focus and is not minimised now.</summary>
+    public bool focused = true;
+    /// <summary>The window lost the focus or was minimised since the last logic step, even when that is undone by now.</summary>
+    public bool focusLost;
 
     public void ClearFrame()
     {
@@ -19,5 +23,6 @@ public sealed class RawInput
         keysPressed.Clear();
         typed.Clear();
         wheel = 0f;
+        focusLost = false;
     }
 }

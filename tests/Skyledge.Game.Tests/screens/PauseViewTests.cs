@@ -58,6 +58,19 @@ public sealed class PauseViewTests : FlowTest
     }
 
     [Fact]
+    public void A_minimise_undone_before_the_next_frame_pauses_all_the_same()
+    {
+        var (run, _) = Run();
+        backend.MinimiseAndRestore();
+        Frames(1);
+        Assert.Equal(UIName.Pause, Stack()[0]);
+        var (energy, clock) = (run.climber.energy, run.record.gameTime);
+        Frames(60);
+        Assert.Equal((energy, clock), (run.climber.energy, run.record.gameTime));
+        Assert.Equal(new[] { UIName.Pause, UIName.Battle }, Stack());
+    }
+
+    [Fact]
     public void Enter_resumes_as_the_resume_button_does()
     {
         Run();
