@@ -24,6 +24,7 @@ public sealed class CommandLine
           --replay FILE        play a recorded run again (headless: print its outcome, exit 0 when it matches)
           --window WxH         open the window W by H pixels (default 450x800)
           --status FILE        write a line of the game's state to FILE whenever it changes
+          --debug-log          also print the game's debug lines (services, counters, scene steps)
           --help               show this text
 
         Build settings (from settings.json beside the executable; each can be given here instead):
@@ -38,6 +39,7 @@ public sealed class CommandLine
     public string? replay;
     public (int width, int height)? window;
     public string? status;
+    public bool debugLog;
 
     /// <summary>Parses the arguments; on a mistake returns nothing and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -55,6 +57,7 @@ public sealed class CommandLine
             switch (a)
             {
                 case "--headless": cl.headless = true; break;
+                case "--debug-log": cl.debugLog = true; break;
                 case "--data-dir":
                     cl.dataDir = Value();
                     if (cl.dataDir == null) { error = "--data-dir needs a folder"; return null; }

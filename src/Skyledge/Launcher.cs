@@ -34,6 +34,7 @@ public static class Launcher
             Console.Error.WriteLine(CommandLine.USAGE);
             return 2;
         }
+        if (cl.debugLog) Log.minimumLevel = LogLevel.Debug;
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
         if (cl.replay != null)

@@ -9,7 +9,7 @@ public sealed class ServicesShowcaseTests
     public void TheOverlayRunsItsCourseWithoutAnError(string showcase, string expected)
     {
         var (code, output) = AppProcess.RunShowcase(showcase, new Dictionary<string, string?> { ["DISPLAY"] = null },
-            "--headless", "--frames", "200");
+            "--headless", "--frames", "200", "--debug-log");
 
         Assert.True(code == 0, output);
         Assert.Contains(expected, output);

@@ -14,7 +14,7 @@ public sealed class WallShowcaseTests : IClassFixture<XvfbDisplay>
     public void AThousandFramesOfClimbingFindEveryModelTheWallAsksFor()
     {
         var (code, output) = AppProcess.RunShowcase("wall", new Dictionary<string, string?> { ["DISPLAY"] = null },
-            "--headless", "--frames", "1000", "--seed", "7");
+            "--headless", "--frames", "1000", "--seed", "7", "--debug-log");
 
         Assert.True(code == 0, output);
         // A missing hold, obstacle, coin, scenery, sky or particle object is logged as a warning.

@@ -20,7 +20,7 @@ public static class Factory
         // A build without the hero models still shows the characters: the panels fall back to their pictures.
         if (!Resources.IsRegistered(ResourcePath.HERO_FOLDER + row.model))
         {
-            Log.Info($"Character {character} has no model at '{ResourcePath.HERO_FOLDER}{row.model}' in this build; its picture stands in.");
+            Log.Debug($"Character {character} has no model at '{ResourcePath.HERO_FOLDER}{row.model}' in this build; its picture stands in.");
             return null;
         }
         var hero = ResourceManager.instance.Load(ResourcePath.HERO_FOLDER, row.model);

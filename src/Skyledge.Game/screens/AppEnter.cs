@@ -18,7 +18,7 @@ public sealed class AppEnter : UIView
 
     protected override void Awake()
     {
-        Log.Info("AppEnter");
+        Log.Debug("AppEnter");
         Time.targetFrameRate = TARGET_FRAME_RATE;
         csv_table.instance().init();
         PlayerDataOperator.instance.Initialize(Application.version);
@@ -57,9 +57,9 @@ public sealed class AppEnter : UIView
         {
             data.lotteryInfo.videoCount = DAILY_VIDEO_PULLS;
             data.lotteryInfo.freeLotteryCount = DAILY_FREE_PULLS;
-            Log.Info("一整天外");
+            Log.Debug("一整天外");
         }
-        Log.Info("Lottery : " + data.lotteryInfo.videoCount);
+        Log.Debug("Lottery : " + data.lotteryInfo.videoCount);
         data.latestLoginTime = now;
         data.latestLoginDay = Util.ConvertDateTimeInt(localNow.Date);
     }

@@ -267,14 +267,14 @@ public sealed class SettleView : UIPanelView
 
     public void OnUnloadEnd(NextScene next)
     {
-        Log.Info("OnUnloadEnd:" + Time.time);
+        Log.Debug("OnUnloadEnd:" + Time.time);
         _unloadEnd = true;
         if (_canExitGame) TryExit();
     }
 
     void TryExit()
     {
-        Log.Info("ExitGameScene:" + _unloadEnd);
+        Log.Debug("ExitGameScene:" + _unloadEnd);
         if (!_unloadEnd) return;
         var ui = UIManager.instance;
         ui.Pop();

@@ -133,7 +133,7 @@ public class CustomMap : Map
                 break;
             }
         }
-        Log.Info($"<color=green>CustomMap > count:{_currentCollections.Count}</color>");
+        Log.Debug($"<color=green>CustomMap > count:{_currentCollections.Count}</color>");
         return _currentCollections;
     }
 

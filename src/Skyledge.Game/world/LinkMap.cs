@@ -92,7 +92,7 @@ public class LinkMap : Map
                 break;
             }
         }
-        Log.Info($"<color=yellow>LinkMap > count:{_currentCollections.Count}</color>");
+        Log.Debug($"<color=yellow>LinkMap > count:{_currentCollections.Count}</color>");
         return _currentCollections;
     }
 }

@@ -52,7 +52,7 @@ public sealed class AppStartTests : ScreenTest
         Launch();
 
         string[] milestones = ["AppEnter", "A new player record", "Analytics Initialize", "一整天外", "Lottery : 5", "submitDeviceInfo"];
-        var seen = Logged(LogLevel.Info).Select(m => Array.FindIndex(milestones, m.Contains)).Where(i => i >= 0);
+        var seen = logged.Select(l => Array.FindIndex(milestones, l.message.Contains)).Where(i => i >= 0);
         Assert.Equal(Enumerable.Range(0, milestones.Length), seen);
     }
 

@@ -147,7 +147,7 @@ public sealed class AdvertisingTests : ServicesTest
         AdController.instance.Initialize();
         network.forcedOutcome = outcome;
         using var panel = new AdRequester();
-        int Requests() => Logged(LogLevel.Info).Count(m => m.StartsWith("VideoNetwork: placement \"rewardedVideo\" is"));
+        int Requests() => Logged(LogLevel.Debug).Count(m => m.StartsWith("VideoNetwork: placement \"rewardedVideo\" is"));
         var before = Requests();
 
         panel.Fetch(AdType.Rewarded);
@@ -197,7 +197,7 @@ public sealed class AdvertisingTests : ServicesTest
         int? rewardCount = null, interstitialCount = null;
         manager.SetRewardCallback(count => rewardCount = count);
         manager.SetInterstitialCallback(count => interstitialCount = count);
-        int Requests() => Logged(LogLevel.Info).Count(m => m.StartsWith($"VideoNetwork: placement \"{placement}\" is"));
+        int Requests() => Logged(LogLevel.Debug).Count(m => m.StartsWith($"VideoNetwork: placement \"{placement}\" is"));
         var before = Requests();
 
         manager.AdStatusEvents(status, placement);

@@ -21,7 +21,7 @@ public sealed class AnalyticsTests : ServicesTest
         Analytics.instance.CombatEnd(mode, meter);
 
         Assert.Equal(expected, Lines().Single().Split('\t')[1]);
-        Assert.Contains(expected, Logged(LogLevel.Info));
+        Assert.Contains(expected, Logged(LogLevel.Debug));
     }
 
     [Fact]
@@ -52,6 +52,6 @@ public sealed class AnalyticsTests : ServicesTest
         Analytics.instance.AdClick(AdClick.FastTry);
 
         Assert.Single(Logged(LogLevel.Warning));
-        Assert.Contains("AD:FastTry点击", Logged(LogLevel.Info));
+        Assert.Contains("AD:FastTry点击", Logged(LogLevel.Debug));
     }
 }

@@ -11,7 +11,7 @@ public sealed class AndroidBridgeTests : GameTest
         new AndroidBridge("org.skyledge.bridge.Ads").Call("showMessage", "hello");
 
         Assert.False(AndroidBridge.isPresent);
-        Assert.Contains($"Android bridge absent: {AndroidBridge.DEVICE_INFO_CLASS}.submitDeviceInfo() ignored.", Logged(LogLevel.Info));
-        Assert.Contains("Android bridge absent: org.skyledge.bridge.Ads.showMessage(hello) ignored.", Logged(LogLevel.Info));
+        Assert.Contains($"Android bridge absent: {AndroidBridge.DEVICE_INFO_CLASS}.submitDeviceInfo() ignored.", Logged(LogLevel.Debug));
+        Assert.Contains("Android bridge absent: org.skyledge.bridge.Ads.showMessage(hello) ignored.", Logged(LogLevel.Debug));
     }
 }

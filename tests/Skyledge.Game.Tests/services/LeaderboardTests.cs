@@ -37,8 +37,8 @@ public sealed class LeaderboardTests : ServicesTest
 
         var kept = Assert.Single(Relaunched(Board));
         Assert.Equal((me, 1500L), (kept.name, kept.score));
-        Assert.Contains($"上报成绩 : 700, {Board}", Logged(LogLevel.Info));
-        Assert.Equal(5, Logged(LogLevel.Info).Count(m => m == "上报成绩 : True"));
+        Assert.Contains($"上报成绩 : 700, {Board}", Logged(LogLevel.Debug));
+        Assert.Equal(5, Logged(LogLevel.Debug).Count(m => m == "上报成绩 : True"));
     }
 
     [Fact]
@@ -94,8 +94,8 @@ public sealed class LeaderboardTests : ServicesTest
         GooglePlayGame.instance.PostScore(400);
 
         Assert.Empty(LocalLeaderboard.instance.Entries(Board));
-        Assert.Contains("没有登录", Logged(LogLevel.Info));
-        Assert.Contains("Authentication success : True", Logged(LogLevel.Info));
+        Assert.Contains("没有登录", Logged(LogLevel.Debug));
+        Assert.Contains("Authentication success : True", Logged(LogLevel.Debug));
         Assert.True(LocalLeaderboard.instance.isSignedIn);
     }
 
@@ -108,7 +108,7 @@ public sealed class LeaderboardTests : ServicesTest
 
         Assert.Equal([250L], Relaunched("").Select(e => e.score));
         Assert.Equal([900L], LocalLeaderboard.instance.Entries(Board).Select(e => e.score));
-        Assert.Contains("上传排行榜结果: success = True", Logged(LogLevel.Info));
+        Assert.Contains("上传排行榜结果: success = True", Logged(LogLevel.Debug));
     }
 
     [Theory]

@@ -266,7 +266,7 @@ public sealed class LotteryView : UIPanelView
                 StopCountDown();
                 _countDown = StartRoutine(CountDown(remain));
             }
-            Log.Info(string.Format("Lottery remain : {0}", (int)remain));
+            Log.Debug(string.Format("Lottery remain : {0}", (int)remain));
         }
         RefreshButton();
     }

@@ -18,7 +18,7 @@ public sealed class AdShow : Singleton<AdShow>
             manager.DontDestroyOnLoad();
             advertisement = manager.AddComponent<AdvertisementManage>();
         }
-        Log.Info($"AD,Channel:{ADConfig.Channel}, AppID:{ADConfig.AppID}");
+        Log.Debug($"AD,Channel:{ADConfig.Channel}, AppID:{ADConfig.AppID}");
         advertisement.Initialzie(ADConfig.Channel, ADConfig.AppID, ADConfig.InterstitialID, ADConfig.RewardedID, ADConfig.BannerID, ADConfig.Reserved);
     }
 

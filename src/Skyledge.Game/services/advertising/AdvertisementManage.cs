@@ -78,16 +78,16 @@ public sealed class AdvertisementManage : Component
         switch (status)
         {
             case ADStatus.InitializationSuccessful:
-                Log.Info($"AD Initialize successful. {param}");
+                Log.Debug($"AD Initialize successful. {param}");
                 break;
             case ADStatus.InitializationFailed:
                 Log.Error($"AD Initialize failed. {param}");
                 break;
             case ADStatus.RequestSuccessful:
-                Log.Info($"Request AD successful. {param}");
+                Log.Debug($"Request AD successful. {param}");
                 break;
             case ADStatus.RequestFailed:
-                Log.Info($"Requset AD failed. {param}");
+                Log.Debug($"Requset AD failed. {param}");
                 break;
             case ADStatus.PlaySuccessful:
                 if (param == CurrentChannel.Reward) RewardCB?.Invoke(1);
@@ -105,10 +105,10 @@ public sealed class AdvertisementManage : Component
             case ADStatus.PlaySkipped:
                 if (param == CurrentChannel.Reward) RewardCB?.Invoke(0);
                 if (param == CurrentChannel.Interstitial) InterstitialCB?.Invoke(0);
-                Log.Info($"play AD skipped. {param}");
+                Log.Debug($"play AD skipped. {param}");
                 break;
             case ADStatus.ADExpiring:
-                Log.Info($"AD expiring. {param}");
+                Log.Debug($"AD expiring. {param}");
                 RequestAgain(param);
                 break;
             default:

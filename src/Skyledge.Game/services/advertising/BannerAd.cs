@@ -23,6 +23,6 @@ public sealed class BannerAd : Advertising
     {
         _isFetch = false;
         if (_adType == AdType.Banner) AdShow.instance.BannerPlay();
-        Log.Info($"播放{_adType}广告");
+        Log.Debug($"播放{_adType}广告");
     }
 }

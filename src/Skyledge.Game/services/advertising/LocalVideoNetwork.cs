@@ -35,7 +35,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>, IVideoNetw
     public void Initialize(string appId, bool testMode)
     {
         isInitialized = true;
-        Log.Info($"LocalVideoNetwork: initialised for app {appId}{(testMode ? " in test mode" : "")}");
+        Log.Debug($"LocalVideoNetwork: initialised for app {appId}{(testMode ? " in test mode" : "")}");
     }
 
     public string PlacementState(string placementId) =>
@@ -62,6 +62,6 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>, IVideoNetw
     {
         if (banner != null) return;
         _banner = LocalBanner.Open(placementId);
-        Log.Info($"LocalVideoNetwork: banner \"{placementId}\" shown");
+        Log.Debug($"LocalVideoNetwork: banner \"{placementId}\" shown");
     }
 }

@@ -38,7 +38,7 @@ public sealed class VideoAd : Advertising
         _isFetch = false;
         _playKey = _adKey;
         _playType = _adType;
-        Log.Info($"播放{_adType}广告");
+        Log.Debug($"播放{_adType}广告");
         // The callback is in place and the start announced before the network is asked to play, so
         // a network that ends the play at once is still heard, and heard after the start.
         if (_adType == AdType.Interstitial) AdShow.instance.SetInsterstitialCallBack(Complete);
@@ -50,7 +50,7 @@ public sealed class VideoAd : Advertising
 
     public override void Complete(int count)
     {
-        Log.Info($"{_playType}广告播放状态：{count}");
+        Log.Debug($"{_playType}广告播放状态：{count}");
         if (_playType == AdType.Interstitial) Analytics.instance.InterstitialAdPlay();
         else Analytics.instance.VideoRwardADEnd();
         Send(count == 1 ? AdvertisingSchedule.Complete : AdvertisingSchedule.Skipped, _playKey, _playType);

@@ -18,7 +18,7 @@ public sealed class VideoNetworkIntegration : Component, IAdvertisement
         _interstitial = interstitial;
         _rewarded = rewarded;
         _banner = banner;
-        Log.Info($"VideoNetwork: app {appID}, interstitial \"{interstitial}\", rewarded \"{rewarded}\", banner \"{banner}\"");
+        Log.Debug($"VideoNetwork: app {appID}, interstitial \"{interstitial}\", rewarded \"{rewarded}\", banner \"{banner}\"");
         if (!client.isSupported)
         {
             callback(ADStatus.InitializationFailed, "");
@@ -30,7 +30,7 @@ public sealed class VideoNetworkIntegration : Component, IAdvertisement
 
     // The library loads placements by itself; a request only tells the log how far it got.
     public void RequestAD(string placementID) =>
-        Log.Info($"VideoNetwork: placement \"{placementID}\" is {client.PlacementState(placementID)}");
+        Log.Debug($"VideoNetwork: placement \"{placementID}\" is {client.PlacementState(placementID)}");
 
     public bool IsReady(string placementID) => client.IsReady(placementID);
 
@@ -49,7 +49,7 @@ public sealed class VideoNetworkIntegration : Component, IAdvertisement
 
     void OnShowResult(string placementID, VideoShowResult result)
     {
-        Log.Info($"VideoNetwork: placement \"{placementID}\" ended: {result}");
+        Log.Debug($"VideoNetwork: placement \"{placementID}\" ended: {result}");
         var status = result switch
         {
             VideoShowResult.Finished => ADStatus.PlaySuccessful,

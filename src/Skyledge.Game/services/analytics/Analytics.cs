@@ -15,7 +15,7 @@ public sealed class Analytics : Singleton<Analytics>
 
     public void Initialize()
     {
-        Log.Info("Analytics Initialize");
+        Log.Debug("Analytics Initialize");
         var key = BuildSettings.current.analyticsKey;
         tracker.SetDebugLog(true);
         tracker.Init(key, APP_ID);
@@ -41,7 +41,7 @@ public sealed class Analytics : Singleton<Analytics>
 
     void Send(string eventName)
     {
-        Log.Info(eventName);
+        Log.Debug(eventName);
         tracker.TrackEvent(eventName);
     }
 }

@@ -21,12 +21,12 @@ public sealed class LocalEventTracker : IEventTracker
     public void Init(string devKey, string appId)
     {
         if (devKey.Length == 0) Log.Warning("EventTracker: no developer key in the settings; events are still kept locally.");
-        if (_debugLog) Log.Info($"EventTracker: app {appId}, events go to {path}");
+        if (_debugLog) Log.Debug($"EventTracker: app {appId}, events go to {path}");
     }
 
     public void Start(string devKey, string callbackObjectName)
     {
-        if (_debugLog) Log.Info($"EventTracker: started, answers go to \"{callbackObjectName}\"");
+        if (_debugLog) Log.Debug($"EventTracker: started, answers go to \"{callbackObjectName}\"");
     }
 
     public void TrackEvent(string eventName)

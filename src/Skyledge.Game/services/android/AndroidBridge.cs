@@ -19,11 +19,11 @@ public sealed class AndroidBridge
     public AndroidBridge(string className)
     {
         this.className = className;
-        Log.Info($"Android bridge absent: {className} not created.");
+        Log.Debug($"Android bridge absent: {className} not created.");
     }
 
     public void Call(string method, params object[] args) => Ignore(method, args);
 
     void Ignore(string method, object[] args) =>
-        Log.Info($"Android bridge absent: {className}.{method}({string.Join(", ", args)}) ignored.");
+        Log.Debug($"Android bridge absent: {className}.{method}({string.Join(", ", args)}) ignored.");
 }

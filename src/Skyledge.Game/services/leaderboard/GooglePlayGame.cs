@@ -16,8 +16,8 @@ public sealed class GooglePlayGame : Singleton<GooglePlayGame>
     public void Authenticating(Action<bool, string>? cb = null) =>
         client.Authenticate((success, userName) =>
         {
-            Log.Info("userName:" + userName);
-            Log.Info("Authentication success : " + success);
+            Log.Debug("userName:" + userName);
+            Log.Debug("Authentication success : " + success);
             cb?.Invoke(success, userName);
         });
 
@@ -25,12 +25,12 @@ public sealed class GooglePlayGame : Singleton<GooglePlayGame>
     {
         if (!client.isSignedIn)
         {
-            Log.Info("没有登录");
+            Log.Debug("没有登录");
             Authenticating();
             return;
         }
-        Log.Info($"上报成绩 : {score}, {_leaderboardId}");
-        client.ReportScore(score, _leaderboardId, success => Log.Info("上报成绩 : " + success));
+        Log.Debug($"上报成绩 : {score}, {_leaderboardId}");
+        client.ReportScore(score, _leaderboardId, success => Log.Debug("上报成绩 : " + success));
     }
 
     public void ShowLeaderboard()
@@ -40,7 +40,7 @@ public sealed class GooglePlayGame : Singleton<GooglePlayGame>
             client.ShowLeaderboard(_leaderboardId);
             return;
         }
-        Log.Info("没有登录");
+        Log.Debug("没有登录");
         Authenticating();
     }
 

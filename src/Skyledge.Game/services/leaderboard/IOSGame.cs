@@ -14,7 +14,7 @@ public sealed class IOSGame : Singleton<IOSGame>
     public void Authenticating() =>
         client.Authenticate((success, _) =>
         {
-            if (success) Log.Info($"Username:{client.userName}, User ID:{client.userId}, IsUnderage:{client.isUnderage}");
+            if (success) Log.Debug($"Username:{client.userName}, User ID:{client.userId}, IsUnderage:{client.isUnderage}");
         });
 
     public void PostScore(int score)
@@ -24,7 +24,7 @@ public sealed class IOSGame : Singleton<IOSGame>
             Authenticating();
             return;
         }
-        client.ReportScore(score, _leaderboardId, success => Log.Info("上传排行榜结果: success = " + success));
+        client.ReportScore(score, _leaderboardId, success => Log.Debug("上传排行榜结果: success = " + success));
     }
 
     public void ShowLeaderboard()

@@ -29,7 +29,7 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
 
     public bool isUnderage => false;
 
-    public void Activate(GameServicesConfig config) => Log.Info($"LocalLeaderboard: active ({config})");
+    public void Activate(GameServicesConfig config) => Log.Debug($"LocalLeaderboard: active ({config})");
 
     public void Authenticate(Action<bool, string> onDone)
     {
