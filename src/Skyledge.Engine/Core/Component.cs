@@ -75,6 +75,16 @@ public abstract class Component
     /// <summary>Starts a routine under a name, so that <see cref="StopRoutine(string)"/> can find it.</summary>
     public Routine StartRoutine(string routineName, IEnumerator<object?> routine) => Routines.Start(this, routine, routineName);
 
+    /// <summary>
+    /// Starts a routine on <paramref name="kept"/>, the one this component ran that body kind on before, once it
+    /// has ended; a new one while it still runs. A component that starts the same motion again and again (a
+    /// pooled object, every few frames) then makes no new routine; its body should be a reused object too.
+    /// </summary>
+    public Routine StartRoutine(ref Routine? kept, IEnumerator<object?> body, string? routineName = null) =>
+        kept = kept is { isDone: true } && kept.owner == this && kept.name == routineName
+            ? Routines.Restart(kept, body)
+            : Routines.Start(this, body, routineName);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.owner == this) routine.Stop();
@@ -83,15 +93,36 @@ public abstract class Component
     /// <summary>Stops every routine of this component started under that name.</summary>
     public void StopRoutine(string routineName)
     {
-        if (routines == null) return;
-        foreach (var r in routines.ToArray())
+        if (routines == null || routines.Count == 0) return;
+        var stopped = TakeRoutineBuffer();
+        foreach (var r in stopped)
             if (r.name == routineName) r.Stop();
+        GiveBack(stopped);
     }
 
     public void StopAllRoutines()
     {
         if (routines == null || routines.Count == 0) return;
-        foreach (var r in routines.ToArray()) r.Stop();
+        var stopped = TakeRoutineBuffer();
+        foreach (var r in stopped) r.Stop();
+        GiveBack(stopped);
+    }
+
+    // Stopping a routine takes it off the list walked, so a copy is walked; pooled objects stop their
+    // routines every time they go back to the pool, and the copies are taken from reused buffers.
+    static readonly Stack<List<Routine>> _routineBuffers = new();
+
+    List<Routine> TakeRoutineBuffer()
+    {
+        var copy = _routineBuffers.Count > 0 ? _routineBuffers.Pop() : new List<Routine>();
+        copy.AddRange(routines!);
+        return copy;
+    }
+
+    static void GiveBack(List<Routine> copy)
+    {
+        copy.Clear();
+        _routineBuffers.Push(copy);
     }
 
     internal void Attach(SceneObject owner, long index)

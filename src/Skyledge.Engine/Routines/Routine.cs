@@ -16,6 +16,8 @@ public sealed class Routine
     /// <summary>Frame in which the current wait began; only the end-of-frame wait may end in it.</summary>
     internal int waitFrame;
     internal int steppedPass;
+    /// <summary>In the scheduler's list (a routine that ended stays there until the end of the pass).</summary>
+    internal bool listed;
     bool _stepping;
     public bool isDone { get; private set; }
 
@@ -23,6 +25,15 @@ public sealed class Routine
     {
         this.owner = owner;
         this.name = name;
+        _stack.Push(body);
+    }
+
+    /// <summary>Runs a new body on this ended routine, as a routine started anew would.</summary>
+    internal void Restart(IEnumerator<object?> body)
+    {
+        isDone = false;
+        wait = null;
+        _stack.Clear();
         _stack.Push(body);
     }
 

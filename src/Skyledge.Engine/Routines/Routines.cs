@@ -9,9 +9,18 @@ public static class Routines
 
     public static int count => _all.Count;
 
-    internal static Routine Start(Component owner, IEnumerator<object?> body, string? name)
+    internal static Routine Start(Component owner, IEnumerator<object?> body, string? name) =>
+        Run(new Routine(owner, body, name), owner, name);
+
+    /// <summary>Starts <paramref name="body"/> on a routine of the owner's that has ended, instead of on a new one.</summary>
+    internal static Routine Restart(Routine ended, IEnumerator<object?> body)
     {
-        var r = new Routine(owner, body, name);
+        ended.Restart(body);
+        return Run(ended, ended.owner, ended.name);
+    }
+
+    static Routine Run(Routine r, Component owner, string? name)
+    {
         if (owner.isDestroyed || !owner.sceneObject.activeInHierarchy)
         {
             Log.Warning($"Routine{(name != null ? " '" + name + "'" : "")} not started: '{owner.sceneObject.name}' is inactive.");
@@ -19,7 +28,8 @@ public static class Routines
             return r;
         }
         (owner.routines ??= new List<Routine>()).Add(r);
-        _all.Add(r);
+        if (!r.listed) _all.Add(r);
+        r.listed = true;
         r.Step();
         return r;
     }
@@ -48,12 +58,23 @@ public static class Routines
             }
             firstRound = false;
         } while (anyEnded);
-        _all.RemoveAll(r => r.isDone);
+        var kept = 0;
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var r = _all[i];
+            if (!r.isDone) _all[kept++] = r;
+            else r.listed = false;
+        }
+        _all.RemoveRange(kept, _all.Count - kept);
     }
 
     internal static void Reset()
     {
-        foreach (var r in _all.ToArray()) r.Stop();
+        foreach (var r in _all.ToArray())
+        {
+            r.Stop();
+            r.listed = false;
+        }
         _all.Clear();
     }
 }

@@ -4,8 +4,8 @@ namespace Skyledge.Engine;
 public sealed class TimerHandle
 {
     internal readonly Action callback;
-    public readonly float fireAt;
-    internal readonly long order;
+    public float fireAt { get; internal set; }
+    internal long order;
     public bool isDone { get; internal set; }
     public bool isCancelled { get; internal set; }
 
@@ -15,6 +15,9 @@ public sealed class TimerHandle
         this.order = order;
         this.callback = callback;
     }
+
+    /// <summary>A timer not yet set, for <see cref="Timers.Start"/> to set again and again: one that repeats often need not be made anew each time.</summary>
+    public TimerHandle(Action callback) : this(0f, 0, callback) => isDone = true;
 
     /// <summary>Cancels the call; harmless when it has fired or was cancelled already.</summary>
     public void Cancel() => Timers.Cancel(this);

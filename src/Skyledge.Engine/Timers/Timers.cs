@@ -21,6 +21,17 @@ public static class Timers
         return t;
     }
 
+    /// <summary>Sets a kept timer to call its callback after <paramref name="seconds"/>, as a new registration would; one still pending is moved.</summary>
+    public static TimerHandle Start(TimerHandle timer, float seconds)
+    {
+        Cancel(timer);
+        timer.fireAt = Time.time + MathF.Max(0f, seconds);
+        timer.order = ++_order;
+        timer.isDone = timer.isCancelled = false;
+        _pending.Add(timer);
+        return timer;
+    }
+
     public static void Cancel(TimerHandle? timer)
     {
         if (timer == null || timer.isDone) return;
@@ -37,6 +48,8 @@ public static class Timers
 
     internal static void Fire()
     {
+        // A kept timer set again by a callback of this round is due later, even while it is still on this round's list.
+        var cut = _order;
         _due.Clear();
         foreach (var t in _pending)
             if (t.fireAt <= Time.time) _due.Add(t);
@@ -45,7 +58,7 @@ public static class Timers
         _due.Sort((a, b) => a.fireAt != b.fireAt ? a.fireAt.CompareTo(b.fireAt) : a.order.CompareTo(b.order));
         foreach (var t in _due)
         {
-            if (t.isDone) continue;
+            if (t.isDone || t.order > cut) continue;
             t.isDone = true;
             _pending.Remove(t);
             try { t.callback(); }

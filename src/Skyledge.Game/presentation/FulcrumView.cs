@@ -25,7 +25,9 @@ public class FulcrumView : View
     const int START_HORT_DIRECTION = 1;
 
     TimerHandle? _dropDelay;
-    Vector3 _startDropPosition;
+    // The motions a hold makes at every landing and jump, and the routines they ran on, begun again each time.
+    HoldMotion? _give, _springBack, _fall, _sway;
+    Routine? _giveRun, _springBackRun, _fallRun, _swayRun;
     Animator? _animator;
     FulcrumFeature _feature;
     MatFeature[] _matFeatures = Array.Empty<MatFeature>();
@@ -62,22 +64,32 @@ public class FulcrumView : View
     public override void Play(string stateName) => _animator?.Play(stateName);
 
     /// <summary>The climber landed: the hold gives a little under the weight.</summary>
-    public void Down() => StartRoutine(MoveVertical(new Vector3(0f, -1f, 0f)));
+    public void Down() => Run(Free(ref _give).Vertical(-1f), _give, ref _giveRun, null);
 
     /// <summary>The climber jumped away: the hold springs back, then drops off the wall.</summary>
     public void Up()
     {
         StopRoutine(MOVE_HORT);
-        StartRoutine(MoveVertical(new Vector3(0f, 1f, 0f)));
-        Timers.Cancel(_dropDelay);
-        _dropDelay = Timers.Register(DROP_DELAY_SECONDS, () =>
-        {
-            _dropDelay = null;
-            if (sceneObject.activeInHierarchy) StartRoutine(Fall());
-        });
+        Run(Free(ref _springBack).Vertical(1f), _springBack, ref _springBackRun, null);
+        Timers.Start(_dropDelay ??= new TimerHandle(OnDropDelay), DROP_DELAY_SECONDS);
     }
 
-    public void StartMove(float orgX) => StartRoutine(MOVE_HORT, MoveHort(orgX));
+    void OnDropDelay()
+    {
+        if (sceneObject.activeInHierarchy) Run(Free(ref _fall).Fall(), _fall, ref _fallRun, null);
+    }
+
+    public void StartMove(float orgX) => Run(Free(ref _sway).Sway(orgX), _sway, ref _swayRun, MOVE_HORT);
+
+    /// <summary>The kept motion of a kind, or a new one while the kept one still runs (a hold landed on again at once).</summary>
+    HoldMotion Free(ref HoldMotion? kept) => kept is { running: true } ? new HoldMotion(transform) : kept ??= new HoldMotion(transform);
+
+    void Run(HoldMotion motion, HoldMotion? kept, ref Routine? run, string? routineName)
+    {
+        if (motion == kept) StartRoutine(ref run, motion, routineName);
+        else if (routineName != null) StartRoutine(routineName, motion);
+        else StartRoutine(motion);
+    }
 
     public void AddRip()
     {
@@ -112,7 +124,6 @@ public class FulcrumView : View
         foreach (var rip in _rips) ResourceManager.instance.Unload(rip);
         _rips.Clear();
         Timers.Cancel(_dropDelay);
-        _dropDelay = null;
         ChangeFeature(FulcrumFeature.Natural);
     }
 
@@ -131,45 +142,9 @@ public class FulcrumView : View
     /// <summary>How far a falling hold has dropped after falling for <paramref name="t"/> seconds.</summary>
     public static float FallDistance(float t) => FALL_START_SPEED * t + FALL_HALF_GRAVITY * t * t;
 
-    IEnumerator<object?> MoveVertical(Vector3 direction)
-    {
-        var start = transform.position;
-        var t0 = Time.time;
-        while (true)
-        {
-            var p = (Time.time - t0) / VERTICAL_SECONDS;
-            // Only the height is driven, so a swaying hold keeps swaying while it gives under the climber.
-            var now = transform.position;
-            transform.position = new Vector3(now.X, start.Y + direction.Y * VERTICAL_DISTANCE * p, now.Z);
-            if (p >= 1f) yield break;
-            yield return null;
-        }
-    }
-
-    IEnumerator<object?> Fall()
-    {
-        _startDropPosition = transform.position;
-        var t = 0f;
-        while (true)
-        {
-            yield return null;
-            t += Time.deltaTime;
-            transform.position = _startDropPosition - new Vector3(0f, FallDistance(t), 0f);
-        }
-    }
-
     /// <summary>Test-only: the next moving hold sways first towards -x again, as the first one of a launch does.</summary>
     internal static void ResetHortDirection() => _hortDirection = START_HORT_DIRECTION;
 
-    IEnumerator<object?> MoveHort(float orgX)
-    {
-        _hortDirection = -_hortDirection;
-        var direction = _hortDirection;
-        while (true)
-        {
-            yield return null;
-            var p = transform.position;
-            transform.position = new Vector3(SwayStep(p.X, orgX, ref direction, Time.deltaTime), p.Y, p.Z);
-        }
-    }
+    /// <summary>The first direction of the next hold's sway: successive holds alternate.</summary>
+    internal static int NextSwayDirection() => _hortDirection = -_hortDirection;
 }

@@ -15,8 +15,10 @@ public abstract class ServiceOverlay : Component
         get
         {
             ServiceOverlay? top = null;
-            foreach (var root in SceneManager.persistentScene.roots)
-                if (root.activeInHierarchy && root.GetComponent<ServiceOverlay>() is { isDestroyed: false } overlay) top = overlay;
+            // Asked by the canvas every frame: walked by index, as a foreach over the read-only list would allocate.
+            var roots = SceneManager.persistentScene.roots;
+            for (var i = 0; i < roots.Count; i++)
+                if (roots[i].activeInHierarchy && roots[i].GetComponent<ServiceOverlay>() is { isDestroyed: false } overlay) top = overlay;
             return top;
         }
     }

@@ -345,4 +345,32 @@ public sealed class RoutineTests : EngineTest
         Frames(2);
         Assert.False(called);
     }
+
+    [Fact]
+    public void A_kept_routine_runs_each_new_body_once_it_ended_and_a_new_one_runs_beside_it_while_it_runs()
+    {
+        var host = Host();
+        Routine? kept = null;
+        var first = host.StartRoutine(ref kept, Waiting("a", null));
+        // Ended in this frame's pass and started again later in the same pass: the same routine, listed once.
+        host.StartRoutine(Restarting());
+        IEnumerator<object?> Restarting()
+        {
+            yield return null;
+            host.StartRoutine(ref kept, Waiting("b", null, 2));
+        }
+        Frames(1);
+        Assert.Same(first, kept);
+        Assert.Equal(1, Skyledge.Engine.Routines.count);
+        Frames(1);
+        Assert.Equal(new[] { "b@1", "b@2" }, Notes("b"));
+
+        // Asked again while it runs, the kept one goes on and another runs beside it.
+        host.StartRoutine(ref kept, Waiting("c", null));
+        Assert.NotSame(first, kept);
+        Frames(2);
+        Assert.Equal(new[] { "b@1", "b@2", "b@3" }, Notes("b"));
+        Assert.Equal(new[] { "c@2", "c@3" }, Notes("c"));
+        Assert.Equal(0, Skyledge.Engine.Routines.count);
+    }
 }

@@ -122,4 +122,22 @@ public sealed class TimerTests : EngineTest
         Assert.Single(errors);
         Assert.Equal(new[] { "ok@1" }, _fired);
     }
+
+    [Fact]
+    public void A_kept_timer_set_again_moves_to_its_new_deadline_even_when_set_by_a_callback_of_its_own_round()
+    {
+        var kept = new TimerHandle(() => _fired.Add($"kept@{Time.frameCount}"));
+        Assert.True(kept.isDone);
+        Timers.Start(kept, 0.25f);
+        Timers.Start(kept, 0.5f);
+        Frames(10);
+        Assert.Equal(new[] { "kept@8" }, _fired);
+
+        // Both are due in the same frame; the first one's callback sets the second for later, so it waits.
+        Timers.Register(0.125f, () => Timers.Start(kept, 0.125f));
+        Timers.Start(kept, 0.125f);
+        Frames(10);
+        Assert.Equal(new[] { "kept@8", "kept@14" }, _fired);
+        Assert.Equal(0, Timers.count);
+    }
 }

@@ -8,6 +8,12 @@ namespace Skyledge;
 /// </summary>
 public sealed class RunRecorder
 {
+    /// <summary>
+    /// Room made before the run for its taps and its track, ten minutes of battle frames: writing a run down
+    /// allocates nothing while it is played (a longer one grows its lists), and the room is given back at the end.
+    /// </summary>
+    const int ROOM_FRAMES = 30 * 60 * 10;
+
     readonly Replay _replay;
     int _faultDeaths, _energyDeaths, _clockDeaths, _revives, _sprints;
 
@@ -27,6 +33,8 @@ public sealed class RunRecorder
             firstSprint = player?.playerGuide.firstSprint ?? false,
             clock = Time.time,
         };
+        _replay.events.Capacity = ROOM_FRAMES / 4;
+        _replay.track.Capacity = ROOM_FRAMES / Replay.TRACK_STEP + 1;
     }
 
     public Replay replay => _replay;
@@ -78,6 +86,8 @@ public sealed class RunRecorder
             frames = frame,
         };
         _replay.outcome = outcome;
+        _replay.events.TrimExcess();
+        _replay.track.TrimExcess();
         return outcome;
     }
 }
