@@ -208,13 +208,7 @@ public static class UiShowcase
         rt.pivot = new Vector2(0f, 1f);
         rt.sizeDelta = new Vector2(-(left + right), height);
         rt.anchoredPosition = new Vector2(left, -topEdge);
-        var text = rt.sceneObject.AddComponent<Text>();
-        text.text = content;
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = alignment;
-        text.raycastTarget = false;
-        return text;
+        return UIKit.TextOn(rt, content, size, color, alignment);
     }
 
     static Text Label(Image parent, string name, string content, float size, Color color, TextAnchor alignment, float topEdge, float height) =>

@@ -13,8 +13,7 @@ public sealed class ReviveTemplate : PanelTemplate
         var view = root.sceneObject.AddComponent<ReviveView>();
         UIKit.Dim(root);
         var card = UIKit.Card(root, new Vector2(0f, 80f), new Vector2(1000f, 1100f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 470f), new Vector2(640f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TextId.REVIVE, new Vector2(0f, 476f), new Vector2(600f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.TitleBar(card, TextId.REVIVE, new Vector2(0f, 470f), new Vector2(640f, 150f));
         view.meterText = UIKit.Label("Distance", card, "", new Vector2(0f, 280f), new Vector2(880f, 200f), UIStyle.BODY_SIZE, UIStyle.INK);
 
         var ring = UIKit.Picture("Ring", card, UISprites.CIRCLE, new Vector2(0f, -80f), new Vector2(420f, 420f), new Color(0.88f, 0.9f, 0.94f));

@@ -34,12 +34,7 @@ public sealed class SettleTemplate : PanelTemplate
 
         var row = UIKit.Rect("CoinRow", card, new Vector2(0f, -200f), new Vector2(300f, 130f));
         view._coinImg = UIKit.Picture(UIKit.InRow(UIKit.Rect("CoinIcon", row, Vector2.Zero, new Vector2(120f, 120f))), UISprites.COIN, Color.white);
-        var coinText = UIKit.InRow(UIKit.Rect("CoinText", row, Vector2.Zero, new Vector2(200f, 130f))).sceneObject.AddComponent<Text>();
-        coinText.raycastTarget = false;
-        coinText.fontSize = 110f;
-        coinText.color = UIStyle.ORANGE;
-        coinText.alignment = TextAnchor.MiddleLeft;
-        coinText.text = "0";
+        var coinText = UIKit.TextOn(UIKit.InRow(UIKit.Rect("CoinText", row, Vector2.Zero, new Vector2(200f, 130f))), "0", 110f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
         coinText.fitWidth = true;
         view._coinText = [coinText];
         var adapt = row.sceneObject.AddComponent<UIAdapt>();

@@ -41,8 +41,7 @@ public sealed class TreasureTemplate : PanelTemplate
         var root = UIKit.Root("TreasureView");
         UIKit.Picture(UIKit.Stretched("Sky", root), UISprites.SKY, Color.white).raycastTarget = true;
 
-        UIKit.Picture("TitleBar", root, UISprites.BUTTON, new Vector2(0f, 820f), new Vector2(760f, 170f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", root, TextId.TREASURE_CHEST, new Vector2(0f, 826f), new Vector2(720f, 150f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.TitleBar(root, TextId.TREASURE_CHEST, new Vector2(0f, 820f), new Vector2(760f, 170f));
 
         var chestRow = UIKit.Rect("ChestRow", root, new Vector2(0f, 600f), new Vector2(300f, 120f));
         UIKit.Picture(UIKit.InRow(UIKit.Rect("Flag", chestRow, Vector2.Zero, new Vector2(100f, 100f))), UISprites.TROPHY, Color.white);
@@ -79,12 +78,7 @@ public sealed class TreasureTemplate : PanelTemplate
     static AdaptTextContent Adaptive(Transform row, string name, float size, Color color)
     {
         var rt = UIKit.InRow(UIKit.Rect(name, row, Vector2.Zero, new Vector2(100f, 130f)));
-        var text = rt.sceneObject.AddComponent<Text>();
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleLeft;
-        text.wrap = false;
-        text.raycastTarget = false;
+        UIKit.TextOn(rt, "", size, color, TextAnchor.MiddleLeft).wrap = false;
         return rt.sceneObject.AddComponent<AdaptTextContent>();
     }
 

@@ -47,8 +47,7 @@ public sealed class LotteryTemplate : PanelTemplate
         var view = root.sceneObject.AddComponent<LotteryView>();
         UIKit.Dim(root);
         var card = UIKit.Card(root, Vector2.Zero, new Vector2(1120f, 1880f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 870f), new Vector2(600f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TextId.LOTTERY, new Vector2(0f, 876f), new Vector2(560f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.TitleBar(card, TextId.LOTTERY, new Vector2(0f, 870f), new Vector2(600f, 150f));
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 880f), 130f, Color.white, view.OnBtnCloseClick);
 
         UIKit.Picture("CoinBack", card, UISprites.BUTTON, new Vector2(0f, 690f), new Vector2(480f, 120f), new Color(0.93f, 0.95f, 0.98f), true);

@@ -13,8 +13,7 @@ public sealed class NickenameTemplate : PanelTemplate
         var view = root.sceneObject.AddComponent<NickenameView>();
         UIKit.Dim(root);
         var card = UIKit.Card(root, new Vector2(0f, 100f), new Vector2(1000f, 820f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 340f), new Vector2(560f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TextId.NICKNAME, new Vector2(0f, 346f), new Vector2(520f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.TitleBar(card, TextId.NICKNAME, new Vector2(0f, 340f), new Vector2(560f, 150f));
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(430f, 350f), 130f, Color.white, view.OnBtnCloseClick);
 
         var field = UIKit.Rect("Input", card, new Vector2(0f, 60f), new Vector2(800f, 170f));

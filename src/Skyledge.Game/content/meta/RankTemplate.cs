@@ -19,8 +19,7 @@ public sealed class RankTemplate : PanelTemplate
         var view = root.sceneObject.AddComponent<RankView>();
         UIKit.Dim(root);
         var card = UIKit.Card(root, Vector2.Zero, new Vector2(1120f, 1880f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 870f), new Vector2(600f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TextId.RANKING, new Vector2(0f, 876f), new Vector2(560f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.TitleBar(card, TextId.RANKING, new Vector2(0f, 870f), new Vector2(600f, 150f));
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 880f), 130f, Color.white, view.OnBtnCloseClick);
 
         var list = UIKit.Rect("List", card, new Vector2(0f, 60f), new Vector2(LIST_WIDTH, 1380f));

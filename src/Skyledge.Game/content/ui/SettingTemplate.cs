@@ -17,8 +17,7 @@ public sealed class SettingTemplate : PanelTemplate
         var view = root.sceneObject.AddComponent<SettingView>();
         UIKit.Dim(root);
         var card = UIKit.Card(root, new Vector2(0f, 40f), new Vector2(1000f, 1360f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 600f), new Vector2(640f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.LanguageLabel("Title", card, TextId.SETTINGS, new Vector2(0f, 606f), new Vector2(600f, 130f), UIStyle.TITLE_SIZE, Color.white);
+        UIKit.TitleBar(card, TextId.SETTINGS, new Vector2(0f, 600f), new Vector2(640f, 150f));
         UIKit.IconButton("BtnCloseX", card, UISprites.CLOSE, new Vector2(430f, 610f), 130f, Color.white, view.OnBtnCloseClick);
 
         view._settingImgs[0] = Switch(card, "Sound", TextId.SOUND, UISprites.SOUND, 420f, view.OnBtnMuteClick);

@@ -9,6 +9,9 @@ namespace Skyledge;
 /// </summary>
 public static class UIKit
 {
+    static readonly Vector2 TITLE_LIFT = new(0f, 6f);
+    static readonly Vector2 TITLE_INSET = new(40f, 20f);
+
     /// <summary>
     /// The root of a panel template, stretched over its layer and inactive while it is being built, so
     /// that the creation steps run once every field is in place (see <see cref="Finish"/>).
@@ -73,17 +76,32 @@ public static class UIKit
         return card;
     }
 
+    /// <summary>
+    /// A panel's title: the bar and its white text, which sits a little above the bar's middle and inside its
+    /// rounded ends, over the bar's darker lower edge.
+    /// </summary>
+    public static Text TitleBar(Transform parent, int textId, Vector2 position, Vector2 size)
+    {
+        Picture("TitleBar", parent, UISprites.BUTTON, position, size, UIStyle.TITLE_BAR, true);
+        return LanguageLabel("Title", parent, textId, position + TITLE_LIFT, size - TITLE_INSET, UIStyle.TITLE_SIZE, Color.white);
+    }
+
     public static Text Label(string name, Transform parent, string text, Vector2 position, Vector2 size, float fontSize,
         Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var rt = Rect(name, parent, position, size);
-        var label = rt.sceneObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
-        return label;
+        return TextOn(Rect(name, parent, position, size), text, fontSize, color, alignment);
+    }
+
+    /// <summary>A text on the rectangle <paramref name="rt"/>; taps go through it to what lies below.</summary>
+    public static Text TextOn(RectTransform rt, string content, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = rt.sceneObject.AddComponent<Text>();
+        text.text = content;
+        text.fontSize = fontSize;
+        text.color = color;
+        text.alignment = alignment;
+        text.raycastTarget = false;
+        return text;
     }
 
     /// <summary>A label showing the language text <paramref name="languageId"/>, following language changes.</summary>
@@ -243,13 +261,7 @@ public static class UIKit
     public static Text Label(RectTransform parent, string name, string content, float size, Color color, TextAnchor alignment,
         float left, float top, float width, float height)
     {
-        var text = Place(parent, name, left, top, width, height).sceneObject.AddComponent<Text>();
-        text.text = content;
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = alignment;
-        text.raycastTarget = false;
-        return text;
+        return TextOn(Place(parent, name, left, top, width, height), content, size, color, alignment);
     }
 
     /// <summary>A rounded button with a centred caption.</summary>
