@@ -70,7 +70,7 @@ public sealed class UIFocusTests : MetaPanelTest
     }
 
     [Fact]
-    public void The_d_pad_and_confirm_button_do_the_same()
+    public void The_d_pad_and_confirm_button_do_the_same_and_back_closes_the_shop()
     {
         Home();
         foreach (var button in new[] { PadButton.DpadDown, PadButton.DpadDown, PadButton.DpadLeft, PadButton.FaceDown })
@@ -79,6 +79,28 @@ public sealed class UIFocusTests : MetaPanelTest
             Frames(1);
         }
         Assert.Equal(UIName.Shop, Stack()[0]);
+        backend.PadPress(PadButton.FaceRight);
+        Frames(1);
+        Assert.Equal(UIName.Home, Stack()[0]);
+    }
+
+    [Fact]
+    public void While_a_name_is_typed_the_arrows_and_enter_are_the_fields()
+    {
+        var view = Open<NickenameView>(UIName.Nickename);
+        Frames(1);
+        var field = (RectTransform)view._inputField!.transform;
+        var rect = field.GetScreenRect();
+        backend.Tap(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Frames(1);
+        Assert.Same(view._inputField, EventSystem.selected);
+
+        Press(Key.Up, Key.Enter);
+        Assert.Equal("BtnSure", Focused());
+        Assert.Equal(UIName.Nickename, Stack()[0]);
+        Assert.Null(EventSystem.selected);
+        Press(Key.Up);
+        Assert.Equal("BtnClose", Focused());
     }
 
     [Theory]

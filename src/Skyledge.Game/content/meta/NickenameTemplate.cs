@@ -26,6 +26,7 @@ public sealed class NickenameTemplate : PanelTemplate
         view._inputField = input;
 
         view._btnSure = UIKit.TextButton("BtnSure", card, TextId.OK, new Vector2(0f, -240f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnSureClick);
+        view.mainButton = view._btnSure;
         return UIKit.Finish(root);
     }
 }
