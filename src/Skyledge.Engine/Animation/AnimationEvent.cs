@@ -31,6 +31,24 @@ public sealed class AnimationEvent
         this.argument = argument;
     }
 
+    /// <summary>
+    /// Fires the events that came due in a step on <paramref name="owner"/>'s object, in order, and empties
+    /// <paramref name="due"/>. The handlers may play something else, whose events collect into <paramref name="due"/>
+    /// again, so the batch is fired from <paramref name="firing"/>; an owner switched off by a handler fires no more.
+    /// </summary>
+    internal static void FireDue(List<AnimationEvent> due, List<AnimationEvent> firing, Component owner)
+    {
+        firing.Clear();
+        firing.AddRange(due);
+        due.Clear();
+        foreach (var e in firing)
+        {
+            if (!owner.isActiveAndEnabled) break;
+            e.Invoke(owner.sceneObject);
+        }
+        firing.Clear();
+    }
+
     /// <summary>Calls the receivers on <paramref name="receiver"/>; a receiver that throws is logged and the rest still run.</summary>
     internal void Invoke(SceneObject receiver)
     {

@@ -154,17 +154,7 @@ public sealed class Animator : Component, IAnimated
             layer.playback?.Apply(layer.weight, applyRootMotion);
         }
         StepMatch();
-        if (_dueEvents.Count == 0) return;
-        // The handlers may play other states, which collect into the other list.
-        _firing.Clear();
-        _firing.AddRange(_dueEvents);
-        _dueEvents.Clear();
-        foreach (var e in _firing)
-        {
-            if (!isActiveAndEnabled) break;
-            e.Invoke(sceneObject);
-        }
-        _firing.Clear();
+        if (_dueEvents.Count > 0) AnimationEvent.FireDue(_dueEvents, _firing, this);
     }
 
     void Enter(string stateName, int layer, float normalizedTime, float normalizedFade)

@@ -112,16 +112,6 @@ public sealed class LegacyAnimation : Component, IAnimated
         playing.CollectDueEvents(_dueEvents);
         playing.Apply(1f, false);
         if (playing.isOver && wrapMode != WrapMode.ClampForever) _playing = null;
-        if (_dueEvents.Count == 0) return;
-        // The handlers may play another clip, whose events collect into the other list.
-        _firing.Clear();
-        _firing.AddRange(_dueEvents);
-        _dueEvents.Clear();
-        foreach (var e in _firing)
-        {
-            if (!isActiveAndEnabled) break;
-            e.Invoke(sceneObject);
-        }
-        _firing.Clear();
+        if (_dueEvents.Count > 0) AnimationEvent.FireDue(_dueEvents, _firing, this);
     }
 }

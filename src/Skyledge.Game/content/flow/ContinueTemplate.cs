@@ -9,10 +9,7 @@ public sealed class ContinueTemplate : PanelTemplate
 {
     public override SceneObject Build()
     {
-        var root = UIKit.Root("ContinueView");
-        var view = root.sceneObject.AddComponent<ContinueView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, new Vector2(0f, 40f), new Vector2(900f, 620f));
+        var (root, view, card) = UIKit.PopUp<ContinueView>(new Vector2(0f, 40f), new Vector2(900f, 620f));
         UIKit.Picture("Star", card, UISprites.STAR, new Vector2(0f, 250f), new Vector2(200f, 200f), Color.white);
         UIKit.LanguageLabel("Title", card, TextId.KEEP_CLIMBING, new Vector2(0f, 60f), new Vector2(820f, 140f), UIStyle.TITLE_SIZE, UIStyle.INK);
         view.mainButton = UIKit.TextButton("BtnContinue", card, TextId.CONTINUE, new Vector2(0f, -170f), new Vector2(520f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnContinueClick);

@@ -9,10 +9,7 @@ public sealed class PauseTemplate : PanelTemplate
 {
     public override SceneObject Build()
     {
-        var root = UIKit.Root("PauseView");
-        var view = root.sceneObject.AddComponent<PauseView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, new Vector2(0f, 40f), new Vector2(860f, 760f));
+        var (root, view, card) = UIKit.PopUp<PauseView>(new Vector2(0f, 40f), new Vector2(860f, 760f));
         UIKit.TitleBar(card, TextId.PAUSED, new Vector2(0f, 250f), new Vector2(600f, 150f));
         view.mainButton = UIKit.TextButton("BtnResume", card, TextId.RESUME, new Vector2(0f, 20f), new Vector2(600f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnResumeClick);
         UIKit.TextButton("BtnHome", card, TextId.HOME, new Vector2(0f, -210f), new Vector2(600f, UIStyle.BUTTON_HEIGHT), UIStyle.BLUE, view.OnBtnHomeClick);

@@ -9,10 +9,7 @@ public sealed class ReviveTemplate : PanelTemplate
 {
     public override SceneObject Build()
     {
-        var root = UIKit.Root("ReviveView");
-        var view = root.sceneObject.AddComponent<ReviveView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, new Vector2(0f, 80f), new Vector2(1000f, 1100f));
+        var (root, view, card) = UIKit.PopUp<ReviveView>(new Vector2(0f, 80f), new Vector2(1000f, 1100f));
         UIKit.TitleBar(card, TextId.REVIVE, new Vector2(0f, 470f), new Vector2(640f, 150f));
         view.meterText = UIKit.Label("Distance", card, "", new Vector2(0f, 280f), new Vector2(880f, 200f), UIStyle.BODY_SIZE, UIStyle.INK);
 

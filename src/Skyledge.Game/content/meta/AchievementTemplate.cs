@@ -21,10 +21,7 @@ public sealed class AchievementTemplate : PanelTemplate
 
     public override SceneObject Build()
     {
-        var root = UIKit.Root("AchievementView");
-        var view = root.sceneObject.AddComponent<AchievementView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, new Vector2(0f, 0f), new Vector2(1120f, 1860f));
+        var (root, view, card) = UIKit.PopUp<AchievementView>(new Vector2(0f, 0f), new Vector2(1120f, 1860f));
         UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 860f), new Vector2(640f, 150f), UIStyle.TITLE_BAR, true);
         UIKit.Picture("TitleIcon", card, UISprites.TROPHY, new Vector2(-230f, 866f), new Vector2(100f, 100f), Color.white);
         UIKit.LanguageLabel("Title", card, TextId.ACHIEVEMENTS, new Vector2(40f, 866f), new Vector2(480f, 130f), 68f, Color.white);

@@ -43,10 +43,7 @@ public sealed class LotteryTemplate : PanelTemplate
 
     public override SceneObject Build()
     {
-        var root = UIKit.Root("LotteryView");
-        var view = root.sceneObject.AddComponent<LotteryView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, Vector2.Zero, new Vector2(1120f, 1880f));
+        var (root, view, card) = UIKit.PopUp<LotteryView>(Vector2.Zero, new Vector2(1120f, 1880f));
         UIKit.TitleBar(card, TextId.LOTTERY, new Vector2(0f, 870f), new Vector2(600f, 150f));
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 880f), 130f, Color.white, view.OnBtnCloseClick);
 

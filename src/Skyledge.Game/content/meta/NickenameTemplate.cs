@@ -9,10 +9,7 @@ public sealed class NickenameTemplate : PanelTemplate
 {
     public override SceneObject Build()
     {
-        var root = UIKit.Root("NickenameView");
-        var view = root.sceneObject.AddComponent<NickenameView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, new Vector2(0f, 100f), new Vector2(1000f, 820f));
+        var (root, view, card) = UIKit.PopUp<NickenameView>(new Vector2(0f, 100f), new Vector2(1000f, 820f));
         UIKit.TitleBar(card, TextId.NICKNAME, new Vector2(0f, 340f), new Vector2(560f, 150f));
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(430f, 350f), 130f, Color.white, view.OnBtnCloseClick);
 

@@ -15,10 +15,7 @@ public sealed class RankTemplate : PanelTemplate
 
     public override SceneObject Build()
     {
-        var root = UIKit.Root("RankView");
-        var view = root.sceneObject.AddComponent<RankView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, Vector2.Zero, new Vector2(1120f, 1880f));
+        var (root, view, card) = UIKit.PopUp<RankView>(Vector2.Zero, new Vector2(1120f, 1880f));
         UIKit.TitleBar(card, TextId.RANKING, new Vector2(0f, 870f), new Vector2(600f, 150f));
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 880f), 130f, Color.white, view.OnBtnCloseClick);
 

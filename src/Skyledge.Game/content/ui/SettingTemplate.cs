@@ -13,10 +13,7 @@ public sealed class SettingTemplate : PanelTemplate
 
     public override SceneObject Build()
     {
-        var root = UIKit.Root("SettingView");
-        var view = root.sceneObject.AddComponent<SettingView>();
-        UIKit.Dim(root);
-        var card = UIKit.Card(root, new Vector2(0f, 40f), new Vector2(1000f, 1360f));
+        var (root, view, card) = UIKit.PopUp<SettingView>(new Vector2(0f, 40f), new Vector2(1000f, 1360f));
         UIKit.TitleBar(card, TextId.SETTINGS, new Vector2(0f, 600f), new Vector2(640f, 150f));
         UIKit.IconButton("BtnCloseX", card, UISprites.CLOSE, new Vector2(430f, 610f), 130f, Color.white, view.OnBtnCloseClick);
 

@@ -77,6 +77,19 @@ public static class UIKit
     }
 
     /// <summary>
+    /// The frame of a pop-up panel: its root, named after its view, with the view on it; the dimmed screen that
+    /// keeps taps from what lies below; and the card the panel's pieces stand on.
+    /// </summary>
+    public static (RectTransform root, TView view, RectTransform card) PopUp<TView>(Vector2 cardPosition, Vector2 cardSize)
+        where TView : Component, new()
+    {
+        var root = Root(typeof(TView).Name);
+        var view = root.sceneObject.AddComponent<TView>();
+        Dim(root);
+        return (root, view, Card(root, cardPosition, cardSize));
+    }
+
+    /// <summary>
     /// A panel's title: the bar and its white text, which sits a little above the bar's middle and inside its
     /// rounded ends, over the bar's darker lower edge.
     /// </summary>
