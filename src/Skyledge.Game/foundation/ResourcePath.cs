@@ -1,7 +1,7 @@
 namespace Skyledge;
 
 /// <summary>
-/// The resource folders and paths of the wall, the battle and the effects, each spelled once: the content
+/// The resource folders and paths of the wall, the battle, the effects and the panels, each spelled once: the content
 /// registers its builders under them and the world, the battle, the views and the preloading cache load by
 /// them, so a renamed folder cannot leave one side looking where nothing is registered.
 /// </summary>
@@ -24,11 +24,19 @@ public static class ResourcePath
     public const string GLOW_ORB = PARTICLE_FOLDER + "GlowOrbYellow";
 
     /// <summary>Single pieces standing on the wall or beside the run.</summary>
-    const string SCENE_FOLDER = "Prefab/scene/";
+    public const string SCENE_FOLDER = "Prefab/scene/";
     public const string OBSTACLE = SCENE_FOLDER + "zhangai";
     public const string GRAVE = SCENE_FOLDER + "rip";
     public const string DESTINATION = SCENE_FOLDER + "zhongdian";
     public const string CHEST = SCENE_FOLDER + "baoxiang";
+
+    /// <summary>Panels and their parts; the battle panel's parts and floating tips in a folder of their own.</summary>
+    public const string UI_FOLDER = "Prefab/UI/";
+    public const string UI_BATTLE_FOLDER = UI_FOLDER + "Battle/";
+
+    /// <summary>Pictures of the panels (with a folder per language for those that carry words) and of the buttons.</summary>
+    public const string IMAGE_FOLDER = "UI/Image/";
+    public const string BUTTON_FOLDER = "UI/Button/";
 
     /// <summary>Sky materials by the theme table's material name.</summary>
     public const string SKY_MATERIAL_FOLDER = "Material/Background/";

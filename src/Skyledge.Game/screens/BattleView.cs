@@ -17,8 +17,8 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
 {
     readonly SignalListeners _listeners = new();
 
-    public const string STAGE_MODE_VIEW = "Prefab/UI/Battle/StageModeView";
-    public const string FAST_MODE_VIEW = "Prefab/UI/Battle/FastModeView";
+    public const string STAGE_MODE_VIEW = ResourcePath.UI_BATTLE_FOLDER + "StageModeView";
+    public const string FAST_MODE_VIEW = ResourcePath.UI_BATTLE_FOLDER + "FastModeView";
 
     /// <summary>Height of the stage bar in reference pixels: a marker at the top of the stage sits this far up.</summary>
     const float METER_BAR_HEIGHT = 991f;
@@ -36,13 +36,13 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     /// </summary>
     static readonly Dictionary<UITipViewType, (string path, int count)> _templates = new()
     {
-        [UITipViewType.Destination] = ("Prefab/UI/Battle/Text2View", 2),
+        [UITipViewType.Destination] = (ResourcePath.UI_BATTLE_FOLDER + "Text2View", 2),
         // A coin gain takes the place of the one before it: one of each is all that ever shows.
-        [UITipViewType.Coin] = ("Prefab/UI/Battle/Text1View", 1),
-        [UITipViewType.CoinCrit] = ("Prefab/UI/Battle/Text3View", 1),
-        [UITipViewType.ClimberMeter] = ("Prefab/UI/Battle/Tip2View", 2),
-        [UITipViewType.Interfered] = ("Prefab/UI/Battle/Tip3View", 4),
-        [UITipViewType.SprintCooldown] = ("Prefab/UI/Battle/Tip4View", 1),
+        [UITipViewType.Coin] = (ResourcePath.UI_BATTLE_FOLDER + "Text1View", 1),
+        [UITipViewType.CoinCrit] = (ResourcePath.UI_BATTLE_FOLDER + "Text3View", 1),
+        [UITipViewType.ClimberMeter] = (ResourcePath.UI_BATTLE_FOLDER + "Tip2View", 2),
+        [UITipViewType.Interfered] = (ResourcePath.UI_BATTLE_FOLDER + "Tip3View", 4),
+        [UITipViewType.SprintCooldown] = (ResourcePath.UI_BATTLE_FOLDER + "Tip4View", 1),
     };
 
     /// <summary>The template path a kind of floating tip is made from.</summary>

@@ -11,7 +11,7 @@ public static class GameScenes
 {
     public const string LOGO_SCENE = "logo";
     public const string GAME_SCENE = LogoView.GAME_SCENE;
-    public const string LOGO_PANEL = "Prefab/UI/LogoView";
+    public const string LOGO_PANEL = ResourcePath.UI_FOLDER + "LogoView";
 
     /// <summary>Where the start sequence's saucer hovers: up and to the left of the home hero, both in the camera's start view.</summary>
     static readonly Vector3 PRELUDE_UFO_POSITION = new(-1.5f, 6.5f, -26f);

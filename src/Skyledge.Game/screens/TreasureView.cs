@@ -13,7 +13,7 @@ namespace Skyledge;
 [Panel<TreasureTemplate>(UIName.Treasure, UIHierarchy.Bottom, warmWhileLoading: true)]
 public sealed class TreasureView : UIPanelView
 {
-    public const string CAMERA_PATH = "Prefab/UI/Battle/TreasureCamera";
+    public const string CAMERA_PATH = ResourcePath.UI_BATTLE_FOLDER + "TreasureCamera";
     public const string OPEN_EFFECT_PATH = ResourcePath.PARTICLE_FOLDER + "Yellow";
     public const string APPEAR = "baoxiang_chuxian";
     public const string OPEN = "baoxiang_dakai";

@@ -17,7 +17,7 @@ public sealed class ImageLanguage : UIView
     public string PathFor(Config.Language language) => PathOf(language, spriteName);
 
     /// <summary>The language-image rule itself, for the sprites' registration and pictures set by hand.</summary>
-    public static string PathOf(Config.Language language, string spriteName) => $"UI/Image/{language}/{spriteName}";
+    public static string PathOf(Config.Language language, string spriteName) => $"{ResourcePath.IMAGE_FOLDER}{language}/{spriteName}";
 
     /// <summary>Puts the sprite at <paramref name="path"/> on the image at its own size; a missing sprite leaves the image without one.</summary>
     public void Reload(string path)

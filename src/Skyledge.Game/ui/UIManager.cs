@@ -9,7 +9,7 @@ namespace Skyledge;
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
-    public const string TIP_PATH = "Prefab/UI/TipView";
+    public const string TIP_PATH = ResourcePath.UI_FOLDER + "TipView";
 
     UICanvas? _uiCanvas;
     UIAsset? _uiAsset;

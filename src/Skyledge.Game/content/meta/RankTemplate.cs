@@ -7,7 +7,7 @@ namespace Skyledge;
 /// <summary>The ranking pop-up with its recycling list of rows and the player's own row.</summary>
 public sealed class RankTemplate : PanelTemplate
 {
-    public const string ITEM_PATH = "Prefab/UI/RankItem";
+    public const string ITEM_PATH = ResourcePath.UI_FOLDER + "RankItem";
     const float LIST_WIDTH = 980f;
     const float ROW_HEIGHT = 150f;
 

@@ -8,10 +8,10 @@ namespace Skyledge;
 /// </summary>
 public static class UIAssetContent
 {
-    public const string CANVAS = "Prefab/UI/UICanvas";
+    public const string CANVAS = ResourcePath.UI_FOLDER + "UICanvas";
 
     /// <summary>The template path of a panel.</summary>
-    public static string PathOf(UIName name) => $"Prefab/UI/{name}View";
+    public static string PathOf(UIName name) => $"{ResourcePath.UI_FOLDER}{name}View";
 
     public static void Register()
     {

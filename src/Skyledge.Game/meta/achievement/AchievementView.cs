@@ -10,7 +10,7 @@ namespace Skyledge;
 [Panel<AchievementTemplate>(UIName.Achievement, UIHierarchy.Middle)]
 public sealed class AchievementView : UIPanelView
 {
-    public const string ELEMENT_PATH = "Prefab/UI/Achievement/AchieveElement";
+    public const string ELEMENT_PATH = ResourcePath.UI_FOLDER + "Achievement/AchieveElement";
     const float GROUPS_TOP = 15f;
 
     internal RectTransform? _content;

@@ -16,7 +16,7 @@ public sealed class LotteryView : UIPanelView
 {
     readonly SignalListeners _listeners = new();
 
-    public const string MACHINE_PATH = "Prefab/UI/Lottery/";
+    public const string MACHINE_PATH = ResourcePath.UI_FOLDER + "Lottery/";
     public const string MACHINE_NAME = "LotteryMachine";
     public const string GRAY_MATERIAL = "Material/Gray";
 

@@ -18,7 +18,7 @@ public sealed class ShopView : UIPanelView
     public static readonly Vector3 MODEL_POSITION = new(0.33f, -3.718f, -27.64f);
     public static readonly Vector3 MODEL_EULER = new(0f, 188f, 0f);
     /// <summary>The step the model stands on in the scene; the painted likeness has a flat spot instead.</summary>
-    public const string PEDESTAL_PATH = "Prefab/scene/pedestal";
+    public const string PEDESTAL_PATH = ResourcePath.SCENE_FOLDER + "pedestal";
 
     internal Text? _nameText;
     internal Text? _coinText;
