@@ -27,10 +27,10 @@ public sealed class RectTransform : Transform
         return rt;
     }
 
-    public Vector2 anchorMin { get => _anchorMin; set => Reshape(() => _anchorMin = value); }
-    public Vector2 anchorMax { get => _anchorMax; set => Reshape(() => _anchorMax = value); }
-    public Vector2 pivot { get => _pivot; set => Reshape(() => _pivot = value); }
-    public Vector2 sizeDelta { get => _sizeDelta; set => Reshape(() => _sizeDelta = value); }
+    public Vector2 anchorMin { get => _anchorMin; set => Reshape(value, _anchorMax, _pivot, _sizeDelta); }
+    public Vector2 anchorMax { get => _anchorMax; set => Reshape(_anchorMin, value, _pivot, _sizeDelta); }
+    public Vector2 pivot { get => _pivot; set => Reshape(_anchorMin, _anchorMax, value, _sizeDelta); }
+    public Vector2 sizeDelta { get => _sizeDelta; set => Reshape(_anchorMin, _anchorMax, _pivot, value); }
 
     public Vector2 anchoredPosition
     {
@@ -60,7 +60,7 @@ public sealed class RectTransform : Transform
         {
             var max = offsetMax;
             var size = max - value;
-            Reshape(() => _sizeDelta = size);
+            Reshape(_anchorMin, _anchorMax, _pivot, size);
             anchoredPosition = value + size * _pivot;
         }
     }
@@ -73,7 +73,7 @@ public sealed class RectTransform : Transform
         {
             var min = offsetMin;
             var size = value - min;
-            Reshape(() => _sizeDelta = size);
+            Reshape(_anchorMin, _anchorMax, _pivot, size);
             anchoredPosition = min + size * _pivot;
         }
     }
@@ -163,21 +163,34 @@ public sealed class RectTransform : Transform
     /// Applies a change of shape while this element and every descendant whose size follows it keep
     /// their anchored positions.
     /// </summary>
-    void Reshape(Action change)
+    void Reshape(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta)
     {
         var own = anchoredPosition;
-        var kept = new List<(RectTransform node, Vector2 anchored)>();
+        var kept = TakeBuffer();
         CollectDependents(this, kept);
-        change();
+        (_anchorMin, _anchorMax, _pivot, _sizeDelta) = (anchorMin, anchorMax, pivot, sizeDelta);
         anchoredPosition = own;
         foreach (var (node, anchored) in kept) node.anchoredPosition = anchored;
+        GiveBack(kept);
+    }
+
+    // Tips and labels are resized and moved while a run plays: the lists of dependents are reused buffers.
+    static readonly Stack<List<(RectTransform node, Vector2 anchored)>> _buffers = new();
+
+    static List<(RectTransform node, Vector2 anchored)> TakeBuffer() => _buffers.Count > 0 ? _buffers.Pop() : new();
+
+    static void GiveBack(List<(RectTransform node, Vector2 anchored)> buffer)
+    {
+        buffer.Clear();
+        _buffers.Push(buffer);
     }
 
     (Vector2 own, List<(RectTransform node, Vector2 anchored)> dependents)? _beforeReparent;
 
     internal override void ParentChanging()
     {
-        var kept = new List<(RectTransform, Vector2)>();
+        if (_beforeReparent is { dependents: var earlier }) GiveBack(earlier);
+        var kept = TakeBuffer();
         CollectDependents(this, kept);
         _beforeReparent = (anchoredPosition, kept);
     }
@@ -193,13 +206,15 @@ public sealed class RectTransform : Transform
         _beforeReparent = null;
         if (!worldPositionStays) anchoredPosition = own;
         foreach (var (node, anchored) in kept) node.anchoredPosition = anchored;
+        GiveBack(kept);
     }
 
     static void CollectDependents(RectTransform node, List<(RectTransform, Vector2)> into)
     {
-        foreach (var child in node.children)
+        var children = node.children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child is not RectTransform c) continue;
+            if (children[i] is not RectTransform c) continue;
             into.Add((c, c.anchoredPosition));
             if (c._anchorMin != c._anchorMax) CollectDependents(c, into);
         }

@@ -6,7 +6,7 @@ using Skyledge.Engine;
 namespace Skyledge;
 
 /// <summary>
-/// The preloader. Before a battle it fills the resource manager with the battle's objects, one object
+/// The preloader. Before a battle it fills the resource manager with the battle's objects, a few objects
 /// or one sound per frame, behind the loading panel; after the battle it destroys what the battle made
 /// beyond them, three per frame, so that the panels keep animating. The preloaded set itself stays for
 /// the next run, which therefore finds nothing to load and starts without the loading panel. Driven by
@@ -17,6 +17,10 @@ public sealed class Cache : UIView
     readonly SignalListeners _listeners = new();
 
     const int UNLOAD_PER_FRAME = 3;
+    /// <summary>Objects made per frame behind the loading panel, which keeps animating between them.</summary>
+    internal const int LOAD_PER_FRAME = 6;
+    internal const int HOLDS_OF_A_KIND = 12;
+    const int SCENERY_SEGMENTS = 4;
     /// <summary>Up to this many missing objects are made within one frame, without the loading panel.</summary>
     internal const int LOAD_AT_ONCE = 4;
     static readonly Vector3 OUT_OF_SIGHT = new(100f, 0f, 0f);
@@ -98,7 +102,10 @@ public sealed class Cache : UIView
                 Log.Warning($"Cache: theme {id} is not in the theme table; its holds are not preloaded.");
                 continue;
             }
-            foreach (var path in Theme.FootholdPaths(row)) Add(path, 4);
+            // As many of each as a run's wall has standing at once, and the theme's scenery: a run then
+            // finds everything made and builds nothing while it is played.
+            foreach (var path in Theme.FootholdPaths(row)) Add(path, HOLDS_OF_A_KIND);
+            Add(ResourcePath.SCENERY_FOLDER + row.mode, SCENERY_SEGMENTS);
         }
         Add(ResourcePath.COIN, 40);
         Add(ResourcePath.OBSTACLE, 8);
@@ -106,12 +113,14 @@ public sealed class Cache : UIView
         AddEffect(EffectId.SPEED, 1);
         Add(ResourcePath.GLOW_ORB, 1);
         AddEffect(EffectId.JET_FLAME, 1);
-        AddEffect(EffectId.SMOKE, 3);
+        AddEffect(EffectId.SMOKE, 6);
+        AddEffect(EffectId.COIN_BURST, 6);
+        AddEffect(EffectId.COIN_CRIT, 2);
+        AddEffect(EffectId.COIN_COLLECT, 2);
+        AddEffect(EffectId.THEFT_BEAM, 4);
         Add(ResourcePath.DESTINATION, 1);
         Add(ResourcePath.CHEST, 1);
         Add(ResourcePath.UFO, 1);
-        // A run starts in the first theme, so only its scenery is wanted before the first climb.
-        if (csv_table.instance().get_info<theme>(ThemeId.all[0]) is { } first) Add(ResourcePath.SCENERY_FOLDER + first.mode, 1);
     }
 
     /// <summary>Preloads an effect's particle object by its row, so the template's name is spelled only in the particle table.</summary>
@@ -144,7 +153,7 @@ public sealed class Cache : UIView
 
     protected override void Update()
     {
-        if (_load) StepLoad();
+        for (var i = 0; i < LOAD_PER_FRAME && _load; i++) StepLoad();
         if (_unload) StepUnload();
     }
 

@@ -53,5 +53,10 @@ public class EffectManager
         _effects.Clear();
     }
 
-    public Effect? GetEffect(int id) => _effects.Find(e => e.id == id);
+    public Effect? GetEffect(int id)
+    {
+        foreach (var e in _effects)
+            if (e.id == id) return e;
+        return null;
+    }
 }

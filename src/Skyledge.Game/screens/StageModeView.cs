@@ -48,11 +48,11 @@ public sealed class StageModeView : ModeView
     {
         while (true)
         {
-            yield return new WaitForSeconds(COIN_STEP_SECONDS);
+            yield return Yielders.GetWaitForSeconds(COIN_STEP_SECONDS);
             if (_currentCoin >= _targetCoin) continue;
             var gap = _targetCoin - _currentCoin;
             _currentCoin += gap > 100 ? 100 : gap <= 10 ? 1 : 10;
-            if (_coinText != null) _coinText.text = string.Format("{0:N0}", _currentCoin);
+            if (_coinText != null) _coinText.text = NumberText.Grouped(_currentCoin);
         }
     }
 

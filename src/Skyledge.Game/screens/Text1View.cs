@@ -11,6 +11,9 @@ public sealed class Text1View : FollowView
         [FollowFrom.CoinCrit] = UISprites.COIN_CRIT,
     };
 
+    // "+12" for each amount shown so far: the same few amounts come up again and again in a run.
+    static readonly Dictionary<string, string> _gains = new();
+
     internal Text? _content;
     internal Image? _coinImg;
     internal RectTransform? _rect1;
@@ -30,7 +33,7 @@ public sealed class Text1View : FollowView
         _delayTime = data.delayTime;
         if (_content != null)
         {
-            _content.text = string.Format("+{0}", data.content);
+            _content.text = Gain(data.content);
             _rect1?.SetSize(_content.preferredWidth, _rect1.sizeDelta.Y);
         }
         if (_coinImg != null && _coinImgDict.TryGetValue(data.from, out var sprite))
@@ -40,6 +43,12 @@ public sealed class Text1View : FollowView
         }
         _uiAdapt?.Adapt();
         _animation?.Play(data.from == FollowFrom.CoinCrit ? "text1view_2" : "text1view_1");
+    }
+
+    static string Gain(string amount)
+    {
+        if (!_gains.TryGetValue(amount, out var shown)) _gains[amount] = shown = "+" + amount;
+        return shown;
     }
 
     protected override void Update()

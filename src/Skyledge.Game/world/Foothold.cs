@@ -34,14 +34,13 @@ public class Foothold : Fulcrum
         if (containItem)
         {
             Play("split");
-            _smokeDelayTimer = Timers.Register(SMOKE_DELAY_SECONDS, () =>
-            {
-                _smokeDelayTimer = null;
-                _smoke = _effMgr.Add(EffectId.SMOKE, position, 0, null, new Vector3(-90f, 0f, 0f), true, -1f, true);
-            });
+            // A pooled hold keeps its timer for every theft of its life.
+            Timers.Start(_smokeDelayTimer ??= new TimerHandle(Smoke), SMOKE_DELAY_SECONDS);
         }
         containItem = false;
     }
+
+    void Smoke() => _smoke = _effMgr.Add(EffectId.SMOKE, position, 0, null, new Vector3(-90f, 0f, 0f), true, -1f, true);
 
     public override void Update()
     {
@@ -54,6 +53,5 @@ public class Foothold : Fulcrum
         base.Unload();
         _smoke = null;
         Timers.Cancel(_smokeDelayTimer);
-        _smokeDelayTimer = null;
     }
 }

@@ -38,7 +38,6 @@ public abstract class Fulcrum : Entity
     {
         base.Initialize();
         _view = view as FulcrumView;
-        _effMgr = new EffectManager();
         containItem = true;
     }
 

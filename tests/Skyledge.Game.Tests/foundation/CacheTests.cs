@@ -60,7 +60,7 @@ public sealed class CacheTests : ScreenTest
     }
 
     [Fact]
-    public void Preloading_takes_one_object_or_sound_a_frame_behind_the_loading_panel_and_then_leads_on()
+    public void Preloading_takes_a_few_objects_or_sounds_a_frame_behind_the_loading_panel_and_then_leads_on()
     {
         // A build whose UI asset lacks the battle panel: where the loading panel leads then.
         Resources.Load<UIAsset>(UIAsset.PATH)!._assets.RemoveAll(e => e.name == UIName.Battle);
@@ -69,14 +69,15 @@ public sealed class CacheTests : ScreenTest
         Assert.Equal([UIName.Loading], Stack());
         var total = _cache.totalCount;
         Assert.Equal(_cache.cacheItems.Sum(i => i.count) + 3, total);
-        Assert.Equal(4, _cache.cacheItems.First().count);
+        Assert.Equal(Cache.HOLDS_OF_A_KIND, _cache.cacheItems.First().count);
         Assert.Equal("Prefab/Stone/moss/moss_1", _cache.cacheItems.First().path);
 
-        for (var n = 1; n <= total; n++)
+        for (var n = 1; n <= (total + Cache.LOAD_PER_FRAME - 1) / Cache.LOAD_PER_FRAME; n++)
         {
             Frame();
-            Assert.Equal(n, _cache.currentCount);
-            Assert.Equal(n / (float)total, loading._scheduleImg!.fillAmount, 4);
+            var made = Math.Min(total, n * Cache.LOAD_PER_FRAME);
+            Assert.Equal(made, _cache.currentCount);
+            Assert.Equal(made / (float)total, loading._scheduleImg!.fillAmount, 4);
         }
         Assert.False(_cache.isLoading);
 

@@ -10,10 +10,14 @@ namespace Skyledge;
 public static class NumberText
 {
     const int CACHED = 10_000;
-    static string[]? _plain, _metres;
+    static string[]? _plain, _metres, _grouped;
 
     public static string Of(int n) =>
         (uint)n < CACHED ? (_plain ??= Table(Plain))[n] : Plain(n);
+
+    /// <summary>A count with the thousands grouped as the player's culture writes them: "1,250".</summary>
+    public static string Grouped(int n) =>
+        (uint)n < CACHED ? (_grouped ??= Table(WithGroups))[n] : WithGroups(n);
 
     /// <summary>A height: "250m".</summary>
     public static string Metres(int n) =>
@@ -21,6 +25,7 @@ public static class NumberText
 
     static string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);
     static string WithUnit(int n) => Plain(n) + "m";
+    static string WithGroups(int n) => n.ToString("N0", CultureInfo.CurrentCulture);
 
     static string[] Table(Func<int, string> format)
     {
