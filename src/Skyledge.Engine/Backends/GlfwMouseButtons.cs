@@ -15,7 +15,7 @@ namespace Skyledge.Engine.Backends;
 /// </summary>
 static unsafe class GlfwMouseButtons
 {
-    const string SET_CALLBACK = "glfwSetMouseButtonCallback";
+    public const string SET_CALLBACK = "glfwSetMouseButtonCallback";
     const int PRIMARY = 0;
     const int RELEASE = 0;
     const int PRESS = 1;
@@ -26,9 +26,10 @@ static unsafe class GlfwMouseButtons
     /// <summary>True once the callback is in place; until then the backend reads raylib's per-poll state.</summary>
     public static bool listening { get; private set; }
 
-    public static void Listen(IntPtr window)
+    /// <param name="glfw">The window library's functions found (see <see cref="GlfwLibrary.Find"/>).</param>
+    public static void Listen(IntPtr window, IReadOnlyDictionary<string, IntPtr> glfw)
     {
-        if (listening || window == IntPtr.Zero || !GlfwLibrary.Find(SET_CALLBACK).TryGetValue(SET_CALLBACK, out var setCallback)) return;
+        if (listening || window == IntPtr.Zero || !glfw.TryGetValue(SET_CALLBACK, out var setCallback)) return;
         var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)setCallback;
         _raylibListener = set(window, &OnButton);
         listening = true;

@@ -12,19 +12,19 @@ namespace Skyledge.Engine.Backends;
 /// </summary>
 static unsafe class GlfwWindowState
 {
-    const string SET_FOCUS_CALLBACK = "glfwSetWindowFocusCallback";
-    const string SET_ICONIFY_CALLBACK = "glfwSetWindowIconifyCallback";
+    public const string SET_FOCUS_CALLBACK = "glfwSetWindowFocusCallback";
+    public const string SET_ICONIFY_CALLBACK = "glfwSetWindowIconifyCallback";
 
     static delegate* unmanaged[Cdecl]<IntPtr, int, void> _raylibFocus;
     static delegate* unmanaged[Cdecl]<IntPtr, int, void> _raylibIconify;
     static bool _listening;
     static bool _lost;
 
-    public static void Listen(IntPtr window)
+    /// <param name="glfw">The window library's functions found (see <see cref="GlfwLibrary.Find"/>).</param>
+    public static void Listen(IntPtr window, IReadOnlyDictionary<string, IntPtr> glfw)
     {
         if (_listening || window == IntPtr.Zero) return;
-        var found = GlfwLibrary.Find(SET_FOCUS_CALLBACK, SET_ICONIFY_CALLBACK);
-        if (!found.TryGetValue(SET_FOCUS_CALLBACK, out var setFocus) || !found.TryGetValue(SET_ICONIFY_CALLBACK, out var setIconify)) return;
+        if (!glfw.TryGetValue(SET_FOCUS_CALLBACK, out var setFocus) || !glfw.TryGetValue(SET_ICONIFY_CALLBACK, out var setIconify)) return;
         _raylibFocus = ((delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, void>>)setFocus)(window, &OnFocus);
         _raylibIconify = ((delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, void>>)setIconify)(window, &OnIconify);
         _listening = true;

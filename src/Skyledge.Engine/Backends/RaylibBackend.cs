@@ -52,8 +52,11 @@ public sealed class RaylibBackend : IBackend
         Input.clipboardGetter = () => Raylib.GetClipboardText_() ?? "";
         unsafe
         {
-            GlfwMouseButtons.Listen((IntPtr)Raylib.GetWindowHandle());
-            GlfwWindowState.Listen((IntPtr)Raylib.GetWindowHandle());
+            // One read of the library's symbols serves both listeners.
+            var glfw = GlfwLibrary.Find(GlfwMouseButtons.SET_CALLBACK, GlfwWindowState.SET_FOCUS_CALLBACK, GlfwWindowState.SET_ICONIFY_CALLBACK);
+            var window = (IntPtr)Raylib.GetWindowHandle();
+            GlfwMouseButtons.Listen(window, glfw);
+            GlfwWindowState.Listen(window, glfw);
         }
         UpdateScreenSize();
     }
