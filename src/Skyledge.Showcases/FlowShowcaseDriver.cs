@@ -48,7 +48,7 @@ public sealed class FlowShowcaseDriver : Component
         else if (_frames == PANEL_FRAME) OpenPanel(rules);
         // The treasure showcase opens its first chest, to show what a chest holds.
         if (_frames == PANEL_FRAME + OPEN_FRAMES && UIManager.instance.Find(UIName.Treasure) is TreasureView treasure) treasure.OnTreasureClick();
-        if (_frames % TAP_FRAMES != 0 || !rules.executed || panel is not ("hud" or "hud-fast" or "hud-tips")) return;
+        if (_frames % TAP_FRAMES != 0 || !rules.executed || panel is not ("hud" or "hud-fast" or "hud-tips" or "pause")) return;
         var side = Reachable(rules, Operation.Left) ? Operation.Left : Operation.Right;
         var data = PoolManager.Pop<InputSignalData>();
         data.operation = side;
@@ -101,6 +101,7 @@ public sealed class FlowShowcaseDriver : Component
         }
         switch (panel)
         {
+            case "pause": (UIManager.instance.Find(UIName.Battle) as BattleView)?.Pause(); break;
             case "revive": UIManager.instance.Push(UIName.Revive); break;
             case "continue": UIManager.instance.Push(UIName.Continue); break;
             case "treasure": UIManager.instance.Push(UIName.Treasure); break;

@@ -5,28 +5,31 @@ namespace Skyledge.Showcases;
 /// <summary>
 /// The game started with a well-played record (coins, a best height, a borrowed character, waiting
 /// rewards, a few pulls left) and, once the home screen is up, one of the meta panels opened over it:
-/// The showcases `home`, `lottery`, `spin`, `shop`, `achievements`, `nickname`, `ranking` (with the ranking service of src/Skyledge.Ranking running), each in Chinese with "-zh" after the name.
+/// The showcases `home`, `lottery`, `spin`, `shop`, `shop-buy` (a character not owned yet), `achievements`, `nickname`,
+/// `ranking` (with the ranking service of src/Skyledge.Ranking running), `settings`, each in Chinese with "-zh" after the name.
 /// </summary>
 public sealed class MetaShowcase : Component
 {
     /// <summary>The showcases by name, each also in Chinese with "-zh" after the name.</summary>
-    public static readonly (string name, UIName? panel, bool spin)[] screens =
+    public static readonly (string name, UIName? panel, bool onward)[] screens =
     [
         ("home", null, false), ("lottery", UIName.Lottery, false), ("spin", UIName.Lottery, true), ("shop", UIName.Shop, false),
-        ("achievements", UIName.Achievement, false), ("nickname", UIName.Nickename, false), ("ranking", UIName.Rank, false),
+        ("shop-buy", UIName.Shop, true), ("achievements", UIName.Achievement, false), ("nickname", UIName.Nickename, false),
+        ("ranking", UIName.Rank, false), ("settings", UIName.Setting, false),
     ];
 
     public UIName? panel;
-    public bool spin;
+    /// <summary>One step further: the lottery pulls once with a high stake, the shop turns to its next character.</summary>
+    public bool onward;
     bool _opened;
 
-    public static Action Build(UIName? panel, bool chinese = false, bool spin = false) => () =>
+    public static Action Build(UIName? panel, bool chinese = false, bool onward = false) => () =>
     {
         var driver = new SceneObject("MetaShowcase");
         driver.DontDestroyOnLoad();
         var showcase = driver.AddComponent<MetaShowcase>();
         showcase.panel = panel;
-        showcase.spin = spin;
+        showcase.onward = onward;
         // The record is saved before the game starts, which loads it, so home opens on it as a player's would.
         var player = PlayerDataOperator.instance.playerData;
         player.coin = 12840;
@@ -50,10 +53,12 @@ public sealed class MetaShowcase : Component
         // The shop is opened by home's own button, which also puts away home's model.
         if (name == UIName.Shop && UIManager.instance.Find(UIName.Home) is HomeView home) home.OnBtnShopClick();
         var view = name == UIName.Shop ? UIManager.instance.Find(UIName.Shop) : UIManager.instance.Push(name);
-        if (spin && view is LotteryView lottery)
+        if (onward && view is LotteryView lottery)
         {
             for (var i = 0; i < 20; i++) lottery.OnBtnDirectionClick(1);
             lottery.OnBtnLotteryClick();
         }
+        // The first character on sale, past those the record owns or borrows.
+        for (var i = 0; onward && view is ShopView shop && i < 4 && shop.transform.Find("Part2")?.sceneObject.activeSelf != true; i++) shop.OnBtnDirClick(1);
     }
 }

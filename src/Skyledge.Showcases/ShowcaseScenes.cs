@@ -19,10 +19,10 @@ public static class ShowcaseScenes
 
     static ShowcaseScenes()
     {
-        foreach (var (name, panel, spin) in MetaShowcase.screens)
+        foreach (var (name, panel, onward) in MetaShowcase.screens)
         {
-            _builders[name] = MetaShowcase.Build(panel, spin: spin);
-            _builders[name + "-zh"] = MetaShowcase.Build(panel, chinese: true, spin: spin);
+            _builders[name] = MetaShowcase.Build(panel, onward: onward);
+            _builders[name + "-zh"] = MetaShowcase.Build(panel, chinese: true, onward: onward);
         }
         foreach (var name in FlowShowcase.names)
         {

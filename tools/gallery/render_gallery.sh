@@ -15,15 +15,16 @@ shift || true
 # Each screen with the frames it needs before the shot: the meta screens wait for the logo and the
 # loading screen, the run's screens for a short climb and their panel.
 declare -A frames=(
-  [game]=420 [home]=300 [shop]=320 [lottery]=320 [spin]=420 [achievements]=320 [nickname]=320 [ranking]=360
-  [hud]=240 [hud-fast]=240 [hud-tips]=58 [revive]=120 [continue]=120 [treasure]=140 [settle]=140 [settle-lucky]=140
+  [game]=420 [home]=300 [shop]=320 [shop-buy]=320 [lottery]=320 [spin]=420 [achievements]=320 [nickname]=320
+  [ranking]=360 [settings]=320 [hud]=240 [hud-fast]=240 [hud-tips]=58 [pause]=120 [revive]=120 [continue]=120
+  [treasure]=140 [settle]=140 [settle-lucky]=140
   [advert]=120 [leaderboard]=120
 )
 # The screens whose texts follow the player's language; the others are shown once, in English.
-both="home shop lottery spin achievements nickname ranking hud hud-fast hud-tips revive continue treasure settle settle-lucky"
+both="home shop shop-buy lottery spin achievements nickname ranking settings hud hud-fast hud-tips pause revive continue treasure settle settle-lucky"
 sizes="450x800 450x1000 1280x720"
 screens=("$@")
-[ ${#screens[@]} -gt 0 ] || screens=(game home shop lottery spin achievements nickname ranking hud hud-fast hud-tips revive continue treasure settle settle-lucky advert leaderboard)
+[ ${#screens[@]} -gt 0 ] || screens=(game home shop shop-buy lottery spin achievements nickname ranking settings hud hud-fast hud-tips pause revive continue treasure settle settle-lucky advert leaderboard)
 
 dotnet build "$root/src/Skyledge.Showcases" -c Release -nologo -v quiet >/dev/null
 exe="$root/src/Skyledge.Showcases/bin/Release/net10.0/Skyledge.Showcases.dll"
@@ -48,6 +49,9 @@ shot() { # SHOWCASE SIZE FRAMES
     xvfb=$!
     for _ in $(seq 200); do [ -s "$data/display" ] && break; sleep 0.05; done
     export DISPLAY=":$(head -n 1 "$data/display")"
+    # With no window manager the focus follows the pointer, which starts in the middle of the screen: a wide
+    # window opened under it would take the focus and lose it again, and a run that loses the focus pauses.
+    if command -v xdotool >/dev/null; then xdotool mousemove 1399 1099 >/dev/null 2>&1 || true; fi
   fi
   if dotnet "$exe" "$1" --data-dir "$data" --seed 7 --window "$2" --frames "$3" --screenshot "$file" >"$log" 2>&1; then
     rm -f "$log"

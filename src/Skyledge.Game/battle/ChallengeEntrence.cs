@@ -25,8 +25,9 @@ public class ChallengeEntrence : Component
     /// <summary>The game scene opens on the home panel, with advertising and the platform's leaderboard ready.</summary>
     protected override void Start()
     {
-        UIManager.instance.Push(UIName.Home);
+        // Loaded before home opens: home measures every goal against the best height, which a later load would undo.
         AchievementManager.instance.LoadAllAchievement();
+        UIManager.instance.Push(UIName.Home);
         AdController.instance.Initialize();
         switch (GamePlatform.current)
         {

@@ -1,4 +1,5 @@
 using Skyledge.Engine;
+using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.meta;
 
@@ -14,6 +15,47 @@ public sealed class AchievementViewTests : MetaPanelTest
 
     static AchieveElementView Row(AchievementView view, int id) =>
         view._collectViews.Select(g => g!.GetElement(id)).Single(r => r != null)!;
+
+    [Theory]
+    [InlineData(Config.Language.English)]
+    [InlineData(Config.Language.SimplifiedChinese)]
+    public void The_title_stands_in_its_bar_clear_of_its_trophy(Config.Language language)
+    {
+        player.setting.language = language;
+        var view = Open<AchievementView>(UIName.Achievement);
+        Frames(1);
+        var title = LayoutAssert.Child(view, "Card/Title").sceneObject.GetComponent<Text>()!;
+        var trophy = LayoutAssert.Child(view, "Card/TitleIcon");
+        LayoutAssert.OnOneLine(title);
+        LayoutAssert.WordsInside(title, LayoutAssert.Child(view, "Card/TitleBar"), margin: 40f);
+        var gap = LayoutAssert.TextExtent(title).Left - trophy.GetScreenRect().Right;
+        var unit = trophy.GetScreenRect().Width / trophy.rect.width;
+        Assert.True(gap >= 20f * unit, $"'{title.text}' starts {gap / unit:0} units right of its trophy");
+    }
+
+    [Theory]
+    [InlineData(Config.Language.English)]
+    [InlineData(Config.Language.SimplifiedChinese)]
+    public void Each_row_keeps_its_words_on_one_line_and_clear_of_its_trophy_coin_and_button_edges(Config.Language language)
+    {
+        player.setting.language = language;
+        player.historyMeter = 1680;
+        AchievementManager.instance.Check(new AchievementDependence { playerData = player });
+        var view = OpenLoaded();
+        Frames(1);
+        foreach (var row in view.GetComponentsInChildren<AchieveElementView>())
+        {
+            var box = row._descText!.rectTransform!;
+            var unit = box.GetScreenRect().Width / box.rect.width;
+            LayoutAssert.OnOneLine(row._descText);
+            var trophy = LayoutAssert.Child(row, "Trophy").GetScreenRect();
+            Assert.True(LayoutAssert.TextExtent(row._descText).Left - trophy.Right >= 6f * unit, $"'{row._descText.text}' touches its trophy");
+            var coin = LayoutAssert.Child(row, "Coin").GetScreenRect();
+            Assert.True(LayoutAssert.TextExtent(row._rewardText!).Left - coin.Right >= 2f * unit, $"'{row._rewardText!.text}' touches its coin");
+            if (!row._stateText!.sceneObject.activeInHierarchy) continue;
+            LayoutAssert.WordsInside(row._stateText, (RectTransform)row._stateText.transform.parent!, margin: 16f);
+        }
+    }
 
     [Fact]
     public void Ten_achievements_make_the_list_1148_high_and_fill_the_groups_by_state()

@@ -40,6 +40,25 @@ public sealed class HomeViewTests : MetaPanelTest
     }
 
     [Theory]
+    [InlineData(Language.English, 450, 800)]
+    [InlineData(Language.SimplifiedChinese, 450, 800)]
+    [InlineData(Language.English, 1280, 720)]
+    [InlineData(Language.SimplifiedChinese, 450, 1000)]
+    public void A_best_height_of_five_digits_and_a_large_purse_stay_inside_their_pills(Language language, int width, int height)
+    {
+        backend.Resize(width, height);
+        player.setting.language = language;
+        player.historyMeter = 99999;
+        player.coin = 9_999_999;
+        var home = Home();
+        Frames(1);
+        LayoutAssert.WordsInside(home._bestText!, LayoutAssert.Child(home, "TopBar/MeterBack"), margin: 30f);
+        LayoutAssert.WordsInside(home._coinText!, LayoutAssert.Child(home, "TopBar/CoinBack"), margin: 30f);
+        var label = LayoutAssert.Child(home, "TopBar/BestLabel").sceneObject.GetComponent<Text>()!;
+        Assert.True(LayoutAssert.TextExtent(label).Left >= LayoutAssert.ScreenRect(home, "TopBar/MeterIcon").Right, $"'{label.text}' runs into its trophy");
+    }
+
+    [Theory]
     [InlineData(PropertyType.EnergyLimit, 1, 920)]
     [InlineData(PropertyType.SprintTime, 1, 960)]
     [InlineData(PropertyType.CoinCrit, 1, 990)]

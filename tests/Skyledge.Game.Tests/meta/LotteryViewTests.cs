@@ -49,6 +49,24 @@ public sealed class LotteryViewTests : MetaPanelTest
         Skyledge.Game.Tests.ui.LayoutAssert.Apart(coin, stake.rectTransform!);
     }
 
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.SimplifiedChinese)]
+    public void Every_outcome_stands_on_one_line_clear_of_the_round_ends_of_its_strip(Language language)
+    {
+        player.setting.language = language;
+        var view = Open<LotteryView>(UIName.Lottery);
+        var strip = Skyledge.Game.Tests.ui.LayoutAssert.Child(view, "Card/OutcomeBack");
+        // No prize, the spinning reels, and the highest win: the top prize on the highest stake.
+        foreach (var outcome in new[] { Text(TextId.NO_PRIZE), "????", "400000" })
+        {
+            view._totalText!.text = outcome;
+            Frames(1);
+            Skyledge.Game.Tests.ui.LayoutAssert.OnOneLine(view._totalText);
+            Skyledge.Game.Tests.ui.LayoutAssert.WordsInside(view._totalText, strip, margin: 50f);
+        }
+    }
+
     [Fact]
     public void The_stake_steps_by_ten_up_to_a_hundred_and_by_hundreds_above()
     {

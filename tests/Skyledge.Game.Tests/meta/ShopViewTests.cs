@@ -29,6 +29,25 @@ public sealed class ShopViewTests : MetaPanelTest
         Assert.False(shop._btnDirs[1]!.sceneObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.SimplifiedChinese)]
+    public void On_every_page_each_text_is_seen_whole_and_nothing_is_drawn_over_it(Language language)
+    {
+        player.setting.language = language;
+        var shop = Shop();
+        while (true)
+        {
+            Frames(1);
+            var texts = shop.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
+            Assert.Contains(shop._indexText!, texts);
+            foreach (var text in texts) LayoutAssert.NotCovered(text, shop);
+            LayoutAssert.WordsInside(shop._indexText!, LayoutAssert.Child(shop, "Info/Back"));
+            if (shop.currentItem == shop.shop.items[^1]) break;
+            shop.OnBtnDirClick(1);
+        }
+    }
+
     [Fact]
     public void Each_character_stands_whole_on_its_pedestal_between_the_top_bar_and_its_card()
     {

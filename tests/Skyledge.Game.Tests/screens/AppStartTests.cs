@@ -69,6 +69,22 @@ public sealed class AppStartTests : ScreenTest
         Assert.Equal(loaded, IllegalWordDetection.wordsSet.Count > 0);
     }
 
+    [Fact]
+    public void The_first_look_at_the_achievements_after_a_launch_shows_how_far_each_open_goal_has_come()
+    {
+        PlayerDataFile.Save(SaveFile, new PlayerData { historyMeter = 1500 });
+        Launch();
+
+        var view = (AchievementView)UIManager.instance.Push(UIName.Achievement)!;
+        for (var i = 0; i < 40 && !view.loaded; i++) Frames();
+
+        // 1500 m of the 2000 m and of the 10000 m goals; the goals met wait to be claimed.
+        var bars = new[] { (7006, 0.75f), (7010, 0.15f) }
+            .Select(g => (g.Item2, view._collectViews[1]!.GetElement(g.Item1)!._progressImg!.fillAmount));
+        Assert.All(bars, b => Assert.Equal(b.Item1, b.Item2, 3));
+        Assert.Equal(5, view._collectViews[0]!.count);
+    }
+
     public static TheoryData<string, DateTime, DateTime, bool> Launches() => new()
     {
         { "first launch", DateTime.MinValue, new DateTime(2026, 3, 10, 8, 0, 0), true },

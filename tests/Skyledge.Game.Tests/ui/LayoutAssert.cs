@@ -64,4 +64,52 @@ public static class LayoutAssert
         foreach (var name in path.Split('/')) t = t.children.First(c => c.sceneObject.name == name);
         return (RectTransform)t;
     }
+
+    /// <summary>
+    /// Where the text's laid-out lines stand on the screen: the part of its rectangle they fill, placed by its
+    /// alignment (a rectangle far wider than its words says nothing of where the words are).
+    /// </summary>
+    public static RectangleF TextExtent(Text text)
+    {
+        var layout = text.GetLayout();
+        var box = text.rectTransform!.GetScreenRect();
+        var scale = box.Width / Math.Max(1f, text.rectTransform.rect.width);
+        float width = Math.Min(box.Width, layout.width * scale), height = Math.Min(box.Height, layout.height * scale);
+        var column = (int)text.alignment % 3;
+        var row = (int)text.alignment / 3;
+        var left = box.Left + (box.Width - width) * column / 2f;
+        var top = box.Top + (box.Height - height) * row / 2f;
+        return new RectangleF(left, top, width, height);
+    }
+
+    /// <summary>
+    /// The text's words stand inside <paramref name="box"/>, at least <paramref name="margin"/> from its left and right
+    /// edges (in the box's own units, so the same margin holds on every window shape).
+    /// </summary>
+    public static void WordsInside(Text text, RectTransform box, float margin = 0f)
+    {
+        RectangleF words = TextExtent(text), room = box.GetScreenRect();
+        margin *= room.Width / Math.Max(1f, box.rect.width);
+        Assert.True(words.Left >= room.Left + margin - 0.5f && words.Right <= room.Right - margin + 0.5f,
+            $"'{text.text}' of {text.name} takes {words.Left:0.#}..{words.Right:0.#} in {box.sceneObject.name} {room.Left:0.#}..{room.Right:0.#} (margin {margin})");
+    }
+
+    /// <summary>
+    /// No picture of <paramref name="panel"/> drawn after the text (later in the hierarchy, so over it) covers its words;
+    /// a picture fainter than <paramref name="faint"/> lets them show through.
+    /// </summary>
+    public static void NotCovered(Text text, Component panel, float faint = 0.3f)
+    {
+        var words = TextExtent(text);
+        var after = false;
+        foreach (var graphic in panel.GetComponentsInChildren<Graphic>())
+        {
+            if (graphic == text) { after = true; continue; }
+            if (!after || graphic is not Image image || !image.sceneObject.activeInHierarchy || image.color.a < faint) continue;
+            if (image.transform.IsChildOf(text.transform)) continue;
+            var overlap = RectangleF.Intersect(words, image.rectTransform!.GetScreenRect());
+            Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f,
+                $"'{text.text}' of {text.name} {words} is covered by {image.sceneObject.name} drawn over it");
+        }
+    }
 }

@@ -22,9 +22,10 @@ public sealed class AchievementTemplate : PanelTemplate
     public override SceneObject Build()
     {
         var (root, view, card) = UIKit.PopUp<AchievementView>(new Vector2(0f, 0f), new Vector2(1120f, 1860f));
-        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 860f), new Vector2(640f, 150f), UIStyle.TITLE_BAR, true);
-        UIKit.Picture("TitleIcon", card, UISprites.TROPHY, new Vector2(-230f, 866f), new Vector2(100f, 100f), Color.white);
-        UIKit.LanguageLabel("Title", card, TextId.ACHIEVEMENTS, new Vector2(40f, 866f), new Vector2(480f, 130f), 68f, Color.white);
+        // The bar is wide enough for the trophy and the English word side by side.
+        UIKit.Picture("TitleBar", card, UISprites.BUTTON, new Vector2(0f, 860f), new Vector2(700f, 150f), UIStyle.TITLE_BAR, true);
+        UIKit.Picture("TitleIcon", card, UISprites.TROPHY, new Vector2(-255f, 866f), new Vector2(100f, 100f), Color.white);
+        UIKit.LanguageLabel("Title", card, TextId.ACHIEVEMENTS, new Vector2(55f, 866f), new Vector2(500f, 130f), 68f, Color.white);
         UIKit.IconButton("BtnClose", card, UISprites.CLOSE, new Vector2(490f, 870f), 130f, Color.white, view.OnBtnCloseClick);
 
         var viewport = UIKit.Rect("Viewport", card, new Vector2(0f, -80f), new Vector2(VIEW_WIDTH, VIEW_HEIGHT));
@@ -88,11 +89,12 @@ public sealed class AchievementTemplate : PanelTemplate
         var view = root.sceneObject.AddComponent<AchieveElementView>();
         view._claimPop = UIKit.Clips(root.sceneObject, false, UIKit.Pop(AchieveElementView.CLAIM_POP, "", 0.4f, 1.06f));
         view._elementBg = UIKit.Picture(UIKit.Stretched("Back", root), UISprites.ACHIEVEMENT_BACK, Color.white, true);
-        UIKit.Picture("Trophy", root, UISprites.TROPHY, new Vector2(-255f, 0f), new Vector2(50f, 50f), Color.white);
-        view._descText = UIKit.Label("Desc", root, "", new Vector2(-40f, 14f), new Vector2(380f, 36f), 22f, UIStyle.INK, TextAnchor.MiddleLeft);
+        UIKit.Picture("Trophy", root, UISprites.TROPHY, new Vector2(-258f, 0f), new Vector2(50f, 50f), Color.white);
+        // The goal starts a little right of the trophy and ends before the button.
+        view._descText = UIKit.Label("Desc", root, "", new Vector2(-37f, 14f), new Vector2(370f, 36f), 22f, UIStyle.INK, TextAnchor.MiddleLeft);
         view._descText.wrap = false;
         view._coinIcon = UIKit.Picture("Coin", root, UISprites.COIN, new Vector2(-215f, -20f), new Vector2(26f, 26f), Color.white).sceneObject;
-        view._rewardText = UIKit.Label("Reward", root, "", new Vector2(-140f, -20f), new Vector2(120f, 30f), 22f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
+        view._rewardText = UIKit.Label("Reward", root, "", new Vector2(-134f, -20f), new Vector2(120f, 30f), 22f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
 
         var bar = UIKit.Picture("ProgressBack", root, UISprites.BAR, new Vector2(20f, -20f), new Vector2(190f, 16f), new Color(0.85f, 0.88f, 0.93f), true);
         var fill = UIKit.Picture(UIKit.Stretched("Fill", bar.transform), UISprites.BAR, UIStyle.BLUE, true);
@@ -104,7 +106,8 @@ public sealed class AchievementTemplate : PanelTemplate
         var image = (Image)button.targetGraphic!;
         image.sprite = Resources.Load<Sprite>(UISprites.IN_PROGRESS_BUTTON);
         view._getImg = image;
-        view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(124f, 50f), 20f, Color.white);
+        // Small enough that "In progress" keeps clear of the round ends, which the small window draws wider than measured.
+        view._stateText = UIKit.Label("Label", button.transform, "", new Vector2(0f, 2f), new Vector2(124f, 50f), 18f, Color.white);
         view._stateText.wrap = false;
 
         var done = UIKit.Rect("Completed", root, new Vector2(220f, 0f), new Vector2(130f, 56f));

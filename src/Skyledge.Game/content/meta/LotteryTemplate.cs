@@ -12,6 +12,7 @@ public sealed class LotteryTemplate : PanelTemplate
 {
     const float SLOT = 190f;
     const float STAKE_SIZE = 72f;
+    const float OUTCOME_SIZE = 72f;
 
     static readonly Color MACHINE = Color.FromBytes(200, 58, 70);
     static readonly Color MACHINE_RIM = Color.FromBytes(250, 200, 60);
@@ -61,7 +62,8 @@ public sealed class LotteryTemplate : PanelTemplate
         UIKit.Picture("PaylineRight", frame, UISprites.ARROW_LEFT, new Vector2(475f, 0f), new Vector2(50f, 70f), MACHINE_RIM);
 
         UIKit.Picture("OutcomeBack", card, UISprites.BUTTON, new Vector2(0f, -60f), new Vector2(820f, 140f), new Color(1f, 0.96f, 0.84f), true);
-        view._totalText = UIKit.Label("Outcome", card, "", new Vector2(0f, -56f), new Vector2(800f, 130f), UIStyle.TITLE_SIZE, UIStyle.ORANGE);
+        // Smaller than a title and narrower than its strip, so the longest outcome stays clear of the strip's round ends.
+        view._totalText = UIKit.Label("Outcome", card, "", new Vector2(0f, -56f), new Vector2(700f, 130f), OUTCOME_SIZE, UIStyle.ORANGE);
 
         var stake = UIKit.Rect("Stake", card, new Vector2(0f, -240f), new Vector2(1000f, 160f));
         UIKit.LanguageLabel("Label", stake, TextId.STAKE, new Vector2(-360f, 0f), new Vector2(240f, 120f), UIStyle.BODY_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);

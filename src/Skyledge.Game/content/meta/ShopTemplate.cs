@@ -42,10 +42,11 @@ public sealed class ShopTemplate : PanelTemplate
         view._portrait = UIKit.Picture("Portrait", root, null, new Vector2(0f, 260f), new Vector2(760f, 760f), Color.white);
         view._btnDirs[0] = UIKit.IconButton("BtnPrevious", root, UISprites.ARROW_LEFT, new Vector2(-480f, 260f), 160f, UIStyle.BLUE, () => view.OnBtnDirClick(-1));
         view._btnDirs[1] = UIKit.IconButton("BtnNext", root, UISprites.ARROW_RIGHT, new Vector2(480f, 260f), 160f, UIStyle.BLUE, () => view.OnBtnDirClick(1));
-        view._indexText = UIKit.Label("Index", root, "", new Vector2(400f, -320f), new Vector2(160f, 70f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
 
         var info = UIKit.Rect("Info", root, new Vector2(0f, -450f), new Vector2(1000f, 340f));
         UIKit.Picture("Back", info, UISprites.PANEL, Vector2.Zero, new Vector2(1000f, 340f), new Color(1f, 1f, 1f, 0.94f), true);
+        // In the card's top right corner, made after the card's back so that it is drawn over it.
+        view._indexText = UIKit.Label("Index", info, "", new Vector2(400f, 130f), new Vector2(160f, 70f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
         view._nameText = UIKit.Label("Name", info, "", new Vector2(0f, 100f), new Vector2(900f, 110f), UIStyle.TITLE_SIZE, UIStyle.INK);
         view._detialText = UIKit.Label("Detail", info, "", new Vector2(0f, -50f), new Vector2(900f, 180f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT);
 

@@ -11,6 +11,7 @@ namespace Skyledge;
 /// </summary>
 public sealed class HomeTemplate : PanelTemplate
 {
+    const float BEST_SIZE = 54f;
     static readonly (int name, string icon, Color color)[] PROPERTIES =
     [
         (TextId.ENERGY_LIMIT, UISprites.ENERGY, UIStyle.GREEN),
@@ -28,10 +29,11 @@ public sealed class HomeTemplate : PanelTemplate
         UIKit.Picture("CoinBack", top, UISprites.BUTTON, new Vector2(-330f, 0f), new Vector2(440f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
         UIKit.Picture("CoinIcon", top, UISprites.COIN, new Vector2(-490f, 0f), new Vector2(100f, 100f), Color.white);
         view._coinText = UIKit.Label("Coins", top, "0", new Vector2(-280f, 0f), new Vector2(290f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
-        UIKit.Picture("MeterBack", top, UISprites.BUTTON, new Vector2(330f, 0f), new Vector2(440f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
-        UIKit.Picture("MeterIcon", top, UISprites.TROPHY, new Vector2(170f, 0f), new Vector2(90f, 90f), Color.white);
-        UIKit.LanguageLabel("BestLabel", top, TextId.BEST, new Vector2(270f, 0f), new Vector2(110f, 110f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
-        var best = UIKit.Label("Best", top, ":0m", new Vector2(330f, 0f), new Vector2(240f, 110f), UIStyle.BODY_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
+        // Wide enough for the trophy, the word and a best of five digits.
+        UIKit.Picture("MeterBack", top, UISprites.BUTTON, new Vector2(330f, 0f), new Vector2(480f, 120f), new Color(1f, 1f, 1f, 0.9f), true);
+        UIKit.Picture("MeterIcon", top, UISprites.TROPHY, new Vector2(150f, 0f), new Vector2(90f, 90f), Color.white);
+        UIKit.LanguageLabel("BestLabel", top, TextId.BEST, new Vector2(250f, 0f), new Vector2(100f, 110f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
+        var best = UIKit.Label("Best", top, ":0m", new Vector2(305f, 0f), new Vector2(240f, 110f), BEST_SIZE, UIStyle.INK, TextAnchor.MiddleLeft);
         best.rectTransform!.pivot = new Vector2(0f, 0.5f);
         view._bestText = best;
 
