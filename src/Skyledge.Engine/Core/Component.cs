@@ -85,6 +85,14 @@ public abstract class Component
             ? Routines.Restart(kept, body)
             : Routines.Start(this, body, routineName);
 
+    /// <summary>A routine that has ended already, made ahead (while loading) for <see cref="StartRoutine(ref Routine?, IEnumerator{object?}, string?)"/>.</summary>
+    public Routine EndedRoutine(string? routineName = null)
+    {
+        var routine = new Routine(this, Enumerable.Empty<object?>().GetEnumerator(), routineName);
+        routine.Stop();
+        return routine;
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.owner == this) routine.Stop();

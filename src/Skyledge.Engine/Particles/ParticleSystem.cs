@@ -159,6 +159,20 @@ public sealed class ParticleSystem : Component, IBillboardSource, IAnimated
         _firstEmission = true;
         _time = 0f;
         _emitDebt = 0f;
+        Reserve();
+    }
+
+    /// <summary>
+    /// Makes room, at the first play, for the particles one cycle can have in flight: effects are pooled and
+    /// played during a run, where growing the buffer particle by particle would allocate.
+    /// </summary>
+    void Reserve()
+    {
+        if (_particles.Length > 0) return;
+        var bursting = 0;
+        foreach (var b in bursts) bursting += Math.Max(0, b.count);
+        var flowing = (int)MathF.Ceiling(MathF.Max(0f, rateOverTime) * MathF.Max(startLifetime.max, duration)) + 1;
+        _particles = new Particle[Math.Clamp(bursting + flowing, 1, Math.Max(1, maxParticles))];
     }
 
     void Age(float dt)

@@ -412,8 +412,11 @@ public abstract class GameProxy
                 Log.Warning(string.Format("没有对应的Action:{0}", actionCmd));
                 break;
         }
-        if (!climber.dead && c is Obstacle obstacle) obstacle.enterDangerCall = OnObstacleEenterDanger;
+        if (!climber.dead && c is Obstacle obstacle) obstacle.enterDangerCall = _onObstacleDanger ??= OnObstacleEenterDanger;
     }
+
+    // Made once: a landing on an obstacle hands it over, and a method group would be a new delegate each time.
+    Action? _onObstacleDanger;
 
     void OnObstacleEenterDanger() => OnShortJumpFailed();
 

@@ -25,7 +25,7 @@ public sealed class Cache : UIView
     internal const int LOAD_AT_ONCE = 4;
     static readonly Vector3 OUT_OF_SIGHT = new(100f, 0f, 0f);
 
-    static readonly int[] BATTLE_SOUNDS = [SoundId.MUSIC_CLIMB, SoundId.MUSIC_SPRINT, SoundId.SPRINT_START];
+    static readonly int[] BATTLE_SOUNDS = [SoundId.MUSIC_CLIMB, SoundId.MUSIC_SPRINT, SoundId.SPRINT_START, SoundId.ENERGY_WARNING];
 
     bool _load;
     bool _unload;
@@ -38,6 +38,11 @@ public sealed class Cache : UIView
     readonly List<string> _needCaches = new();
     readonly List<CacheItem> _cacheItems = new();
     readonly List<ObjectItem> _unloadItems = new();
+    // The themes' skies, loaded with the battle's objects and held here, so that neither the first theme
+    // change of a run builds one nor the unloading after a run releases them.
+    readonly List<string> _skyPaths = new();
+    readonly List<string> _needSkies = new();
+    readonly List<Asset> _skies = new();
 
     public bool isLoading => _load;
     public bool isUnloading => _unload;
@@ -48,6 +53,12 @@ public sealed class Cache : UIView
     protected override void Awake() => _listeners.Listen<CacheSignalData>(SignalName.CACHE, OnCache);
 
     protected override void OnDestroy() => _listeners.RemoveAll();
+
+    public override void CollectAssets(ICollection<Asset> into)
+    {
+        base.CollectAssets(into);
+        foreach (var sky in _skies) into.Add(sky);
+    }
 
     void OnCache(CacheSignalData data)
     {
@@ -88,8 +99,10 @@ public sealed class Cache : UIView
         // Only what is missing: the objects kept from the last run are there already.
         foreach (var item in _cacheItems)
             for (var i = ResourceManager.instance.FreeCount(item.path); i < item.count; i++) _needCaches.Add(item.path);
+        _needSkies.Clear();
+        if (_skies.Count == 0) _needSkies.AddRange(_skyPaths);
         _currentCount = 0;
-        _totalCount = _cacheAudios.Count + _needCaches.Count;
+        _totalCount = _cacheAudios.Count + _needCaches.Count + _needSkies.Count;
     }
 
     void BuildPreloadList()
@@ -105,9 +118,10 @@ public sealed class Cache : UIView
             // As many of each as a run's wall has standing at once, and the theme's scenery: a run then
             // finds everything made and builds nothing while it is played.
             foreach (var path in Theme.FootholdPaths(row)) Add(path, HOLDS_OF_A_KIND);
+            _skyPaths.Add(ResourcePath.SKY_MATERIAL_FOLDER + row.back);
             Add(ResourcePath.SCENERY_FOLDER + row.mode, SCENERY_SEGMENTS);
         }
-        Add(ResourcePath.COIN, 40);
+        Add(ResourcePath.COIN, 80);
         Add(ResourcePath.OBSTACLE, 8);
         AddEffect(EffectId.INVINCIBLE_FIRE, 1);
         AddEffect(EffectId.SPEED, 1);
@@ -164,6 +178,12 @@ public sealed class Cache : UIView
             var obj = ResourceManager.instance.Load(_needCaches[0], true);
             if (obj != null) obj.transform.position = OUT_OF_SIGHT;
             _needCaches.RemoveAt(0);
+            _currentCount++;
+        }
+        else if (_needSkies.Count > 0)
+        {
+            if (Resources.Load<Material>(_needSkies[^1]) is { } sky) _skies.Add(sky);
+            _needSkies.RemoveAt(_needSkies.Count - 1);
             _currentCount++;
         }
         else if (_cacheAudios.Count > 0)

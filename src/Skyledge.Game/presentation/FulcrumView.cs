@@ -57,6 +57,10 @@ public class FulcrumView : View
             };
         }
         _feature = FulcrumFeature.Natural;
+        // Made with the hold (behind the loading panel), so that its first landing in a run makes none.
+        (_give, _springBack, _fall, _sway) = (new(transform), new(transform), new(transform), new(transform));
+        (_giveRun, _springBackRun, _fallRun, _swayRun) = (EndedRoutine(), EndedRoutine(), EndedRoutine(), EndedRoutine(MOVE_HORT));
+        _dropDelay = new TimerHandle(OnDropDelay);
     }
 
     public override void Initialize() => Play("Close");
