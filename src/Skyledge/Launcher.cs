@@ -62,10 +62,14 @@ public static class Launcher
             return 2;
         }
 
-        // The player's record exists from the first launch on, whichever scene comes first; the game's own
-        // start-up loads it again from this save.
-        PlayerDataOperator.instance.Initialize(Application.version);
-        PlayerDataOperator.instance.SavePlayerData();
+        // The player's record exists from the first launch on, whichever scene comes first. The game's own
+        // start-up loads it (after its first frame), so a save already there is left to it; a showcase's
+        // scene may read the record at once.
+        if (showcases != null || !PlayerDataOperator.instance.saveFileExists)
+        {
+            PlayerDataOperator.instance.Initialize(Application.version);
+            PlayerDataOperator.instance.SavePlayerData();
+        }
 
         if (cl.headless)
         {

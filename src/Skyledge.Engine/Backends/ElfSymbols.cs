@@ -16,6 +16,8 @@ static class ElfSymbols
     public static Dictionary<string, ulong> Find(string file, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ulong>();
+        // Compared as bytes: the table holds thousands of names, and making a string of each held up the window's opening.
+        var wanted = names.Select(n => (name: n, bytes: System.Text.Encoding.ASCII.GetBytes(n))).ToArray();
         var elf = File.ReadAllBytes(file);
         if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != 'E' || elf[2] != 'L' || elf[3] != 'F' || elf[4] != 2 || elf[5] != 1) return found;
         var sections = (long)BitConverter.ToUInt64(elf, 0x28);
@@ -33,16 +35,18 @@ static class ElfSymbols
             {
                 if ((elf[s + 4] & 0xF) != STT_FUNC) continue;
                 var name = NameAt(elf, strings + BitConverter.ToUInt32(elf, (int)s));
-                if (names.Contains(name)) found[name] = BitConverter.ToUInt64(elf, (int)s + 8);
+                foreach (var (text, bytes) in wanted)
+                    if (name.SequenceEqual(bytes)) found[text] = BitConverter.ToUInt64(elf, (int)s + 8);
             }
         }
         return found;
     }
 
-    static string NameAt(byte[] elf, long at)
+    static ReadOnlySpan<byte> NameAt(byte[] elf, long at)
     {
-        if (at >= elf.Length) return "";
-        var end = Array.IndexOf(elf, (byte)0, (int)at);
-        return System.Text.Encoding.ASCII.GetString(elf, (int)at, (end < 0 ? elf.Length : end) - (int)at);
+        if (at >= elf.Length) return default;
+        var name = elf.AsSpan((int)at);
+        var end = name.IndexOf((byte)0);
+        return end < 0 ? name : name[..end];
     }
 }

@@ -41,7 +41,7 @@ public sealed class RaylibBackend : IBackend
 
     RaylibBackend()
     {
-        _lit = Raylib.LoadShaderFromMemory(ShaderSources.MESH_VERTEX, ShaderSources.LIT_FRAGMENT);
+        _lit = Raylib.LoadShaderFromMemory(ShaderSources.LIT_VERTEX, ShaderSources.LIT_FRAGMENT);
         _unlit = Raylib.LoadShaderFromMemory(ShaderSources.MESH_VERTEX, ShaderSources.UNLIT_FRAGMENT);
         _grey = Raylib.LoadShaderFromMemory(null, ShaderSources.GREY_FRAGMENT);
         _scene = new SceneRenderer(_textures, _meshes, _lit, _unlit);

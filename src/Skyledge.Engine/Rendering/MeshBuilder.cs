@@ -70,6 +70,57 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Leaves out the faces whose normal lies within the angle of cosine <paramref name="cosine"/> of
+    /// <paramref name="direction"/>: a camera that only ever looks roughly along that direction sees their
+    /// backs, which are never drawn, so they would only cost vertex work. Returns how many were left out.
+    /// </summary>
+    public int RemoveFacesTurnedTo(Vector3 direction, float cosine)
+    {
+        direction = Vector3.Normalize(direction);
+        var vertices = new List<Vector3>(_vertices.Count);
+        var normals = new List<Vector3>(_normals.Count);
+        var colors = new List<Color>(_colors.Count);
+        var uv = new List<Vector2>(_uv.Count);
+        var triangles = new List<int>(_triangles.Count);
+        var moved = new Dictionary<int, int>();
+        var removed = 0;
+        for (var i = 0; i + 2 < _triangles.Count; i += 3)
+        {
+            // Every face is flat: its first corner carries its normal.
+            if (Vector3.Dot(_normals[_triangles[i]], direction) > cosine)
+            {
+                removed++;
+                continue;
+            }
+            for (var k = 0; k < 3; k++)
+            {
+                var old = _triangles[i + k];
+                if (!moved.TryGetValue(old, out var kept))
+                {
+                    kept = moved[old] = vertices.Count;
+                    vertices.Add(_vertices[old]);
+                    normals.Add(_normals[old]);
+                    colors.Add(_colors[old]);
+                    uv.Add(_uv[old]);
+                }
+                triangles.Add(kept);
+            }
+        }
+        Replace(_vertices, vertices);
+        Replace(_normals, normals);
+        Replace(_colors, colors);
+        Replace(_uv, uv);
+        Replace(_triangles, triangles);
+        return removed;
+    }
+
+    static void Replace<T>(List<T> list, List<T> with)
+    {
+        list.Clear();
+        list.AddRange(with);
+    }
+
     public Mesh Build(string name = "")
     {
         var mesh = new Mesh

@@ -14,6 +14,16 @@ public static class SceneryModel
     const float CELL = 1.5f;
     const float FACE_Z = 2.6f;
 
+    /// <summary>
+    /// Every camera that sees the scenery looks along +z, within 30 degrees of it at most (the view's half
+    /// diagonal is under 20, the steepest tilt of the start sequence or the shop under 10): a face turned more
+    /// than 60 degrees away from the camera shows only its back, so the far landscape is built without those.
+    /// </summary>
+    const float HIDDEN_FACE_COSINE = 0.5f;
+
+    /// <summary>Only the benchmark turns it off, to show what it saves.</summary>
+    internal static bool trimHiddenFaces = true;
+
     // Every copy of a theme's segment shares its meshes, built once (while the game loads, see Warm): a
     // segment is thousands of triangles, too many to build while climbing.
     static readonly Dictionary<(int themeIndex, float height), (Mesh face, Mesh far)> _meshes = new();
@@ -33,15 +43,22 @@ public static class SceneryModel
     static (Mesh face, Mesh far) Meshes(ThemeLook look, int themeIndex, float height)
     {
         if (_meshes.TryGetValue((themeIndex, height), out var meshes)) return meshes;
+        meshes = Make(look, themeIndex, height, trimHiddenFaces);
+        _meshes[(themeIndex, height)] = meshes;
+        return meshes;
+    }
+
+    /// <summary>A theme's segment built afresh, its far landscape with or without the faces no camera sees.</summary>
+    internal static (Mesh face, Mesh far) Make(ThemeLook look, int themeIndex, float height, bool trim)
+    {
         var random = new Random(9001 + themeIndex * 37);
         var face = CliffFace(random, look, height);
         var far = new MeshBuilder();
         for (var y = 0f; y < height; y += R(random, 5f, 9f))
             foreach (var side in new[] { -1f, 1f })
                 AddFeature(far, random, look, themeIndex, new Vector3(side * R(random, 7f, 12f), y, R(random, 7f, 16f)));
-        meshes = (face, far.Build("scenery"));
-        _meshes[(themeIndex, height)] = meshes;
-        return meshes;
+        if (trim) far.RemoveFacesTurnedTo(Vector3.UnitZ, HIDDEN_FACE_COSINE);
+        return (face, far.Build("scenery"));
     }
 
     static float R(Random random, float min, float max) => min + (max - min) * (float)random.NextDouble();

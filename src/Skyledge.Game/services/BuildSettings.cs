@@ -65,7 +65,7 @@ public sealed class BuildSettings
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
-            var index = Array.FindIndex(_settings, s => s.option == a);
+            var index = OptionIndex(a);
             if (index < 0 && a != SETTINGS_OPTION)
             {
                 rest.Add(a);
@@ -85,6 +85,14 @@ public sealed class BuildSettings
         settings.Apply();
         Log.Info($"Settings: {settings}");
         return rest.ToArray();
+    }
+
+    // A plain loop and the enumeration's untyped helpers below: the generic ones are compiled at start-up, every launch.
+    static int OptionIndex(string option)
+    {
+        for (var i = 0; i < _settings.Length; i++)
+            if (_settings[i].option == option) return i;
+        return -1;
     }
 
     /// <summary>The settings of the file; the built-in values for whatever is missing or unreadable.</summary>
@@ -128,9 +136,9 @@ public sealed class BuildSettings
         switch (key)
         {
             case "platform":
-                var name = Array.Find(Enum.GetNames<Platform>(), n => string.Equals(n, value.Trim(), StringComparison.OrdinalIgnoreCase));
+                var name = Array.Find(Enum.GetNames(typeof(Platform)), n => string.Equals(n, value.Trim(), StringComparison.OrdinalIgnoreCase));
                 if (name == null) { Refuse(key, value, origin, "is not Inner, IOS or Google"); return; }
-                platform = Enum.Parse<Platform>(name);
+                platform = (Platform)Enum.Parse(typeof(Platform), name);
                 return;
             case "rankingUrl":
                 var url = NormalisedBaseAddress(value);
@@ -159,7 +167,7 @@ public sealed class BuildSettings
 
     /// <summary>A description fit for the log: the secret shows only whether it is set.</summary>
     public override string ToString() =>
-        $"platform {platform}, leaderboard \"{leaderboardId}\", advertising app \"{adAppId}\" (placements \"{adInterstitial}\", " +
+        $"platform {platform.ToString()}, leaderboard \"{leaderboardId}\", advertising app \"{adAppId}\" (placements \"{adInterstitial}\", " +
         $"\"{adRewarded}\", \"{adBanner}\"), analytics key {Mask(analyticsKey)}, ranking service {rankingUrl}";
 
     /// <summary>What a log line may say about a secret.</summary>

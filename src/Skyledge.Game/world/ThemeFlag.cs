@@ -1,10 +1,12 @@
+using Config;
+
 namespace Skyledge;
 
-/// <summary>The ids of the four themes, in climbing order.</summary>
+/// <summary>The ids of the four themes, in climbing order, as the wall's code counts them; the rows are named in <see cref="ThemeId"/>.</summary>
 public static class ThemeFlag
 {
-    public const int THEME_01 = 1001;
-    public const int THEME_02 = 1002;
-    public const int THEME_03 = 1003;
-    public const int THEME_04 = 1004;
+    public const int THEME_01 = ThemeId.MOSS;
+    public const int THEME_02 = ThemeId.CANYON;
+    public const int THEME_03 = ThemeId.ICE;
+    public const int THEME_04 = ThemeId.NIGHT;
 }

@@ -15,6 +15,9 @@ public sealed class PlayerDataOperator : Singleton<PlayerDataOperator>
 
     public void Initialize(string version) => playerData = LoadPlayerData(version);
 
+    /// <summary>Whether the save file is there (readable or not).</summary>
+    public bool saveFileExists => File.Exists(_path);
+
     /// <summary>The saved record, or a new player's record carrying <paramref name="version"/> (not saved here).</summary>
     public PlayerData LoadPlayerData(string version)
     {

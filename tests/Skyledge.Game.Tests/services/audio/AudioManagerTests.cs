@@ -1,13 +1,13 @@
+using Config;
 using Ostrel;
 using Skyledge.Engine;
 using Skyledge.Game.Tests.ui;
 
 namespace Skyledge.Game.Tests.services.audio;
 
+/// <summary>The manager over the shipped sounds; the home music is a clip of well over five seconds.</summary>
 public sealed class AudioManagerTests : ScreenTest
 {
-    const int JUMP = 1005;
-    const int HOME_MUSIC = 1018;   // a clip of well over five seconds
     const int NO_ROW = 999;
 
     static AudioManager _audio => AudioManager.instance;
@@ -48,8 +48,8 @@ public sealed class AudioManagerTests : ScreenTest
     [Fact]
     public void Music_plays_from_the_given_time_looping_and_replaces_the_track_before()
     {
-        _audio.PlayBGM(1001, false, 0f);
-        _audio.PlayBGM(HOME_MUSIC, true, 1.5f);
+        _audio.PlayBGM(SoundId.MUSIC_CLIMB, false, 0f);
+        _audio.PlayBGM(SoundId.MUSIC_HOME, true, 1.5f);
 
         var music = _audio.bgmAudioSource!;
         Assert.True(music.isPlaying);
@@ -61,28 +61,28 @@ public sealed class AudioManagerTests : ScreenTest
     [Fact]
     public void Overlapping_plays_of_one_sound_take_two_players_and_one_stop_ends_both()
     {
-        var first = _audio.PlayAudio(JUMP, -1f, false, 1f);
-        var second = _audio.PlayAudio(JUMP, -1f, false, 1f);
+        var first = _audio.PlayAudio(SoundId.JUMP, -1f, false, 1f);
+        var second = _audio.PlayAudio(SoundId.JUMP, -1f, false, 1f);
 
         Assert.NotNull(first);
         Assert.NotSame(first, second);
-        Assert.True(_audio.CheckAudioIsPlaying(JUMP));
+        Assert.True(_audio.CheckAudioIsPlaying(SoundId.JUMP));
 
-        _audio.StopAudio(JUMP);
+        _audio.StopAudio(SoundId.JUMP);
 
         Assert.False(first!.active);
         Assert.False(second!.active);
-        Assert.False(_audio.CheckAudioIsPlaying(JUMP));
+        Assert.False(_audio.CheckAudioIsPlaying(SoundId.JUMP));
         Assert.Null(first.clip);
         // A freed player is reused; the pool never shrinks.
-        Assert.Same(first, _audio.PlayAudio(HOME_MUSIC, -1f, true, 1f));
+        Assert.Same(first, _audio.PlayAudio(SoundId.MUSIC_HOME, -1f, true, 1f));
         Assert.Equal(2, _audio.customAudioSources.Count);
     }
 
     [Fact]
     public void A_sound_cut_to_two_seconds_of_a_longer_clip_stops_after_two_seconds_of_frames()
     {
-        var source = _audio.PlayAudio(HOME_MUSIC, 2f, false, 1f)!;
+        var source = _audio.PlayAudio(SoundId.MUSIC_HOME, 2f, false, 1f)!;
         Assert.True(source.length > 5f);
 
         SteppedFrames(58);
@@ -97,7 +97,7 @@ public sealed class AudioManagerTests : ScreenTest
     [Fact]
     public void A_looping_sound_outlives_its_duration_until_it_is_stopped()
     {
-        var source = _audio.PlayAudio(JUMP, -1f, true, 1f)!;
+        var source = _audio.PlayAudio(SoundId.JUMP, -1f, true, 1f)!;
 
         SteppedFrames(90);
         Assert.True(source.active);
@@ -109,15 +109,15 @@ public sealed class AudioManagerTests : ScreenTest
     [Fact]
     public void While_muted_nothing_starts_and_a_paused_sound_stays_paused()
     {
-        var source = _audio.PlayAudio(HOME_MUSIC, -1f, false, 1f)!;
+        var source = _audio.PlayAudio(SoundId.MUSIC_HOME, -1f, false, 1f)!;
         source.Pause();
         Mute(true);
 
         source.UnPause();
-        _audio.PlayBGM(HOME_MUSIC, true, 0f);
+        _audio.PlayBGM(SoundId.MUSIC_HOME, true, 0f);
 
         Assert.True(source.audioSource.isPaused);
-        Assert.Null(_audio.PlayAudio(JUMP, -1f, false, 1f));
+        Assert.Null(_audio.PlayAudio(SoundId.JUMP, -1f, false, 1f));
         Assert.False(_audio.bgmAudioSource!.isPlaying);
 
         Mute(false);
@@ -138,7 +138,7 @@ public sealed class AudioManagerTests : ScreenTest
     [Fact]
     public void Players_live_under_one_holder_that_survives_scene_changes()
     {
-        var source = _audio.PlayAudio(HOME_MUSIC, -1f, true, 0.5f)!;
+        var source = _audio.PlayAudio(SoundId.MUSIC_HOME, -1f, true, 0.5f)!;
         SceneManager.Register("next", () => { });
 
         SceneManager.LoadSceneNow("next");
