@@ -74,13 +74,18 @@ public sealed class BattleCoverTests : FlowTest
         var frames = 0;
         var faults = new Dictionary<string, (int count, string first)>();
         var seen = new HashSet<UITipViewType>();
+        var pausedAtChest = false;
         for (var jump = 0; jump < 400 && !run.climber.dead; jump++)
         {
             // A sprint now and then, and a wrong tap now and then: the climber slips back down a hold.
             if (jump % 100 == 50) run.climber.sprint.value = run.climber.sprint.maxSprint;
             var side = jump % 37 == 36 ? run.WrongSide() : run.ReachableSide();
             if (side != null) run.Tap(side.Value);
-            for (var f = 0; f < 4; f++, frames++)
+            // A pause now and then, and one as the destination comes into view: a climber who stops
+            // sinks on the screen while the camera still leads, then rises as it lets go.
+            var pause = jump % 100 == 25 || seen.Contains(UITipViewType.Destination) && !pausedAtChest;
+            pausedAtChest |= pause && seen.Contains(UITipViewType.Destination);
+            for (var f = 0; f < (pause ? 40 : 4); f++, frames++)
             {
                 Frames(1);
                 var when = $"frame {frames}, {run.climber.meter} m";
