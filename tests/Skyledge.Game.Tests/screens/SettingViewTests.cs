@@ -19,6 +19,20 @@ public sealed class SettingViewTests : ScreenTest
 
     static Color SwitchColour(SettingView view, int index) => view._settingImgs[index]!.color;
 
+    [Fact]
+    public void The_switches_stand_apart_from_each_other_and_from_the_title()
+    {
+        var view = Open();
+        var pieces = new[] { "Card/TitleBar", "Card/BtnSound", "Card/BtnVibration", "Card/BtnGhost" }.Select(p => LayoutAssert.Child(view, p)).ToList();
+        var unit = pieces[0].GetScreenRect().Width / pieces[0].rect.width;
+        for (var i = 1; i < pieces.Count; i++)
+        {
+            // A clear band between two rows, so each switch reads as its own.
+            var gap = pieces[i].GetScreenRect().Top - pieces[i - 1].GetScreenRect().Bottom;
+            Assert.True(gap >= 25f * unit, $"{pieces[i].sceneObject.name} is {gap / unit:0} units under {pieces[i - 1].sceneObject.name}");
+        }
+    }
+
     [Theory]
     [InlineData(Language.English, -1, Language.SimplifiedChinese)]
     [InlineData(Language.SimplifiedChinese, 1, Language.English)]

@@ -9,7 +9,8 @@ public sealed class SettingTemplate : PanelTemplate
 {
     const float ROW_LABEL_X = -110f;
     const float SWITCH_X = 270f;
-    const float SWITCH_SIZE = 170f;
+    // Rows 185 apart: a switch this high leaves a clear band between them and under the title.
+    const float SWITCH_SIZE = 150f;
 
     public override SceneObject Build()
     {
