@@ -19,7 +19,7 @@ public sealed class Cache : UIView
     const int UNLOAD_PER_FRAME = 3;
     /// <summary>Objects made per frame behind the loading panel, which keeps animating between them.</summary>
     internal const int LOAD_PER_FRAME = 6;
-    internal const int HOLDS_OF_A_KIND = 12;
+    internal const int HOLDS_OF_A_KIND = 16;
     const int SCENERY_SEGMENTS = 4;
     /// <summary>Up to this many missing objects are made within one frame, without the loading panel.</summary>
     internal const int LOAD_AT_ONCE = 4;
@@ -130,13 +130,13 @@ public sealed class Cache : UIView
         Add(ResourcePath.GRAVE, 3);
         AddEffect(EffectId.INVINCIBLE_FIRE, 1);
         AddEffect(EffectId.SPEED, 1);
-        Add(ResourcePath.GLOW_ORB, 1);
+        Add(ResourcePath.GLOW_ORB, 2);
         AddEffect(EffectId.JET_FLAME, 1);
-        AddEffect(EffectId.SMOKE, 6);
-        AddEffect(EffectId.COIN_BURST, 6);
+        AddEffect(EffectId.SMOKE, 12);
+        AddEffect(EffectId.COIN_BURST, 12);
         AddEffect(EffectId.COIN_CRIT, 2);
         AddEffect(EffectId.COIN_COLLECT, 2);
-        AddEffect(EffectId.THEFT_BEAM, 4);
+        AddEffect(EffectId.THEFT_BEAM, 8);
         AddEffect(EffectId.FAULT, 2);
         AddEffect(EffectId.TAP_MARK, 4);
         AddEffect(EffectId.ENERGY_LOSS, 2);

@@ -104,14 +104,12 @@ public sealed class BattleCoverTests : FlowTest
 
                 foreach (var (name, rect) in pieces)
                     if (Overlap(hero, rect)) Fault(faults, $"the hero under the {name}", $"{when}: the hero {hero} is under the {name} {rect}");
-                var counters = Counters(view).ToList();
                 for (var i = fixedCount; i < pieces.Count; i++)
-                {
                     for (var j = 0; j < i; j++)
                         if (Overlap(pieces[i].rect, pieces[j].rect)) Fault(faults, $"the {pieces[i].name} over the {pieces[j].name}", $"{when}: the {pieces[i].name} {pieces[i].rect} covers the {pieces[j].name} {pieces[j].rect}");
-                    foreach (var (name, rect) in counters)
-                        if (Overlap(pieces[i].rect, rect)) Fault(faults, $"the {pieces[i].name} over the display's {name}", $"{when}: the {pieces[i].name} {pieces[i].rect} covers the display's {name} {rect}");
-                }
+                foreach (var (name, rect) in Counters(view))
+                    foreach (var piece in pieces)
+                        if (Overlap(piece.rect, rect)) Fault(faults, $"the {piece.name} over the display's {name}", $"{when}: the {piece.name} {piece.rect} covers the display's {name} {rect}");
             }
         }
         Assert.True(faults.Count == 0, "Covered, in so many frames, first seen:\n" + string.Join("\n", faults.Values.Select(f => $"{f.count} x {f.first}")));
