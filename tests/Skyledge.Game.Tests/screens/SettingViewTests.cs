@@ -19,6 +19,19 @@ public sealed class SettingViewTests : ScreenTest
 
     static Color SwitchColour(SettingView view, int index) => view._settingImgs[index]!.color;
 
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.SimplifiedChinese)]
+    public void The_version_reads_as_one_phrase_with_its_word(Language language)
+    {
+        player.setting.language = language;
+        var view = Open();
+        var word = LayoutAssert.Child(view, "Card/Version/Label").sceneObject.GetComponent<Text>()!;
+        var unit = word.rectTransform!.GetScreenRect().Width / word.rectTransform.rect.width;
+        var gap = LayoutAssert.TextExtent(view._versionText!).Left - LayoutAssert.TextExtent(word).Right;
+        Assert.InRange(gap / unit, -0.5f, 8f);
+    }
+
     [Fact]
     public void The_switches_stand_apart_from_each_other_and_from_the_title()
     {
