@@ -11,6 +11,11 @@ namespace Skyledge;
 public sealed class Tip4View : UIView
 {
     const float STEP_SECONDS = 0.1f;
+    // Stateless, so one serves every step of every countdown.
+    static readonly WaitForSeconds STEP = new(STEP_SECONDS);
+    // The last second's tenths, "0" to "0.9", made once rather than at every step.
+    static readonly string[] TENTHS = Enumerable.Range(0, 10)
+        .Select(n => (n / 10f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     internal Text? _text;
     int _latestTime;
@@ -35,8 +40,10 @@ public sealed class Tip4View : UIView
         {
             ShowSeconds((int)MathF.Ceiling(time));
             var fraction = duration - MathF.Floor(duration);
-            if (fraction > 0f) yield return new WaitForSeconds(fraction);
-            else yield return null;
+            // Waited frame by frame rather than with a wait of its own length, which would be a new one per sprint.
+            var until = Time.time + fraction;
+            yield return null;
+            while (fraction > 0f && Time.time < until) yield return null;
         }
         var t0 = Time.time;
         var total = time < 1f ? time : MathF.Floor(time);
@@ -44,14 +51,21 @@ public sealed class Tip4View : UIView
         {
             var remain = MathF.Max(0f, total - (Time.time - t0));
             if (remain >= 1f) ShowSeconds((int)MathF.Ceiling(remain));
-            else if (_text != null) _text.text = (MathF.Truncate(remain * 10f) / 10f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+            else if (_text != null) _text.text = Tenths(remain);
             if (remain <= 0f) yield break;
-            yield return new WaitForSeconds(STEP_SECONDS);
+            yield return STEP;
         }
+    }
+
+    static string Tenths(float remain)
+    {
+        var tenths = MathF.Truncate(remain * 10f);
+        return tenths is >= 0f and < 10f ? TENTHS[(int)tenths]
+            : (tenths / 10f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     void ShowSeconds(int seconds)
     {
-        if (_text != null) _text.text = seconds.ToString();
+        if (_text != null) _text.text = NumberText.Of(seconds);
     }
 }
