@@ -7,12 +7,13 @@ namespace Skyledge.Showcases;
 
 /// <summary>
 /// A run's screens on their own: the battle display over a wall climbed by itself (stage or fast
-/// mode), the pause panel over a run, or the revive, continue, treasure and settlement panels over a finished run, in English
-/// or, with a name ending in "-zh", in Chinese.
+/// mode), the display with every floating tip up at once, the pause panel over a run, or the revive,
+/// continue, treasure and settlement panels over a finished run, in English or, with a name ending in
+/// "-zh", in Chinese.
 /// </summary>
 public static class FlowShowcase
 {
-    public static readonly string[] names = ["hud", "hud-fast", "pause", "revive", "continue", "treasure", "settle", "settle-lucky"];
+    public static readonly string[] names = ["hud", "hud-fast", "hud-tips", "pause", "revive", "continue", "treasure", "settle", "settle-lucky"];
 
     public static void Build(string name)
     {

@@ -16,15 +16,15 @@ shift || true
 # loading screen, the run's screens for a short climb and their panel.
 declare -A frames=(
   [game]=420 [home]=300 [shop]=320 [shop-buy]=320 [lottery]=320 [spin]=420 [achievements]=320 [nickname]=320
-  [ranking]=360 [settings]=320 [hud]=240 [hud-fast]=240 [pause]=120 [revive]=120 [continue]=120 [treasure]=140
-  [settle]=140 [settle-lucky]=140
+  [ranking]=360 [settings]=320 [hud]=240 [hud-fast]=240 [hud-tips]=58 [pause]=120 [revive]=120 [continue]=120
+  [treasure]=140 [settle]=140 [settle-lucky]=140
   [advert]=120 [leaderboard]=120
 )
 # The screens whose texts follow the player's language; the others are shown once, in English.
-both="home shop shop-buy lottery spin achievements nickname ranking settings hud hud-fast pause revive continue treasure settle settle-lucky"
+both="home shop shop-buy lottery spin achievements nickname ranking settings hud hud-fast hud-tips pause revive continue treasure settle settle-lucky"
 sizes="450x800 450x1000 1280x720"
 screens=("$@")
-[ ${#screens[@]} -gt 0 ] || screens=(game home shop shop-buy lottery spin achievements nickname ranking settings hud hud-fast pause revive continue treasure settle settle-lucky advert leaderboard)
+[ ${#screens[@]} -gt 0 ] || screens=(game home shop shop-buy lottery spin achievements nickname ranking settings hud hud-fast hud-tips pause revive continue treasure settle settle-lucky advert leaderboard)
 
 dotnet build "$root/src/Skyledge.Showcases" -c Release -nologo -v quiet >/dev/null
 exe="$root/src/Skyledge.Showcases/bin/Release/net10.0/Skyledge.Showcases.dll"

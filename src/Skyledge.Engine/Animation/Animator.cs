@@ -45,7 +45,12 @@ public sealed class Animator : Component, IAnimated
     public int layerCount => EnsureLayers() ? _layers.Length : 0;
     public bool isMatchingTarget => _matchPlayback != null;
 
-    protected internal override void OnEnable() => AnimationStep.Add(this);
+    protected internal override void OnEnable()
+    {
+        AnimationStep.Add(this);
+        // Made when the object is first switched on (a pooled one while loading), not at its first state in a run.
+        EnsureLayers();
+    }
 
     protected internal override void OnDisable()
     {
@@ -294,7 +299,12 @@ public sealed class Animator : Component, IAnimated
         }
         // A pooled object is disabled and enabled again many times in a run: its layers are kept and reset.
         var count = _controller.layerCount;
-        if (_layers.Length != count) _layers = new AnimatorLayer[count];
+        if (_layers.Length != count)
+        {
+            _layers = new AnimatorLayer[count];
+            // Each clip's nodes are found now, with the layers, rather than at the clip's first state.
+            foreach (var clip in _controller.animationClips) _bindings.For(clip, transform);
+        }
         for (var i = 0; i < _layers.Length; i++)
         {
             var layer = _layers[i] ??= new AnimatorLayer();

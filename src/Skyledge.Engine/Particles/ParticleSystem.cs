@@ -122,6 +122,7 @@ public sealed class ParticleSystem : Component, IBillboardSource, IAnimated
         AnimationStep.Add(this);
         BillboardSources.all.Add(this);
         _awakePlayDue = playOnAwake;
+        Reserve();
     }
 
     protected internal override void OnDisable()
@@ -163,8 +164,8 @@ public sealed class ParticleSystem : Component, IBillboardSource, IAnimated
     }
 
     /// <summary>
-    /// Makes room, at the first play, for the particles one cycle can have in flight: effects are pooled and
-    /// played during a run, where growing the buffer particle by particle would allocate.
+    /// Makes room, when first enabled or played, for the particles one cycle can have in flight: effects are
+    /// pooled and played during a run, where growing the buffer particle by particle would allocate.
     /// </summary>
     void Reserve()
     {

@@ -19,13 +19,17 @@ public sealed class Cache : UIView
     const int UNLOAD_PER_FRAME = 3;
     /// <summary>Objects made per frame behind the loading panel, which keeps animating between them.</summary>
     internal const int LOAD_PER_FRAME = 6;
-    internal const int HOLDS_OF_A_KIND = 12;
+    internal const int HOLDS_OF_A_KIND = 16;
     const int SCENERY_SEGMENTS = 4;
     /// <summary>Up to this many missing objects are made within one frame, without the loading panel.</summary>
     internal const int LOAD_AT_ONCE = 4;
     static readonly Vector3 OUT_OF_SIGHT = new(100f, 0f, 0f);
 
-    static readonly int[] BATTLE_SOUNDS = [SoundId.MUSIC_CLIMB, SoundId.MUSIC_SPRINT, SoundId.SPRINT_START, SoundId.ENERGY_WARNING];
+    internal static readonly int[] BATTLE_SOUNDS =
+    [
+        SoundId.MUSIC_CLIMB, SoundId.MUSIC_SPRINT, SoundId.SPRINT_START, SoundId.ENERGY_WARNING,
+        SoundId.JUMP, SoundId.FALL, SoundId.WRONG_TAP, SoundId.DESTINATION,
+    ];
 
     bool _load;
     bool _unload;
@@ -123,15 +127,20 @@ public sealed class Cache : UIView
         }
         Add(ResourcePath.COIN, 80);
         Add(ResourcePath.OBSTACLE, 8);
+        Add(ResourcePath.GRAVE, 3);
         AddEffect(EffectId.INVINCIBLE_FIRE, 1);
         AddEffect(EffectId.SPEED, 1);
-        Add(ResourcePath.GLOW_ORB, 1);
+        Add(ResourcePath.GLOW_ORB, 2);
         AddEffect(EffectId.JET_FLAME, 1);
-        AddEffect(EffectId.SMOKE, 6);
-        AddEffect(EffectId.COIN_BURST, 6);
+        AddEffect(EffectId.SMOKE, 12);
+        AddEffect(EffectId.COIN_BURST, 12);
         AddEffect(EffectId.COIN_CRIT, 2);
         AddEffect(EffectId.COIN_COLLECT, 2);
-        AddEffect(EffectId.THEFT_BEAM, 4);
+        AddEffect(EffectId.THEFT_BEAM, 8);
+        AddEffect(EffectId.FAULT, 2);
+        AddEffect(EffectId.TAP_MARK, 4);
+        AddEffect(EffectId.ENERGY_LOSS, 2);
+        AddEffect(EffectId.SPRINT_READY, 1);
         Add(ResourcePath.DESTINATION, 1);
         Add(ResourcePath.CHEST, 1);
         Add(ResourcePath.UFO, 1);
@@ -176,7 +185,14 @@ public sealed class Cache : UIView
         if (_needCaches.Count > 0)
         {
             var obj = ResourceManager.instance.Load(_needCaches[0], true);
-            if (obj != null) obj.transform.position = OUT_OF_SIGHT;
+            if (obj != null)
+            {
+                obj.transform.position = OUT_OF_SIGHT;
+                // Woken once here, so that its creation steps (which make its buffers) run behind the loading
+                // panel rather than at its first use in a run.
+                obj.SetActive(true);
+                obj.SetActive(false);
+            }
             _needCaches.RemoveAt(0);
             _currentCount++;
         }

@@ -12,7 +12,7 @@ namespace Skyledge;
 public sealed class UIFocus
 {
     /// <summary>How far the ring stands outside its button, in reference pixels.</summary>
-    const float RING_OUTSET = 22f;
+    const float RING_OUTSET = 10f;
 
     /// <summary>A button sideways of the way asked is this many times farther than one straight ahead.</summary>
     const float SIDEWAYS_WEIGHT = 2f;

@@ -40,6 +40,9 @@ public class MapController
     readonly List<RowCollection<Point>> _currentPoints = new();
     readonly List<int> _ripMeter = new();
     readonly List<Fulcrum> _checkThief = new();
+    // A section's rows put in order, in a list kept for the next section.
+    readonly List<RowCollection<Point>> _sorted = new();
+    static readonly Comparison<RowCollection<Point>> _byRow = (a, b) => a.row.CompareTo(b.row);
 
     /// <summary>Rows asked for that the finished generator did not make; the next generator makes them.</summary>
     int _pendingRows;
@@ -131,9 +134,11 @@ public class MapController
         var made = rows == null ? 0 : rows.Count;
         if (rows != null)
         {
-            var sorted = rows.ToList();
-            sorted.Sort((a, b) => a.row.CompareTo(b.row));
-            _currentPoints.AddRange(sorted);
+            _sorted.Clear();
+            _sorted.AddRange(rows);
+            _sorted.Sort(_byRow);
+            _currentPoints.AddRange(_sorted);
+            _sorted.Clear();
         }
         var old = _topPoint;
         _topPoint = made > 0 && rows![^1].count > 0 ? rows[^1].values[0] : null;

@@ -68,8 +68,8 @@ public sealed class CacheTests : ScreenTest
         var loading = (LoadingView)ui.Find(UIName.Loading)!;
         Assert.Equal([UIName.Loading], Stack());
         var total = _cache.totalCount;
-        // The objects, the battle's four sounds, and each theme's sky.
-        Assert.Equal(_cache.cacheItems.Sum(i => i.count) + 4 + Config.ThemeId.all.Length, total);
+        // The objects, the battle's sounds, and each theme's sky.
+        Assert.Equal(_cache.cacheItems.Sum(i => i.count) + Cache.BATTLE_SOUNDS.Length + Config.ThemeId.all.Length, total);
         Assert.Equal(Cache.HOLDS_OF_A_KIND, _cache.cacheItems.First().count);
         Assert.Equal("Prefab/Stone/moss/moss_1", _cache.cacheItems.First().path);
 

@@ -68,6 +68,25 @@ public sealed class LotteryViewTests : MetaPanelTest
     }
 
     [Fact]
+    public void Each_prize_of_the_table_keeps_its_words_inside_the_table_and_clear_of_its_coin()
+    {
+        var view = Open<LotteryView>(UIName.Lottery);
+        Frames(1);
+        var table = Skyledge.Game.Tests.ui.LayoutAssert.Child(view, "Card/Paytable");
+        var cells = table.children.Where(c => c.sceneObject.name.StartsWith("Prize")).ToList();
+        Assert.NotEmpty(cells);
+        foreach (var cell in cells)
+        {
+            var texts = cell.sceneObject.GetComponentsInChildren<Text>();
+            foreach (var text in texts) Skyledge.Game.Tests.ui.LayoutAssert.WordsInside(text, table, margin: 24f);
+            if (cell.children.FirstOrDefault(c => c.sceneObject.name == "StakeCoin") is not RectTransform coin) continue;
+            var stakes = texts.Single(t => t.name == "Stakes");
+            var gap = Skyledge.Game.Tests.ui.LayoutAssert.TextExtent(stakes).Left - coin.GetScreenRect().Right;
+            Assert.True(gap >= 1f, $"'{stakes.text}' starts {gap} px right of its coin");
+        }
+    }
+
+    [Fact]
     public void The_stake_steps_by_ten_up_to_a_hundred_and_by_hundreds_above()
     {
         var view = Open<LotteryView>(UIName.Lottery);

@@ -74,13 +74,18 @@ public sealed class BattleCoverTests : FlowTest
         var frames = 0;
         var faults = new Dictionary<string, (int count, string first)>();
         var seen = new HashSet<UITipViewType>();
+        var pausedAtChest = false;
         for (var jump = 0; jump < 400 && !run.climber.dead; jump++)
         {
             // A sprint now and then, and a wrong tap now and then: the climber slips back down a hold.
             if (jump % 100 == 50) run.climber.sprint.value = run.climber.sprint.maxSprint;
             var side = jump % 37 == 36 ? run.WrongSide() : run.ReachableSide();
             if (side != null) run.Tap(side.Value);
-            for (var f = 0; f < 4; f++, frames++)
+            // A pause now and then, and one as the destination comes into view: a climber who stops
+            // sinks on the screen while the camera still leads, then rises as it lets go.
+            var pause = jump % 100 == 25 || seen.Contains(UITipViewType.Destination) && !pausedAtChest;
+            pausedAtChest |= pause && seen.Contains(UITipViewType.Destination);
+            for (var f = 0; f < (pause ? 40 : 4); f++, frames++)
             {
                 Frames(1);
                 var when = $"frame {frames}, {run.climber.meter} m";
@@ -99,14 +104,12 @@ public sealed class BattleCoverTests : FlowTest
 
                 foreach (var (name, rect) in pieces)
                     if (Overlap(hero, rect)) Fault(faults, $"the hero under the {name}", $"{when}: the hero {hero} is under the {name} {rect}");
-                var counters = Counters(view).ToList();
                 for (var i = fixedCount; i < pieces.Count; i++)
-                {
                     for (var j = 0; j < i; j++)
                         if (Overlap(pieces[i].rect, pieces[j].rect)) Fault(faults, $"the {pieces[i].name} over the {pieces[j].name}", $"{when}: the {pieces[i].name} {pieces[i].rect} covers the {pieces[j].name} {pieces[j].rect}");
-                    foreach (var (name, rect) in counters)
-                        if (Overlap(pieces[i].rect, rect)) Fault(faults, $"the {pieces[i].name} over the display's {name}", $"{when}: the {pieces[i].name} {pieces[i].rect} covers the display's {name} {rect}");
-                }
+                foreach (var (name, rect) in Counters(view))
+                    foreach (var piece in pieces)
+                        if (Overlap(piece.rect, rect)) Fault(faults, $"the {piece.name} over the display's {name}", $"{when}: the {piece.name} {piece.rect} covers the display's {name} {rect}");
             }
         }
         Assert.True(faults.Count == 0, "Covered, in so many frames, first seen:\n" + string.Join("\n", faults.Values.Select(f => $"{f.count} x {f.first}")));

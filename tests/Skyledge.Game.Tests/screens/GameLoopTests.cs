@@ -93,17 +93,8 @@ public sealed class GameLoopTests : ScreenTest
             Frames(1);
         }
         var meter = Record.current.meter;
+        OpenChests();
         var coin = Record.current.coin;
-        Assert.True(StepUntil(() => ui.current is UIName.Treasure or UIName.Settle, 30 * 5), $"No settlement: {string.Join(",", Stack())}");
-        while (ui.current == UIName.Treasure)
-        {
-            var treasure = Top<TreasureView>();
-            treasure.OnTreasureClick();
-            Frames(60);
-            treasure.OnBtnSureClick();
-            Frames(60);
-        }
-        coin = Record.current.coin;
         Assert.Equal(UIName.Settle, ui.current);
 
         Click(Top<SettleView>(), "BtnGet");
@@ -139,8 +130,8 @@ public sealed class GameLoopTests : ScreenTest
         }
     }
 
-    /// <summary>From the settlement (and the chests before it) back home, collecting what the run won.</summary>
-    static void Settle()
+    /// <summary>Waits for the run's end to lead on, and opens each chest the run reached, up to the settlement.</summary>
+    static void OpenChests()
     {
         Assert.True(StepUntil(() => ui.current is UIName.Treasure or UIName.Settle, 30 * 5), $"No settlement: {string.Join(",", Stack())}");
         while (ui.current == UIName.Treasure)
@@ -151,6 +142,12 @@ public sealed class GameLoopTests : ScreenTest
             treasure.OnBtnSureClick();
             Frames(60);
         }
+    }
+
+    /// <summary>From the settlement (and the chests before it) back home, collecting what the run won.</summary>
+    static void Settle()
+    {
+        OpenChests();
         Click(Top<SettleView>(), "BtnGet");
         Assert.True(StepUntil(() => ui.current == UIName.Home, 30 * 10), $"Home never came back: {string.Join(",", Stack())}");
         // Every few runs an interstitial follows the settlement; the player watches it to its end and closes it.

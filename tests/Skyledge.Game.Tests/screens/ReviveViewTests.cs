@@ -14,6 +14,28 @@ public sealed class ReviveViewTests : FlowTest
         return view;
     }
 
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(450, 1000)]
+    [InlineData(1280, 720)]
+    public void The_card_wraps_its_offer_and_the_decline_button_comes_clear_below_it(int width, int height)
+    {
+        backend.Resize(width, height);
+        var view = Offer();
+        Frames(3 * 30);
+        var card = Skyledge.Game.Tests.ui.LayoutAssert.Child(view, "Card");
+        var ring = Skyledge.Game.Tests.ui.LayoutAssert.Child(view, "Card/Ring");
+        Skyledge.Game.Tests.ui.LayoutAssert.Inside(ring, card);
+        Skyledge.Game.Tests.ui.LayoutAssert.Inside(view.meterText!.rectTransform!, card);
+        // No empty band under the ring: at most a fifth of the ring's height of card below it.
+        var below = card.GetScreenRect().Bottom - ring.GetScreenRect().Bottom;
+        Assert.InRange(below, 0f, ring.GetScreenRect().Height / 5f);
+        var skip = view.btnSkip!.transform as RectTransform;
+        Assert.True(skip!.sceneObject.activeInHierarchy);
+        Skyledge.Game.Tests.ui.LayoutAssert.Apart(skip, card);
+        Assert.True(Canvas.viewport.Contains(skip.GetScreenRect()), $"{skip.GetScreenRect()} is not inside {Canvas.viewport}");
+    }
+
     [Fact]
     public void Doing_nothing_for_five_seconds_settles_the_run_as_declining_does()
     {

@@ -7,6 +7,8 @@ namespace Skyledge.Game.Tests.ui;
 /// <summary>Checks of what a player would see on a laid-out panel: texts that fit, pieces that do not cover each other.</summary>
 public static class LayoutAssert
 {
+    const string FOCUS_RING = "FocusRing";
+
     /// <summary>The text stands on one line inside its rectangle.</summary>
     public static void OnOneLine(Text text)
     {
@@ -106,10 +108,46 @@ public static class LayoutAssert
         {
             if (graphic == text) { after = true; continue; }
             if (!after || graphic is not Image image || !image.sceneObject.activeInHierarchy || image.color.a < faint) continue;
-            if (image.transform.IsChildOf(text.transform)) continue;
-            var overlap = RectangleF.Intersect(words, image.rectTransform!.GetScreenRect());
-            Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f,
-                $"'{text.text}' of {text.name} {words} is covered by {image.sceneObject.name} drawn over it");
+            // The focus ring is a frame, hollow where its button's caption is.
+            if (image.transform.IsChildOf(text.transform) || image.sceneObject.name == FOCUS_RING) continue;
+            var overlap = RectangleF.Intersect(words, Footprint(image.rectTransform!));
+            // A line's box reaches a little past its letters: a pixel and a half of it may be under a neighbour.
+            Assert.True(overlap.Width <= 1.5f || overlap.Height <= 1.5f,
+                $"'{text.text}' of {text.name} {words} is covered by {image.sceneObject.name} of {image.transform.parent?.sceneObject.name} {Footprint(image.rectTransform!)} drawn over it");
+        }
+    }
+
+    /// <summary>
+    /// The part of the screen a picture takes. A turned picture takes its unturned square, not the box around its
+    /// corners: the one turned picture of the game is the wheel's round dial.
+    /// </summary>
+    static RectangleF Footprint(RectTransform rt)
+    {
+        var box = rt.GetScreenRect();
+        if (rt.localRotation == System.Numerics.Quaternion.Identity || rt.parent is not RectTransform parent) return box;
+        var scale = parent.GetScreenRect().Width / Math.Max(1f, parent.rect.width);
+        float width = rt.rect.width * scale, height = rt.rect.height * scale;
+        return new RectangleF(box.X + (box.Width - width) / 2f, box.Y + (box.Height - height) / 2f, width, height);
+    }
+
+    /// <summary>
+    /// What a player sees of a panel as the window draws it: no picture of the panel over a text's words, and
+    /// every text inside the window (or inside the masked view of a list it scrolls in).
+    /// </summary>
+    public static void EveryTextSeen(Component panel)
+    {
+        // As the window does before it draws.
+        Canvas.RunLayout();
+        var texts = panel.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
+        Assert.NotEmpty(texts);
+        var window = Canvas.viewport;
+        window.Inflate(0.5f, 0.5f);
+        foreach (var text in texts)
+        {
+            NotCovered(text, panel);
+            var words = TextExtent(text);
+            if (text.GetComponentInParent<RectMask>() == null)
+                Assert.True(window.Contains(words), $"'{text.text}' of {text.name} {words} leaves the window {Canvas.viewport}");
         }
     }
 }

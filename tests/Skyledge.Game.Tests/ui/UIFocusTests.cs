@@ -132,6 +132,25 @@ public sealed class UIFocusTests : MetaPanelTest
     }
 
     [Fact]
+    public void The_ring_around_any_home_button_covers_no_other_button()
+    {
+        player.coin = 5000;
+        var home = Home();
+        var buttons = home.GetComponentsInChildren<Button>().Where(UIFocus.CanTake).ToList();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var ringed = ui.uiCanvas!.ringed!;
+            var ring = ((RectTransform)ringed.transform.children.Single(c => c.sceneObject.name == "FocusRing")).GetScreenRect();
+            foreach (var other in buttons.Where(b => b != ringed && !b.transform.IsChildOf(ringed.transform) && !ringed.transform.IsChildOf(b.transform)))
+            {
+                var overlap = System.Drawing.RectangleF.Intersect(ring, ((RectTransform)other.transform).GetScreenRect());
+                Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f, $"the ring around {ringed.name} covers {other.name}");
+            }
+            Press(Key.Tab);
+        }
+    }
+
+    [Fact]
     public void Arrows_stop_at_the_last_button_that_way()
     {
         Home();

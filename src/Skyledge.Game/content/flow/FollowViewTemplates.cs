@@ -12,16 +12,18 @@ namespace Skyledge;
 public static class FollowViewTemplates
 {
     // The follow camera keeps the climber from a little below the middle of the screen (y -55) down to
-    // the top of the sprint gauge (a slip back down a hold takes it to about y -840), anywhere across.
+    // the top of the sprint gauge (a stop after a rise or a slip back down a hold takes it to about
+    // y -925), anywhere across.
     // The tips stand above that band or beside the gauge, clear of the hint, the milestone ribbon, the
     // counters and each other: the coin tip under the coin counter (a new one takes the place of the one
     // before it, and it barely rises, so even a critical one at its largest stays under the counter); the
     // critical badge and the wrong-tap flash side by side under the energy bar, above the fast mode's lost
-    // seconds; the destination's height in the bottom corner the skip button leaves once the run is on.
+    // seconds; the destination's height in the bottom corner, on the edge, that the skip button leaves once
+    // the run is on.
     static readonly Vector3 COIN_TIP_START = new(-410f, 790f, 0f);
     const float COIN_TIP_RISE = 50f;
     static readonly Vector2 CRIT_BADGE_POSITION = new(330f, 760f);
-    static readonly Vector2 DESTINATION_POSITION = new(465f, -975f);
+    static readonly Vector2 DESTINATION_POSITION = new(470f, -1042f);
     // Between the hint's hands and the height, narrower at its pop than the gap between the stage bar and the combo.
     static readonly Vector2 MILESTONE_POSITION = new(0f, 618f);
 
@@ -73,14 +75,14 @@ public static class FollowViewTemplates
 
     static SceneObject Text2()
     {
-        var root = UIKit.Root("Text2View", new Vector2(300f, 130f));
+        var root = UIKit.Root("Text2View", new Vector2(300f, 120f));
         root.anchoredPosition = DESTINATION_POSITION;
         var view = root.sceneObject.AddComponent<Text2View>();
-        var content = UIKit.Rect("Content", root, Vector2.Zero, new Vector2(300f, 130f));
+        var content = UIKit.Rect("Content", root, Vector2.Zero, new Vector2(300f, 120f));
         view._content = content.sceneObject;
-        UIKit.Pill("Back", content, Vector2.Zero, new Vector2(300f, 130f), new Color(0.55f, 0.2f, 0.05f, 0.75f));
-        UIKit.LanguageLabel("Label", content, TextId.DESTINATION, new Vector2(0f, 32f), new Vector2(280f, 56f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
-        view._text = UIKit.Label("Height", content, "", new Vector2(0f, -22f), new Vector2(280f, 72f), UIStyle.BODY_SIZE, Color.white);
+        UIKit.Pill("Back", content, Vector2.Zero, new Vector2(300f, 120f), new Color(0.55f, 0.2f, 0.05f, 0.75f));
+        UIKit.LanguageLabel("Label", content, TextId.DESTINATION, new Vector2(0f, 30f), new Vector2(280f, 52f), UIStyle.SMALL_SIZE, UIStyle.GOLD);
+        view._text = UIKit.Label("Height", content, "", new Vector2(0f, -20f), new Vector2(280f, 68f), UIStyle.BODY_SIZE, Color.white);
         return Free(root);
     }
 

@@ -9,21 +9,22 @@ public sealed class ReviveTemplate : PanelTemplate
 {
     public override SceneObject Build()
     {
-        var (root, view, card) = UIKit.PopUp<ReviveView>(new Vector2(0f, 80f), new Vector2(1000f, 1100f));
-        UIKit.TitleBar(card, TextId.REVIVE, new Vector2(0f, 470f), new Vector2(640f, 150f));
-        view.meterText = UIKit.Label("Distance", card, "", new Vector2(0f, 280f), new Vector2(880f, 200f), UIStyle.BODY_SIZE, UIStyle.INK);
+        // The card ends a little below the ring; "No thanks" comes later, just under it.
+        var (root, view, card) = UIKit.PopUp<ReviveView>(new Vector2(0f, 180f), new Vector2(1000f, 900f));
+        UIKit.TitleBar(card, TextId.REVIVE, new Vector2(0f, 370f), new Vector2(640f, 150f));
+        view.meterText = UIKit.Label("Distance", card, "", new Vector2(0f, 180f), new Vector2(880f, 200f), UIStyle.BODY_SIZE, UIStyle.INK);
 
-        var ring = UIKit.Picture("Ring", card, UISprites.CIRCLE, new Vector2(0f, -80f), new Vector2(420f, 420f), new Color(0.88f, 0.9f, 0.94f));
+        var ring = UIKit.Picture("Ring", card, UISprites.CIRCLE, new Vector2(0f, -180f), new Vector2(420f, 420f), new Color(0.88f, 0.9f, 0.94f));
         view.playImg = UIKit.Picture("Countdown", ring.transform, UISprites.CIRCLE, Vector2.Zero, new Vector2(420f, 420f), UIStyle.ORANGE);
         view.playImg.type = ImageType.Filled;
         view.playImg.fillMethod = FillMethod.Radial360;
         view.playImg.fillAmount = 0.93f;
-        view.btnPlay = UIKit.Button("BtnPlay", card, new Vector2(0f, -80f), new Vector2(320f, 320f), UIStyle.GREEN, () => { });
+        view.btnPlay = UIKit.Button("BtnPlay", card, new Vector2(0f, -180f), new Vector2(320f, 320f), UIStyle.GREEN, () => { });
         view.btnPlay.targetGraphic!.GetComponent<Image>()!.sprite = Resources.Load<Sprite>(UISprites.CIRCLE);
         ((Image)view.btnPlay.targetGraphic).type = ImageType.Simple;
         UIKit.Picture("Play", view.btnPlay.transform, UISprites.PLAY, new Vector2(12f, 0f), new Vector2(170f, 170f), Color.white);
 
-        view.btnSkip = UIKit.TextButton("BtnSkip", root, TextId.NO_THANKS, new Vector2(0f, -640f), new Vector2(480f, UIStyle.BUTTON_HEIGHT), UIStyle.GREY, () => { });
+        view.btnSkip = UIKit.TextButton("BtnSkip", root, TextId.NO_THANKS, new Vector2(0f, -420f), new Vector2(480f, UIStyle.BUTTON_HEIGHT), UIStyle.GREY, () => { });
         view.btnSkip.sceneObject.SetActive(false);
         view.mainButton = view.btnPlay;
         return UIKit.Finish(root);

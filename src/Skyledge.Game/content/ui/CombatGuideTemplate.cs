@@ -12,7 +12,8 @@ public sealed class CombatGuideTemplate : PanelTemplate
 {
     // The follow camera keeps the climber in a band from a little above the middle of the screen to
     // near its foot, anywhere across: the hint and its hands stand above that band so they never hide the climber.
-    // The hands stand in from the sides to keep off the combo at the right edge.
+    // The hands stand in from the sides to keep off the combo at the right edge, and the text's backing
+    // stops short of the stage bar and its markers at the left edge.
     const float TEXT_Y = 150f;
     const float HANDS_Y = 370f;
     const float HANDS_X = 215f;
@@ -20,12 +21,12 @@ public sealed class CombatGuideTemplate : PanelTemplate
     public override SceneObject Build()
     {
         var root = UIKit.Root("CombatGuideView");
-        var backing = UIKit.Picture("TextBack", root, UISprites.PANEL, new Vector2(0f, TEXT_Y), new Vector2(1100f, 170f), new Color(0.1f, 0.13f, 0.22f, 0.75f), true);
+        var backing = UIKit.Picture("TextBack", root, UISprites.PANEL, new Vector2(0f, TEXT_Y), new Vector2(980f, 170f), new Color(0.1f, 0.13f, 0.22f, 0.75f), true);
         var left = UIKit.Picture("HandLeft", root, UISprites.HAND, new Vector2(-HANDS_X, HANDS_Y), new Vector2(260f, 260f), Color.white);
         var right = UIKit.Picture("HandRight", root, UISprites.HAND, new Vector2(HANDS_X, HANDS_Y), new Vector2(260f, 260f), Color.white);
         // A plain text in the language of the moment: the sprint hint writes over it, which a
         // language-bound text would undo as soon as it is shown.
-        var text = UIKit.Label("Text", root, Util.GetText(TextId.TAP_TO_CLIMB), new Vector2(0f, TEXT_Y), new Vector2(1060f, 150f), UIStyle.BODY_SIZE, Color.white);
+        var text = UIKit.Label("Text", root, Util.GetText(TextId.TAP_TO_CLIMB), new Vector2(0f, TEXT_Y), new Vector2(940f, 150f), UIStyle.BODY_SIZE, Color.white);
 
         Vector3 small = new(0.85f), big = Vector3.One;
         var taps = new AnimationClip("shouzhi_1", 1.2f, loop: true)

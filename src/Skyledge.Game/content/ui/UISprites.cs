@@ -265,7 +265,7 @@ public static class UISprites
     /// </summary>
     static Sprite FocusRing()
     {
-        const int radius = 76, size = 2 * radius + 8;
+        const int radius = 66, size = 2 * radius + 8;
         const float r = radius / (float)size;
         var canvas = new SpriteCanvas(size)
             .BoxOutline(0.5f, 0.5f, 0.5f - 2f / size, 0.5f - 2f / size, r, 12f / size, 22f / size, Ink)
