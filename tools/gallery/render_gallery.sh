@@ -29,6 +29,41 @@ screens=("$@")
 dotnet build "$root/src/Skyledge.Showcases" -c Release -nologo -v quiet >/dev/null
 exe="$root/src/Skyledge.Showcases/bin/Release/net10.0/Skyledge.Showcases.dll"
 
+# The ranking screens ask a ranking service of their own, on a free loopback port with a fresh record, holding a
+# board of climbers (a nickname of the longest kind among them) around the showcase's player, "Sky Fox".
+ranking_args=()
+service=""
+service_data=""
+stop_service() { [ -z "$service" ] || kill "$service" 2>/dev/null || true; [ -z "$service_data" ] || rm -rf "$service_data"; }
+trap stop_service EXIT
+if [[ " ${screens[*]} " == *" ranking "* ]]; then
+  dotnet build "$root/src/Skyledge.Ranking" -c Release -nologo -v quiet >/dev/null
+  port="$(python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])')"
+  service_data="$(mktemp -d)"
+  (cd "$root/src/Skyledge.Ranking/bin/Release/net10.0" && exec dotnet Skyledge.Ranking.dll --urls "http://127.0.0.1:$port" --data-dir "$service_data") >"$service_data/log" 2>&1 &
+  service=$!
+  # Not one of the shots: the throttle and the last wait count only those.
+  disown "$service"
+  url="http://127.0.0.1:$port/"
+  for _ in $(seq 300); do curl -fs "${url}health" >/dev/null 2>&1 && break; sleep 0.1; done
+  while IFS=, read -r name score; do
+    curl -fsG "${url}request" --data-urlencode action=submitscore --data-urlencode "nickname=$name" --data-urlencode "score=$score" >/dev/null ||
+      echo "render_gallery: the ranking service refused $name" >&2
+  done <<'BOARD'
+Cliffhanger,4210
+WWWWWWWWWWWWWWWW,3980
+云端上的攀岩者小明同学,3555
+Nimbus,3120
+Echo,2760
+Ledgewalker,2400
+山顶见,2105
+Sky Fox,1680
+Pebble,1290
+Rook,940
+BOARD
+  ranking_args=(--ranking-url "$url")
+fi
+
 # Each shot draws on a virtual display of its own where Xvfb is installed: windows sharing one display take
 # the focus from each other, and a run that loses the focus pauses, so a shared display shows pause panels.
 # Without Xvfb the shots take turns on the display in DISPLAY.
@@ -53,7 +88,9 @@ shot() { # SHOWCASE SIZE FRAMES
     # window opened under it would take the focus and lose it again, and a run that loses the focus pauses.
     if command -v xdotool >/dev/null; then xdotool mousemove 1399 1099 >/dev/null 2>&1 || true; fi
   fi
-  if dotnet "$exe" "$1" --data-dir "$data" --seed 7 --window "$2" --frames "$3" --screenshot "$file" >"$log" 2>&1; then
+  local extra=()
+  [[ "$1" != ranking* ]] || extra=("${ranking_args[@]}")
+  if dotnet "$exe" "$1" --data-dir "$data" --seed 7 --window "$2" --frames "$3" --screenshot "$file" "${extra[@]}" >"$log" 2>&1; then
     rm -f "$log"
     echo "$file"
   else

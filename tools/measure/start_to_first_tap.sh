@@ -48,7 +48,7 @@ for run in $(seq 0 "$runs"); do
   await "top=Home" >/dev/null
   sleep 0.5
   # Start, in the middle of its button.
-  click 225 432
+  click 225 480
   started="$(await "top=\(Loading\|Battle\)")"
   # The first run is a new player's: the start sequence plays whole. After it, a tap skips it.
   if [ "$run" -gt 0 ]; then await "top=Battle" >/dev/null; click 225 600; fi

@@ -79,7 +79,12 @@ public sealed class LotteryViewTests : MetaPanelTest
         {
             var texts = cell.sceneObject.GetComponentsInChildren<Text>();
             foreach (var text in texts) Skyledge.Game.Tests.ui.LayoutAssert.WordsInside(text, table, margin: 24f);
+            // The multiplier between the last symbol and the stake's coin, a few units clear of both.
+            var multi = Skyledge.Game.Tests.ui.LayoutAssert.TextExtent(texts.Single(t => t.name == "Multi"));
+            var unit = table.GetScreenRect().Width / table.rect.width;
+            Assert.True(multi.Left >= Skyledge.Game.Tests.ui.LayoutAssert.ScreenRect(view, $"Card/Paytable/{cell.sceneObject.name}/Symbol2").Right, $"{cell.sceneObject.name}: the multiplier starts on the last symbol");
             if (cell.children.FirstOrDefault(c => c.sceneObject.name == "StakeCoin") is not RectTransform coin) continue;
+            Assert.True(coin.GetScreenRect().Left - multi.Right >= 12f * unit, $"{cell.sceneObject.name}: the multiplier ends {(coin.GetScreenRect().Left - multi.Right) / unit:0} units before the coin");
             var stakes = texts.Single(t => t.name == "Stakes");
             var gap = Skyledge.Game.Tests.ui.LayoutAssert.TextExtent(stakes).Left - coin.GetScreenRect().Right;
             Assert.True(gap >= 1f, $"'{stakes.text}' starts {gap} px right of its coin");

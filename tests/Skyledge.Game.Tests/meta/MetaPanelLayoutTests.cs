@@ -19,7 +19,7 @@ public sealed class MetaPanelLayoutTests : MetaPanelTest
 
     [Theory]
     [MemberData(nameof(Openings))]
-    public void No_picture_is_drawn_over_a_text_and_every_text_stays_in_the_window(UIName name, Language language, int width, int height)
+    public void No_picture_is_drawn_over_a_text_every_text_stays_in_the_window_and_reads_on_the_sky(UIName name, Language language, int width, int height)
     {
         backend.Resize(width, height);
         player.setting.language = language;
@@ -29,5 +29,6 @@ public sealed class MetaPanelLayoutTests : MetaPanelTest
         // Lists are filled a row a frame.
         Frames(120);
         LayoutAssert.EveryTextSeen(panel);
+        LayoutAssert.ReadableOnSky(panel);
     }
 }

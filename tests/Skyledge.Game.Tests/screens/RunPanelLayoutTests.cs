@@ -20,7 +20,7 @@ public sealed class RunPanelLayoutTests : FlowTest
 
     [Theory]
     [MemberData(nameof(Openings))]
-    public void No_picture_is_drawn_over_a_text_and_every_text_stays_in_the_window(UIName name, bool lucky, Language language, int width, int height)
+    public void No_picture_is_drawn_over_a_text_every_text_stays_in_the_window_and_reads_on_the_sky(UIName name, bool lucky, Language language, int width, int height)
     {
         backend.Resize(width, height);
         player.setting.language = language;
@@ -40,5 +40,6 @@ public sealed class RunPanelLayoutTests : FlowTest
         // Past the panel's entry and the late "No thanks".
         Frames(90);
         LayoutAssert.EveryTextSeen(panel);
+        LayoutAssert.ReadableOnSky(panel);
     }
 }

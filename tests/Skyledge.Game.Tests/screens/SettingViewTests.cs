@@ -20,6 +20,33 @@ public sealed class SettingViewTests : ScreenTest
     static Color SwitchColour(SettingView view, int index) => view._settingImgs[index]!.color;
 
     [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.SimplifiedChinese)]
+    public void The_version_reads_as_one_phrase_with_its_word(Language language)
+    {
+        player.setting.language = language;
+        var view = Open();
+        var word = LayoutAssert.Child(view, "Card/Version/Label").sceneObject.GetComponent<Text>()!;
+        var unit = word.rectTransform!.GetScreenRect().Width / word.rectTransform.rect.width;
+        var gap = LayoutAssert.TextExtent(view._versionText!).Left - LayoutAssert.TextExtent(word).Right;
+        Assert.InRange(gap / unit, -0.5f, 8f);
+    }
+
+    [Fact]
+    public void The_switches_stand_apart_from_each_other_and_from_the_title()
+    {
+        var view = Open();
+        var pieces = new[] { "Card/TitleBar", "Card/BtnSound", "Card/BtnVibration", "Card/BtnGhost" }.Select(p => LayoutAssert.Child(view, p)).ToList();
+        var unit = pieces[0].GetScreenRect().Width / pieces[0].rect.width;
+        for (var i = 1; i < pieces.Count; i++)
+        {
+            // A clear band between two rows, so each switch reads as its own.
+            var gap = pieces[i].GetScreenRect().Top - pieces[i - 1].GetScreenRect().Bottom;
+            Assert.True(gap >= 25f * unit, $"{pieces[i].sceneObject.name} is {gap / unit:0} units under {pieces[i - 1].sceneObject.name}");
+        }
+    }
+
+    [Theory]
     [InlineData(Language.English, -1, Language.SimplifiedChinese)]
     [InlineData(Language.SimplifiedChinese, 1, Language.English)]
     [InlineData(Language.English, 1, Language.SimplifiedChinese)]

@@ -150,4 +150,36 @@ public static class LayoutAssert
                 Assert.True(window.Contains(words), $"'{text.text}' of {text.name} {words} leaves the window {Canvas.viewport}");
         }
     }
+
+    /// <summary>
+    /// Every text of the panel drawn straight on its sky (no card or button under its words) stands out from the
+    /// sky wherever it is, from its top colour to its bottom one, by a contrast of at least 3 to 1, the least for large text.
+    /// </summary>
+    public static void ReadableOnSky(Component panel)
+    {
+        var drawn = panel.GetComponentsInChildren<Graphic>();
+        foreach (var text in drawn.OfType<Text>().Where(t => t.text.Length > 0))
+        {
+            var words = TextExtent(text);
+            var under = drawn.Take(drawn.IndexOf(text)).OfType<Image>()
+                .LastOrDefault(i => i.color.a >= 0.9f && RectangleF.Intersect(words, Footprint(i.rectTransform!)) is { Width: > 1f, Height: > 1f });
+            if (under?.sprite != Resources.Load<Sprite>(UISprites.SKY)) continue;
+            foreach (var sky in new[] { UIStyle.SKY_TOP, UIStyle.SKY_BOTTOM })
+            {
+                var contrast = Contrast(text.color, sky);
+                Assert.True(contrast >= 3f, $"'{text.text}' of {text.name} stands out from the sky by {contrast:0.0} to 1");
+            }
+        }
+    }
+
+    static float Contrast(Skyledge.Engine.Color a, Skyledge.Engine.Color b)
+    {
+        static float Luminance(Skyledge.Engine.Color c)
+        {
+            static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+        }
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
 }

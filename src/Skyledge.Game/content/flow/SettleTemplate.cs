@@ -49,7 +49,8 @@ public sealed class SettleTemplate : PanelTemplate
         UIKit.Picture("Video", view._btnPlay.transform, UISprites.PLAY, new Vector2(-250f, 4f), new Vector2(90f, 90f), Color.white);
 
         var lucky = UIKit.Rect("Lucky", content, new Vector2(0f, -100f), new Vector2(900f, 900f));
-        UIKit.LanguageLabel("Title", lucky, TextId.LUCKY_SPIN, new Vector2(0f, 365f), new Vector2(700f, 90f), UIStyle.TITLE_SIZE, Color.white);
+        // In ink: white hardly shows on the light sky behind the wheel.
+        UIKit.LanguageLabel("Title", lucky, TextId.LUCKY_SPIN, new Vector2(0f, 365f), new Vector2(700f, 90f), UIStyle.TITLE_SIZE, UIStyle.INK);
         var dial = UIKit.Picture("Dial", lucky, UISprites.DIAL, new Vector2(0f, 0f), new Vector2(DIAL_SIZE, DIAL_SIZE), Color.white);
         // Each prize's label in the middle of its sector, out where even the narrowest sector is wide enough for it.
         foreach (var (from, to, reward) in UISprites.Sectors())

@@ -148,12 +148,12 @@ public sealed class LotteryTemplate : PanelTemplate
             var (line, multiplier, highestStake) = payouts[i];
             var cell = UIKit.Rect("Prize" + i, table, new Vector2(i % 2 == 0 ? -245f : 245f, 120f - i / 2 * 80f), new Vector2(480f, 76f));
             for (var k = 0; k < 3; k++)
-                UIKit.Picture("Symbol" + k, cell, UISprites.SYMBOL_FOLDER + line[k], new Vector2(-195f + k * 68f, 0f), new Vector2(64f, 64f), Color.white);
-            UIKit.Label("Multi", cell, "×" + multiplier, new Vector2(30f, 0f), new Vector2(130f, 70f), 46f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
+                UIKit.Picture("Symbol" + k, cell, UISprites.SYMBOL_FOLDER + line[k], new Vector2(-205f + k * 66f, 0f), new Vector2(60f, 60f), Color.white);
+            UIKit.Label("Multi", cell, "×" + multiplier, new Vector2(30f, 0f), new Vector2(130f, 70f), 40f, UIStyle.ORANGE, TextAnchor.MiddleLeft);
             if (highestStake >= Lottery.maxWager) continue;
             // Far enough in from the cell's right end that the widest range stays off the table's rounded edge.
-            UIKit.Picture("StakeCoin", cell, UISprites.COIN, new Vector2(105f, 0f), new Vector2(34f, 34f), Color.white);
-            UIKit.Label("Stakes", cell, "1-" + highestStake.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(183f, 0f), new Vector2(110f, 60f), 30f, UIStyle.INK_SOFT, TextAnchor.MiddleLeft).wrap = false;
+            UIKit.Picture("StakeCoin", cell, UISprites.COIN, new Vector2(110f, 0f), new Vector2(34f, 34f), Color.white);
+            UIKit.Label("Stakes", cell, "1-" + highestStake.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(188f, 0f), new Vector2(110f, 60f), 30f, UIStyle.INK_SOFT, TextAnchor.MiddleLeft).wrap = false;
         }
     }
 }

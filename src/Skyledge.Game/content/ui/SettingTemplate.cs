@@ -9,7 +9,8 @@ public sealed class SettingTemplate : PanelTemplate
 {
     const float ROW_LABEL_X = -110f;
     const float SWITCH_X = 270f;
-    const float SWITCH_SIZE = 170f;
+    // Rows 185 apart: a switch this high leaves a clear band between them and under the title.
+    const float SWITCH_SIZE = 150f;
 
     public override SceneObject Build()
     {
@@ -29,8 +30,9 @@ public sealed class SettingTemplate : PanelTemplate
         view._languageText = UIKit.LanguageLabel("LanguageName", card, TextId.LANGUAGE_NAME, new Vector2(0f, -211f), new Vector2(500f, 130f), UIStyle.TITLE_SIZE, UIStyle.INK);
 
         var version = UIKit.Rect("Version", card, new Vector2(0f, -365f), new Vector2(800f, 80f));
-        UIKit.LanguageLabel("Label", version, TextId.VERSION, new Vector2(-190f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
-        view._versionText = UIKit.Label("Value", version, "", new Vector2(190f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleLeft);
+        // The word and its value meet in the middle, so "Version" and ":1.0.0" read as one.
+        UIKit.LanguageLabel("Label", version, TextId.VERSION, new Vector2(-180f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleRight);
+        view._versionText = UIKit.Label("Value", version, "", new Vector2(180f, 0f), new Vector2(360f, 80f), UIStyle.SMALL_SIZE, UIStyle.INK_SOFT, TextAnchor.MiddleLeft);
 
         view.mainButton = UIKit.TextButton("BtnClose", card, TextId.CLOSE, new Vector2(0f, -530f), new Vector2(560f, UIStyle.BUTTON_HEIGHT), UIStyle.GREEN, view.OnBtnCloseClick);
         return UIKit.Finish(root);
