@@ -19,10 +19,11 @@ public static class DrawnFrames
     const double TARGET = 2.0, GOAL = 1.3;
 
     /// <summary>
-    /// What the child can switch off: the savings the drawing has ("culling", near-to-far "sorting"), and the two halves of the
-    /// frame ("canvas", "scene"), to show which one the next saving should go to.
+    /// What the child can switch off: the savings the drawing has ("culling", near-to-far "sorting", the far scenery's
+    /// "hidden faces" left out, the canvas's "see-through" triangles left out), and the two halves of the frame
+    /// ("canvas", "scene"), to show which one the next saving should go to.
     /// </summary>
-    static readonly string[] PARTS = ["culling", "sorting", "canvas", "scene"];
+    static readonly string[] PARTS = ["culling", "sorting", "hidden faces", "see-through", "canvas", "scene"];
 
     public static IEnumerable<Figure> Measure()
     {
@@ -115,6 +116,8 @@ public static class DrawnFrames
         if (off == "sorting") SceneRenderer.frontToBack = false;
         if (off == "canvas") RaylibBackend.drawCanvas = false;
         if (off == "scene") RaylibBackend.drawScene = false;
+        if (off == "hidden faces") SceneryModel.trimHiddenFaces = false;
+        if (off == "see-through") UIRenderer.skipInvisible = false;
         try
         {
             Raylib.SetTargetFPS(0);

@@ -77,6 +77,7 @@ sealed class UIRenderer
         // Frame buffers hold their picture bottom row first.
         var flipV = source is RenderTexture;
         var tint = cmd.material?.color ?? Color.white;
+        if (skipInvisible && Invisible(list, first, end, tint)) return;
         var grey = cmd.material?.shader == "ui-grey";
         if (grey) Raylib.BeginShaderMode(_grey);
         for (var start = first; start + 2 < end; start += MAX_BATCH_VERTICES)
@@ -99,6 +100,21 @@ sealed class UIRenderer
         }
         Rlgl.SetTexture(0);
         if (grey) Raylib.EndShaderMode();
+    }
+
+    /// <summary>Wholly see-through triangles are left out; only the benchmark turns it off, to show what it saves.</summary>
+    internal static bool skipInvisible = true;
+
+    /// <summary>
+    /// Whether every corner is wholly see-through, so that blending leaves the picture as it was: a panel's
+    /// invisible full-window catcher of taps cost a software renderer as much as a picture over the whole window.
+    /// </summary>
+    static bool Invisible(UIDrawList list, int first, int end, Color tint)
+    {
+        if (tint.a <= 0f) return true;
+        for (var i = first; i < end; i++)
+            if (list.vertices[i].color.a > 0f) return false;
+        return true;
     }
 
     void DrawText(UIDrawCommand cmd, double now)
