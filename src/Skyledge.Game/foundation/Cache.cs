@@ -123,7 +123,7 @@ public sealed class Cache : UIView
             // finds everything made and builds nothing while it is played.
             foreach (var path in Theme.FootholdPaths(row)) Add(path, HOLDS_OF_A_KIND);
             _skyPaths.Add(ResourcePath.SKY_MATERIAL_FOLDER + row.back);
-            Add(ResourcePath.SCENERY_FOLDER + row.mode, SCENERY_SEGMENTS);
+            Add(Theme.SceneryPath(row), SCENERY_SEGMENTS);
         }
         Add(ResourcePath.COIN, 80);
         Add(ResourcePath.OBSTACLE, 8);

@@ -10,6 +10,7 @@ public class Theme
     int _themeId;
     Config.theme? _csvTheme;
     static readonly ConditionalWeakTable<Config.theme, string[]> _footholdPaths = new();
+    static readonly ConditionalWeakTable<Config.theme, string> _sceneryPaths = new();
     public int bottom { get; set; }
     public readonly List<ThemeArea> areas = new();
     public AreaRange range;
@@ -61,6 +62,15 @@ public class Theme
         for (var j = 1; j <= paths.Length; j++) paths[j - 1] = ResourcePath.Foothold(theme.folder, j);
         _footholdPaths.AddOrUpdate(theme, paths);
         return paths;
+    }
+
+    /// <summary>The path of a theme's scenery model, spelled once per theme rather than once per segment placed.</summary>
+    public static string SceneryPath(Config.theme theme)
+    {
+        if (_sceneryPaths.TryGetValue(theme, out var path)) return path;
+        path = ResourcePath.SCENERY_FOLDER + theme.mode;
+        _sceneryPaths.AddOrUpdate(theme, path);
+        return path;
     }
 
     public FulcrumView? GetFoothold()

@@ -18,7 +18,7 @@ public class ThemeArea : YSObject
             Log.Warning($"Theme {id} is not in the theme table; no scenery is placed.");
             return;
         }
-        model = ResourceManager.instance.Load(ResourcePath.SCENERY_FOLDER + row.mode, false);
+        model = ResourceManager.instance.Load(Theme.SceneryPath(row), false);
         if (model != null) model.transform.position = new Vector3(0f, y, 0f);
     }
 
