@@ -28,6 +28,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
         }
         var state = new AnimatorState(stateName, clip, speed, layer);
         _states.Add(state);
+        _clips = null;
         _layerCount = Math.Max(_layerCount, layer + 1);
         _defaults.TryAdd(layer, state);
         return this;
@@ -63,6 +64,8 @@ public sealed class AnimatorController : RuntimeAnimatorController
 
     public override AnimationClip? ClipOf(AnimatorState state) => state.clip;
 
-    public override AnimationClip[] animationClips =>
-        _states.Select(s => s.clip).OfType<AnimationClip>().Distinct().ToArray();
+    AnimationClip[]? _clips;
+
+    public override IReadOnlyList<AnimationClip> animationClips =>
+        _clips ??= _states.Select(s => s.clip).OfType<AnimationClip>().Distinct().ToArray();
 }

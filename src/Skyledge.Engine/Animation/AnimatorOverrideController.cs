@@ -24,6 +24,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         {
             if (value == null) _overrides.Remove(originalClipName);
             else _overrides[originalClipName] = value;
+            _clips = null;
         }
     }
 
@@ -44,9 +45,20 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         return original != null && _overrides.TryGetValue(original.name, out var replacement) ? replacement : original;
     }
 
-    public override AnimationClip[] animationClips =>
-        runtimeAnimatorController?.animationClips
-            .Select(c => _overrides.GetValueOrDefault(c.name) ?? c).Distinct().ToArray() ?? Array.Empty<AnimationClip>();
+    AnimationClip[]? _clips;
+    IReadOnlyList<AnimationClip>? _clipsOfBase;
+
+    public override IReadOnlyList<AnimationClip> animationClips
+    {
+        get
+        {
+            // Worked out again only when an override or the base's own clips changed.
+            var of = runtimeAnimatorController?.animationClips;
+            if (_clips != null && ReferenceEquals(of, _clipsOfBase)) return _clips;
+            _clipsOfBase = of;
+            return _clips = of?.Select(c => _overrides.GetValueOrDefault(c.name) ?? c).Distinct().ToArray() ?? [];
+        }
+    }
 
     public override void CollectDependencies(ICollection<Asset> into)
     {

@@ -15,8 +15,8 @@ public abstract class RuntimeAnimatorController : Asset
 
     public abstract IReadOnlyList<AnimatorTransition> transitions { get; }
 
-    /// <summary>Every distinct clip the states play, in state order.</summary>
-    public abstract AnimationClip[] animationClips { get; }
+    /// <summary>Every distinct clip the states play, in state order; worked out once, not on every ask.</summary>
+    public abstract IReadOnlyList<AnimationClip> animationClips { get; }
 
     public override void CollectDependencies(ICollection<Asset> into)
     {

@@ -29,7 +29,7 @@ public class Destination : Entity
         // A record fresh from the pool would otherwise claim to come from a coin.
         data.from = FollowFrom.None;
         data.target = view?.transform;
-        data.content = meter.ToString();
+        data.content = NumberText.Of(meter);
         Dispatcher.instance.Dispatch(SignalName.FOLLOE_VIEW_CREATE, data);
     }
 
@@ -38,14 +38,15 @@ public class Destination : Entity
         Util.Play(_currentView?.animator, "zhongdian", 0, 0f);
         Util.Play(_currentView?.chestAnimator, "baoxiang_xiaoshi", 0, 0f);
         var length = Util.GetClip(_currentView?.animator, "zhongdian")?.length ?? 0f;
-        // A celebration still pending from an earlier reach is replaced, never shown late.
-        Timers.Cancel(_delayTimer);
-        _delayTimer = Timers.Register(length, () =>
-        {
-            _delayTimer = null;
-            _currentView?.celebrate?.SetActive(true);
-            AudioManager.instance.PlayAudio(SoundId.DESTINATION, -1f, false, 1f);
-        });
+        // A celebration still pending from an earlier reach is replaced, never shown late; the one timer
+        // serves every reach.
+        Timers.Start(_delayTimer ??= new TimerHandle(Celebrate), length);
+    }
+
+    void Celebrate()
+    {
+        _currentView?.celebrate?.SetActive(true);
+        AudioManager.instance.PlayAudio(SoundId.DESTINATION, -1f, false, 1f);
     }
 
     public void OnDisapper()
@@ -59,6 +60,5 @@ public class Destination : Entity
         base.Unload();
         _currentView = null;
         Timers.Cancel(_delayTimer);
-        _delayTimer = null;
     }
 }

@@ -39,12 +39,13 @@ public class SprintPlane : UIView
             return;
         }
         Util.Play(_animator, "chongci_bg_3", 0, 0f);
-        Timers.Cancel(_hideTimer);
-        _hideTimer = Timers.Register(Util.GetClip(_animator, "chongci_bg_3")?.length ?? 0f, () =>
-        {
-            _hideTimer = null;
-            if (_meshRenderer != null) _meshRenderer.enabled = _latestActive;
-        });
+        // One timer kept for every sprint's end: a new one (and its callback) per sprint would be garbage.
+        Timers.Start(_hideTimer ??= new TimerHandle(HideUnlessActive), Util.GetClip(_animator, "chongci_bg_3")?.length ?? 0f);
+    }
+
+    void HideUnlessActive()
+    {
+        if (_meshRenderer != null) _meshRenderer.enabled = _latestActive;
     }
 
     void OnCombatExit(CombatExitSignalData? data)
