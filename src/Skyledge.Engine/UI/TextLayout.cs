@@ -18,10 +18,13 @@ public sealed class TextLayout
     public float width { get; private set; }
     public float height { get; private set; }
 
-    readonly List<Glyph> _glyphs = new();
     readonly List<TextLine> _spareLines = new();
-    readonly StringBuilder _runText = new();
-    bool[] _breakAfter = [];
+
+    // What a layout in progress works in, shared by every layout of the thread: a text laid out for the
+    // first time (a tip shown for the first time in a run) finds it grown already instead of growing its own.
+    [ThreadStatic] static List<Glyph>? t_glyphs;
+    [ThreadStatic] static bool[]? t_breakAfter;
+    [ThreadStatic] static StringBuilder? t_runText;
 
     /// <summary>One code point of a span, where it stands in the span's text; not <see cref="valid"/> for half a pair.</summary>
     readonly struct Glyph(int codepoint, int span, float advance, int charIndex, int charLength, bool valid)
@@ -51,7 +54,7 @@ public sealed class TextLayout
         lines.Clear();
         width = 0f;
         height = 0f;
-        var glyphs = _glyphs;
+        var glyphs = t_glyphs ??= new List<Glyph>(64);
         glyphs.Clear();
         for (var s = 0; s < spans.Count; s++)
         {
@@ -64,8 +67,8 @@ public sealed class TextLayout
             }
         }
 
-        if (_breakAfter.Length < glyphs.Count) _breakAfter = new bool[Math.Max(glyphs.Count, _breakAfter.Length * 2)];
-        var breakAfter = _breakAfter;
+        var breakAfter = t_breakAfter ??= new bool[64];
+        if (breakAfter.Length < glyphs.Count) t_breakAfter = breakAfter = new bool[Math.Max(glyphs.Count, breakAfter.Length * 2)];
         for (var i = 0; i < glyphs.Count; i++)
         {
             var cur = glyphs[i].codepoint;
@@ -119,7 +122,7 @@ public sealed class TextLayout
 
     void AddLine(Font font, IReadOnlyList<TextSpan> spans, int from, int to, float lineSpacing, float baseSize)
     {
-        var glyphs = _glyphs;
+        var glyphs = t_glyphs!;
         TextLine line;
         if (_spareLines.Count > 0)
         {
@@ -167,7 +170,7 @@ public sealed class TextLayout
     /// </summary>
     void AddRun(TextLine line, IReadOnlyList<TextSpan> spans, int from, int to, float start, float end)
     {
-        var glyphs = _glyphs;
+        var glyphs = t_glyphs!;
         var span = spans[glyphs[from].span];
         var exact = glyphs[from].valid;
         for (var i = from + 1; i < to && exact; i++)
@@ -180,10 +183,11 @@ public sealed class TextLayout
         }
         else
         {
-            _runText.Clear();
+            var runText = t_runText ??= new StringBuilder();
+            runText.Clear();
             Span<char> pair = stackalloc char[2];
-            for (var i = from; i < to; i++) _runText.Append(pair[..new Rune(glyphs[i].codepoint).EncodeToUtf16(pair)]);
-            text = _runText.ToString();
+            for (var i = from; i < to; i++) runText.Append(pair[..new Rune(glyphs[i].codepoint).EncodeToUtf16(pair)]);
+            text = runText.ToString();
         }
         line.runs.Add(new TextRun(text, start, end - start, span.size, span.color));
     }
