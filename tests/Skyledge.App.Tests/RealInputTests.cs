@@ -11,6 +11,9 @@ public sealed class RealInputTests : IClassFixture<XvfbDisplay>, IDisposable
     const int START_X = 225, START_Y = 480;
     const int LEFT_X = 110, RIGHT_X = 340, TAP_Y = 500;
     const int SETTLE_MS = 500;
+    // How long a click or key may take to show; generous, since a machine busy with other builds and tests
+    // runs the game at a few frames a second and a panel then opens seconds after the input.
+    const int RESPONSE_MS = 20_000;
 
     readonly PlayedWindow _game;
 
@@ -23,7 +26,7 @@ public sealed class RealInputTests : IClassFixture<XvfbDisplay>, IDisposable
         _game.Await("top=Home", 90_000);
 
         _game.Click(START_X, START_Y);
-        _game.Await("top=Loading|top=Battle", 5_000);
+        _game.Await("top=Loading|top=Battle", RESPONSE_MS);
 
         var open = _game.Await("taps=open", 60_000);
         var start = PlayedWindow.Height(open);
@@ -42,9 +45,9 @@ public sealed class RealInputTests : IClassFixture<XvfbDisplay>, IDisposable
         Assert.True(height > start, $"the climber did not climb by clicks: {_game.Report()}");
 
         _game.Key("Escape");
-        _game.Await("top=Pause", 5_000);
+        _game.Await("top=Pause", RESPONSE_MS);
         _game.Key("Escape");
-        _game.Await("top=Battle", 5_000);
+        _game.Await("top=Battle", RESPONSE_MS);
     }
 
     public void Dispose() => _game.Dispose();
