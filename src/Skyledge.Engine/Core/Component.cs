@@ -88,6 +88,8 @@ public abstract class Component
     /// <summary>A routine that has ended already, made ahead (while loading) for <see cref="StartRoutine(ref Routine?, IEnumerator{object?}, string?)"/>.</summary>
     public Routine EndedRoutine(string? routineName = null)
     {
+        // The list of running routines is made here too, so the first routine started makes none.
+        routines ??= new List<Routine>(4);
         var routine = new Routine(this, Enumerable.Empty<object?>().GetEnumerator(), routineName);
         routine.Stop();
         return routine;
