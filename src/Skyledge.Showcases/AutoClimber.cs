@@ -39,18 +39,24 @@ public sealed class AutoClimber : Component
 
     protected override void OnDestroy() => _listeners.RemoveAll();
 
+    /// <summary>Readies and starts a run with the signals the start sequence sends at its end.</summary>
+    internal static void StartBattle(GameMode mode, int character)
+    {
+        var ready = PoolManager.Pop<CombatReadySignalData>();
+        ready.gameMode = mode;
+        Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
+        var start = PoolManager.Pop<BattleStartSignalData>();
+        start.character = character;
+        start.gameMode = mode;
+        Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
+    }
+
     void StartRun()
     {
         // A run leaves the home panel, as the home panel's start button does.
         if (UIManager.instance.current == UIName.Home) UIManager.instance.Pop();
         Record.current = null;
-        var ready = PoolManager.Pop<CombatReadySignalData>();
-        ready.gameMode = mode;
-        Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
-        var start = PoolManager.Pop<BattleStartSignalData>();
-        start.character = PlayerData.FIRST_CHARACTER + _runs++ % CHARACTERS;
-        start.gameMode = mode;
-        Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
+        StartBattle(mode, PlayerData.FIRST_CHARACTER + _runs++ % CHARACTERS);
         if (rules?.climber != null) rules.climber.sprint.value = STARTING_GAUGE;
         _wait = 0.6f;
     }

@@ -25,13 +25,7 @@ public sealed class FlowShowcaseDriver : Component
     {
         UIManager.instance.Pop();
         UIManager.instance.Push(UIName.Battle);
-        var ready = PoolManager.Pop<CombatReadySignalData>();
-        ready.gameMode = mode;
-        Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
-        var start = PoolManager.Pop<BattleStartSignalData>();
-        start.character = PlayerData.FIRST_CHARACTER;
-        start.gameMode = mode;
-        Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
+        AutoClimber.StartBattle(mode, PlayerData.FIRST_CHARACTER);
     }
 
     protected override void Update()

@@ -25,6 +25,12 @@ public sealed class BattleRun
             screens();
         }
         Dispatcher.instance.Register<SettleSignalData>(SignalName.SETTLE, _ => settles++);
+        Start(mode, character);
+    }
+
+    /// <summary>Readies and starts a run with the signals the start sequence sends at its end.</summary>
+    public static void Start(GameMode mode, int character = PlayerData.FIRST_CHARACTER)
+    {
         var ready = PoolManager.Pop<CombatReadySignalData>();
         ready.gameMode = mode;
         Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);

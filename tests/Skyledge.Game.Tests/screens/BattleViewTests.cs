@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyledge.Engine;
+using Skyledge.Game.Tests.battle;
 using Xunit;
 
 namespace Skyledge.Game.Tests.screens;
@@ -152,13 +153,7 @@ public sealed class BattleViewTests : FlowTest
             Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
             Frames(1);
             var mode = run % 2 == 0 ? next : first;
-            var ready = PoolManager.Pop<CombatReadySignalData>();
-            ready.gameMode = mode;
-            Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
-            var start = PoolManager.Pop<BattleStartSignalData>();
-            start.character = PlayerData.FIRST_CHARACTER;
-            start.gameMode = mode;
-            Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
+            BattleRun.Start(mode);
             Frames(5);
             Assert.Single(view.GetComponentsInChildren<ModeView>(true));
             Assert.Same(view.GetComponentInChildren<ModeView>(true), view.modeView);

@@ -221,13 +221,7 @@ public sealed class GameLoopTests : ScreenTest
             }
             after.Add(Alive());
             if (end != RunEnd.RestartWithoutSettlement) continue;
-            var ready = PoolManager.Pop<CombatReadySignalData>();
-            ready.gameMode = GameMode.Stage;
-            Dispatcher.instance.Dispatch(SignalName.COMBAT_READY, ready);
-            var start = PoolManager.Pop<BattleStartSignalData>();
-            start.character = PlayerData.FIRST_CHARACTER;
-            start.gameMode = GameMode.Stage;
-            Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
+            BattleRun.Start(GameMode.Stage);
         }
         // The first run makes a few things once (the first tip of its kind, say); a leak grows with every run.
         Assert.Equal(after[1], after[2]);
