@@ -26,7 +26,7 @@ public static class Launcher
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
-        args = BuildSettings.Start(AppContext.BaseDirectory, args);
+        var readSettings = BuildSettings.Reader(AppContext.BaseDirectory, args, out args);
         var cl = CommandLine.Parse(args, out var error);
         if (cl == null)
         {
@@ -38,8 +38,12 @@ public static class Launcher
         if (cl.dataDir != null) Application.persistentDataPath = Path.GetFullPath(cl.dataDir);
         if (cl.seed is { } seed) Rng.Seed(seed);
         if (cl.replay != null)
+        {
+            readSettings();
             return cl.headless ? ReplayCommand.RunHeadless(cl.replay, Console.Out, Console.Error) : ReplayCommand.RunWindow(cl.replay, cl.frames, cl.screenshot, Console.Out, Console.Error);
-        Action firstScene = GameScenes.Start;
+        }
+        // The game registers its content and paints its logo before the loop starts, and loads the logo scene in it.
+        Action prepareScene = GameScenes.Register, firstScene = GameScenes.Open;
         if (showcases == null && cl.showcase != null)
         {
             Console.Error.WriteLine("Skyledge: the game has no showcases; run them with: dotnet run --project src/Skyledge.Showcases -- NAME");
@@ -54,7 +58,7 @@ public static class Launcher
                     : $"Skyledge: no showcase named '{cl.showcase}' (there are: {string.Join(", ", showcases.Keys)})");
                 return 2;
             }
-            firstScene = build;
+            (prepareScene, firstScene) = (() => { }, build);
         }
         if (cl.headless && cl.screenshot != null)
         {
@@ -62,29 +66,41 @@ public static class Launcher
             return 2;
         }
 
-        // The player's record exists from the first launch on, whichever scene comes first. The game's own
-        // start-up loads it (after its first frame), so a save already there is left to it; a showcase's
-        // scene may read the record at once.
-        if (showcases != null || !PlayerDataOperator.instance.saveFileExists)
+        // None of this needs the window, so a window's launch does it while the window opens.
+        void Prepare()
         {
-            PlayerDataOperator.instance.Initialize(Application.version);
-            PlayerDataOperator.instance.SavePlayerData();
+            readSettings();
+            // The player's record exists from the first launch on, whichever scene comes first. The game's own
+            // start-up loads it (after its first frame), so a save already there is left to it; a showcase's
+            // scene may read the record at once.
+            if (showcases != null || !PlayerDataOperator.instance.saveFileExists)
+            {
+                PlayerDataOperator.instance.Initialize(Application.version);
+                PlayerDataOperator.instance.SavePlayerData();
+            }
+            prepareScene();
         }
 
         if (cl.headless)
         {
+            Prepare();
             Runtime.Init(new HeadlessBackend());
             firstScene();
             if (cl.status != null) StatusFile.Start(Path.GetFullPath(cl.status));
             Runtime.Run(cl.frames ?? 1);
             return 0;
         }
-        return RunWindow(cl, firstScene);
+        return RunWindow(cl, Prepare, firstScene);
     }
 
-    static int RunWindow(CommandLine cl, Action firstScene)
+    static int RunWindow(CommandLine cl, Action prepare, Action firstScene)
     {
+        // Opening the window is most of a launch and is spent in the window system and GL; the preparation
+        // runs beside it. The window's side touches none of what the preparation makes, and nothing is used
+        // until the preparation has finished (its failure is thrown here, as it would have been before).
+        var prepared = Task.Run(prepare);
         var backend = cl.window is var (width, height) ? RaylibBackend.Open(width, height, fitToMonitor: false) : RaylibBackend.Open();
+        prepared.GetAwaiter().GetResult();
         if (backend == null)
         {
             Console.Error.WriteLine("Skyledge: there is no display to open the window on; use --headless to run without one.");

@@ -27,7 +27,7 @@ public sealed class BuildSettings
           --ranking-url URL      base address of the ranking service
         """;
 
-    /// <summary>The settings in force; the built-in values until <see cref="Start"/> or <see cref="Apply"/> runs.</summary>
+    /// <summary>The settings in force; the built-in values until a <see cref="Reader"/> or <see cref="Apply"/> runs.</summary>
     public static BuildSettings current { get; private set; } = new();
 
     public Platform platform = Platform.Google;
@@ -53,13 +53,14 @@ public sealed class BuildSettings
     ];
 
     /// <summary>
-    /// Reads the settings file of <paramref name="folder"/> (or the one named by --settings), applies the
-    /// setting options of <paramref name="args"/> over it, puts the result in force and returns the
-    /// arguments that are not setting options, in their order.
+    /// Takes the setting options out of <paramref name="args"/> (<paramref name="rest"/> holds the others, in
+    /// their order) and returns the reading they ask for: the settings file of <paramref name="folder"/> (or the
+    /// one named by --settings), those options applied over it, the result put in force and logged. The reading
+    /// touches nothing but the settings, so the launcher runs it while the window opens.
     /// </summary>
-    public static string[] Start(string folder, string[] args)
+    public static Action Reader(string folder, string[] args, out string[] rest)
     {
-        var rest = new List<string>();
+        var others = new List<string>();
         var overrides = new List<(string key, string value)>();
         string? file = null;
         for (var i = 0; i < args.Length; i++)
@@ -68,7 +69,7 @@ public sealed class BuildSettings
             var index = OptionIndex(a);
             if (index < 0 && a != SETTINGS_OPTION)
             {
-                rest.Add(a);
+                others.Add(a);
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -80,11 +81,14 @@ public sealed class BuildSettings
             if (index < 0) file = value;
             else overrides.Add((_settings[index].key, value));
         }
-        var settings = Load(file ?? Path.Combine(folder, FILE_NAME));
-        foreach (var (key, value) in overrides) settings.Set(key, value, "command line");
-        settings.Apply();
-        Log.Info($"Settings: {settings}");
-        return rest.ToArray();
+        rest = others.ToArray();
+        return () =>
+        {
+            var settings = Load(file ?? Path.Combine(folder, FILE_NAME));
+            foreach (var (key, value) in overrides) settings.Set(key, value, "command line");
+            settings.Apply();
+            Log.Info($"Settings: {settings}");
+        };
     }
 
     // A plain loop and the enumeration's untyped helpers below: the generic ones are compiled at start-up, every launch.

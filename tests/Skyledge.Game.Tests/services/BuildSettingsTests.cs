@@ -83,14 +83,18 @@ public sealed class BuildSettingsTests : ServicesTest
     {
         Write("""{ "platform": "IOS", "adAppId": "7654321", "rankingUrl": "http://10.0.0.2:9988/" }""");
 
-        var rest = BuildSettings.Start(folder,
+        var read = BuildSettings.Reader(folder,
         [
             "--seed", "4", "--platform", "inner", "--ranking-url", "http://127.0.0.1:7000/rank", "--headless",
             "--analytics-key", SECRET, "--leaderboard-id", "B2", "--ad-rewarded", "rv", "--ad-interstitial", "iv",
             "--ad-banner", "bn", "--frames", "3",
-        ]);
+        ], out var rest);
 
         Assert.Equal(["--seed", "4", "--headless", "--frames", "3"], rest);
+        // Taking the options out reads nothing yet: the launcher reads the file while the window opens.
+        Assert.NotEqual(Platform.Inner, GamePlatform.current);
+        Assert.DoesNotContain(logged, l => l.message.StartsWith("Settings: platform"));
+        read();
         var s = BuildSettings.current;
         Assert.Equal(Platform.Inner, s.platform);
         Assert.Equal(Platform.Inner, GamePlatform.current);
@@ -113,7 +117,7 @@ public sealed class BuildSettingsTests : ServicesTest
     {
         Write("""{ "platform": "IOS", "rankingUrl": "http://10.0.0.2:9988/" }""");
 
-        BuildSettings.Start(folder, [option, value]);
+        BuildSettings.Reader(folder, [option, value], out _)();
 
         Assert.Single(Logged(LogLevel.Warning));
         Assert.Equal(Platform.IOS, BuildSettings.current.platform);
@@ -126,7 +130,8 @@ public sealed class BuildSettingsTests : ServicesTest
         var other = Write("""{ "platform": "Inner" }""", "other.json");
         Write("""{ "platform": "IOS" }""");
 
-        var rest = BuildSettings.Start(folder, ["--settings", other, "--headless", "--analytics-key"]);
+        var read = BuildSettings.Reader(folder, ["--settings", other, "--headless", "--analytics-key"], out var rest);
+        read();
 
         Assert.Equal(["--headless"], rest);
         Assert.Equal(Platform.Inner, GamePlatform.current);
