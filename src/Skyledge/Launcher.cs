@@ -42,8 +42,9 @@ public static class Launcher
             readSettings();
             return cl.headless ? ReplayCommand.RunHeadless(cl.replay, Console.Out, Console.Error) : ReplayCommand.RunWindow(cl.replay, cl.frames, cl.screenshot, Console.Out, Console.Error);
         }
-        // The game registers its content and paints its logo before the loop starts, and loads the logo scene in it.
-        Action prepareScene = GameScenes.Register, firstScene = GameScenes.Open;
+        // The game's first scene, the logo, needs neither the window nor sound and is built with the preparation
+        // below; a showcase's scene may start sounds at once, so it is built once the audio device is open.
+        Action prepareScene = GameScenes.Start, firstScene = () => { };
         if (showcases == null && cl.showcase != null)
         {
             Console.Error.WriteLine("Skyledge: the game has no showcases; run them with: dotnet run --project src/Skyledge.Showcases -- NAME");
