@@ -290,7 +290,7 @@ public sealed class RaylibBackend : IBackend
         input.wheel += Raylib.GetMouseWheelMove();
 
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (RaylibKeys.byDevice.TryGetValue(k, out var key)) input.keysPressed.Add(key);
+            if (RaylibKeys.Of(k) is var key and not Key.None) input.keysPressed.Add(key);
         input.keysHeld.Clear();
         foreach (var (key, device) in RaylibKeys.map)
             foreach (var k in device)
