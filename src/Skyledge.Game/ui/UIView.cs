@@ -36,6 +36,19 @@ public class UIView : Component
         set => transform.rotation = value;
     }
 
+    /// <summary>
+    /// Lays out every text of the view once, shown or hidden: a view built while loading then shows its
+    /// texts for the first time in the middle of a run without making their lines there.
+    /// </summary>
+    protected void LayOutTexts()
+    {
+        foreach (var text in sceneObject.GetComponentsInChildren<Text>(true))
+        {
+            text.GetLayout();
+            _ = text.preferredWidth;
+        }
+    }
+
     /// <summary>Changes the object's own active flag only when it differs, so no needless enable or disable steps run.</summary>
     public static void SetObjectActive(SceneObject? obj, bool active)
     {
