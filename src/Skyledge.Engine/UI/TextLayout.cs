@@ -13,18 +13,20 @@ namespace Skyledge.Engine;
 /// </summary>
 public sealed class TextLayout
 {
-    public readonly List<TextLine> lines = new();
+    public readonly List<TextLine> lines = new(2);
     /// <summary>Widest line.</summary>
     public float width { get; private set; }
     public float height { get; private set; }
 
-    readonly List<TextLine> _spareLines = new();
 
     // What a layout in progress works in, shared by every layout of the thread: a text laid out for the
     // first time (a tip shown for the first time in a run) finds it grown already instead of growing its own.
     [ThreadStatic] static List<Glyph>? t_glyphs;
     [ThreadStatic] static bool[]? t_breakAfter;
     [ThreadStatic] static StringBuilder? t_runText;
+    // Lines a layout gave up, for any layout of the thread to take: a text laid out on more lines than ever
+    // before (a tip wrapping a longer number) takes one instead of making it.
+    [ThreadStatic] static List<TextLine>? t_spareLines;
 
     /// <summary>One code point of a span, where it stands in the span's text; not <see cref="valid"/> for half a pair.</summary>
     readonly struct Glyph(int codepoint, int span, float advance, int charIndex, int charLength, bool valid)
@@ -50,7 +52,7 @@ public sealed class TextLayout
     /// <summary>Lays the spans out again in this layout, in place of what it held.</summary>
     public void Rebuild(Font font, IReadOnlyList<TextSpan> spans, float maxWidth, float lineSpacing, float baseSize)
     {
-        _spareLines.AddRange(lines);
+        (t_spareLines ??= new List<TextLine>(16)).AddRange(lines);
         lines.Clear();
         width = 0f;
         height = 0f;
@@ -124,10 +126,11 @@ public sealed class TextLayout
     {
         var glyphs = t_glyphs!;
         TextLine line;
-        if (_spareLines.Count > 0)
+        var spare = t_spareLines!;
+        if (spare.Count > 0)
         {
-            line = _spareLines[^1];
-            _spareLines.RemoveAt(_spareLines.Count - 1);
+            line = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
         }
         else line = new TextLine();
         line.Reset(height, from);
