@@ -60,10 +60,10 @@ public sealed class TextLayout
         glyphs.Clear();
         for (var s = 0; s < spans.Count; s++)
         {
-            var text = spans[s].text;
+            var text = spans[s].text.Span;
             for (var c = 0; c < text.Length;)
             {
-                var valid = Rune.DecodeFromUtf16(text.AsSpan(c), out var rune, out var consumed) == OperationStatus.Done;
+                var valid = Rune.DecodeFromUtf16(text[c..], out var rune, out var consumed) == OperationStatus.Done;
                 if (rune.Value != '\r') glyphs.Add(new Glyph(rune.Value, s, rune.Value == '\n' ? 0f : font.Advance(rune.Value, spans[s].size), c, consumed, valid));
                 c += consumed;
             }
@@ -157,7 +157,7 @@ public sealed class TextLayout
         }
         if (to > from) AddRun(line, spans, runFrom, to, runStart, x);
         for (var r = line.runs.Count - 1; r >= 0; r--)
-            if (line.runs[r].x >= visibleEnd && string.IsNullOrWhiteSpace(line.runs[r].text)) line.runs.RemoveAt(r);
+            if (line.runs[r].x >= visibleEnd && line.runs[r].text.Span.IsWhiteSpace()) line.runs.RemoveAt(r);
         line.width = visibleEnd;
         line.ascent = font.Ascent(maxSize);
         line.height = font.LineHeight(maxSize) * lineSpacing;
@@ -167,9 +167,8 @@ public sealed class TextLayout
     }
 
     /// <summary>
-    /// The glyphs [from, to) of one span as a run. Its text is cut from the span's own string (the string
-    /// itself when the run is all of it), and spelled out glyph by glyph only where the span's text had
-    /// something the layout drops.
+    /// The glyphs [from, to) of one span as a run. Its text is the span's own characters, and spelled out
+    /// glyph by glyph (a new string) only where the span's text had something the layout drops.
     /// </summary>
     void AddRun(TextLine line, IReadOnlyList<TextSpan> spans, int from, int to, float start, float end)
     {
@@ -178,11 +177,11 @@ public sealed class TextLayout
         var exact = glyphs[from].valid;
         for (var i = from + 1; i < to && exact; i++)
             exact = glyphs[i].valid && glyphs[i].charIndex == glyphs[i - 1].charIndex + glyphs[i - 1].charLength;
-        string text;
+        ReadOnlyMemory<char> text;
         if (exact)
         {
             var first = glyphs[from].charIndex;
-            text = span.text.Substring(first, glyphs[to - 1].charIndex + glyphs[to - 1].charLength - first);
+            text = span.text.Slice(first, glyphs[to - 1].charIndex + glyphs[to - 1].charLength - first);
         }
         else
         {
@@ -190,7 +189,7 @@ public sealed class TextLayout
             runText.Clear();
             Span<char> pair = stackalloc char[2];
             for (var i = from; i < to; i++) runText.Append(pair[..new Rune(glyphs[i].codepoint).EncodeToUtf16(pair)]);
-            text = runText.ToString();
+            text = runText.ToString().AsMemory();
         }
         line.runs.Add(new TextRun(text, start, end - start, span.size, span.color));
     }
