@@ -162,6 +162,26 @@ public sealed class GameLoopTests : ScreenTest
         Frames(30);
     }
 
+    static Cache Preloader() =>
+        SceneManager.persistentScene.roots.Concat(SceneManager.activeScene.roots)
+            .Select(r => r.GetComponentInChildren<Cache>(true)).First(c => c != null)!;
+
+    /// <summary>Of each preloaded object, how many lie free in the pools.</summary>
+    static string Pools() =>
+        string.Join(", ", Preloader().cacheItems.Select(i => $"{i.path} {ResourceManager.instance.FreeCount(i.path)}"));
+
+    /// <summary>Every hold and coin standing on the wall is drawn: none was switched off or destroyed under its run.</summary>
+    static void AssertWallShown(GameProxy rules)
+    {
+        var entities = rules.mapCtrl.collections.SelectMany(r => r.values).Cast<Entity>().Concat(rules.mapCtrl.coins).ToList();
+        Assert.NotEmpty(entities);
+        foreach (var e in entities)
+        {
+            var obj = (e.view as Component)?.sceneObject;
+            Assert.True(obj is { isDestroyed: false, activeSelf: true }, $"{obj?.name ?? "a view-less entity"} stands on the wall unseen.");
+        }
+    }
+
     static (int routines, int components, int objects) Alive()
     {
         static int Subtree(Transform t) => 1 + t.children.Sum(Subtree);
@@ -178,6 +198,7 @@ public sealed class GameLoopTests : ScreenTest
         GameScenes.Start();
         Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
         var after = new List<(int routines, int components, int objects)>();
+        var pools = new List<string>();
         for (var run = 0; run < 4; run++)
         {
             if (end != RunEnd.RestartWithoutSettlement || run == 0)
@@ -190,6 +211,7 @@ public sealed class GameLoopTests : ScreenTest
             Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
             var rules = Entrance().gameCenter!.gameProxy!;
             Climb(rules, 30);
+            AssertWallShown(rules);
             switch (end)
             {
                 case RunEnd.PauseHome:
@@ -220,12 +242,55 @@ public sealed class GameLoopTests : ScreenTest
                     break;
             }
             after.Add(Alive());
+            pools.Add(Pools());
             if (end != RunEnd.RestartWithoutSettlement) continue;
             BattleRun.Start(GameMode.Stage);
         }
         // The first run makes a few things once (the first tip of its kind, say); a leak grows with every run.
         Assert.Equal(after[1], after[2]);
         Assert.Equal(after[2], after[3]);
+        // However a run ends, the pools are left as the first run's end left them: neither refilled nor dwindling.
+        Assert.All(pools, p => Assert.Equal(pools[0], p));
+        Assert.Empty(Logged(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_battle_readied_again_before_its_exit_gives_its_wall_back_to_the_pools()
+    {
+        GameScenes.Start();
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
+        Click(Top<HomeView>(), "BtnStart");
+        Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
+        var battle = Top<BattleView>();
+        Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
+        Climb(Entrance().gameCenter!.gameProxy!, 20);
+        // How an ordinary restart leaves the pools.
+        Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
+        Assert.True(StepUntil(() => !Unloading(), 30 * 10), "The battle's surplus was never cleared.");
+        var free = Pools();
+        BattleRun.Start(GameMode.Stage);
+        var first = Entrance().gameCenter!.gameProxy!;
+        Climb(first, 20);
+        var views = first.mapCtrl.collections.SelectMany(r => r.values).Cast<Entity>().Concat(first.mapCtrl.coins)
+            .Select(e => ((Component)e.view!).sceneObject).ToList();
+
+        BattleRun.Start(GameMode.Stage);
+        Frames(1);
+
+        var second = Entrance().gameCenter!.gameProxy!;
+        Assert.NotSame(first, second);
+        Assert.Empty(first.mapCtrl.collections);
+        Assert.Empty(first.mapCtrl.coins);
+        // The old wall's objects are free again: the new wall took its objects from them, the rest lie switched off.
+        var stillShown = views.Where(v => v.activeSelf).ToHashSet();
+        var newWall = second.mapCtrl.collections.SelectMany(r => r.values).Cast<Entity>().Concat(second.mapCtrl.coins)
+            .Select(e => ((Component)e.view!).sceneObject).ToHashSet();
+        Assert.Subset(newWall, stillShown);
+        AssertWallShown(second);
+        Climb(second, 20);
+        Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
+        Assert.True(StepUntil(() => !Unloading(), 30 * 10), "The battle's surplus was never cleared.");
+        Assert.Equal(free, Pools());
         Assert.Empty(Logged(LogLevel.Error));
     }
 }
