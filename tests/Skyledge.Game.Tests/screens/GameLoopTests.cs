@@ -254,6 +254,43 @@ public sealed class GameLoopTests : ScreenTest
         Assert.Empty(Logged(LogLevel.Error));
     }
 
+    /// <summary>What the pools have made so far: records by type, objects by template key.</summary>
+    static Dictionary<string, int> Made()
+    {
+        var made = PoolManager.poolDict.ToDictionary(p => p.Key.ToString(), p => p.Value.made);
+        foreach (var (key, items) in ResourceManager.instance.objectCacheDic)
+            made[items.Count > 0 ? items[0].obj.name : key.ToString()] = items.Count;
+        return made;
+    }
+
+    [Fact]
+    public void A_run_through_sprints_and_theme_changes_takes_every_record_and_object_from_the_pools()
+    {
+        GameScenes.Start();
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
+        player.playerGuide.firstCombat = false;
+        Click(Top<HomeView>(), "BtnStart");
+        Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
+        var battle = Top<BattleView>();
+        Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
+        var rules = Entrance().gameCenter!.gameProxy!;
+        var before = Made();
+        int sprints = 0, themes = 0;
+        Dispatcher.instance.Register<SprintSignalData>(SignalName.SPRINT, d => { if (d.active) sprints++; });
+        Dispatcher.instance.Register<ThemeChangeSignalData>(SignalName.THEME_CHANGE, _ => themes++);
+
+        for (var frame = 0; frame < 30 * 60 * 3 && rules.climber is { dead: false } c && c.meter < 1000; frame++)
+        {
+            if (rules.executed && c.actionCmd == ActionCmd.None && Entrance().gameCenter!.queued == 0 && BattleRun.ReachableSide(rules) is { } side) Tap(side);
+            Frames(1);
+        }
+
+        Assert.True(rules.climber!.meter >= 1000, $"The climb stopped at {rules.climber.meter} m.");
+        Assert.True(sprints > 0 && themes > 1, $"{sprints} sprints and {themes} theme changes on the way.");
+        var after = Made();
+        Assert.Empty(after.Where(m => before.GetValueOrDefault(m.Key) != m.Value).Select(m => $"{m.Key}: {before.GetValueOrDefault(m.Key)} -> {m.Value}"));
+    }
+
     [Fact]
     public void A_battle_readied_again_before_its_exit_gives_its_wall_back_to_the_pools()
     {
