@@ -120,6 +120,19 @@ public sealed class GameLoopTests : ScreenTest
         SceneManager.persistentScene.roots.Concat(SceneManager.activeScene.roots)
             .Any(r => r.GetComponentInChildren<Cache>(true) is { isUnloading: true });
 
+    /// <summary>From home, presses Start and waits for the run's climber on the battle panel; the run's rules.</summary>
+    static GameProxy StartFromHome()
+    {
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30 * 5), $"Not at home: {string.Join(",", Stack())}");
+        Click(Top<HomeView>(), "BtnStart");
+        Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
+        WaitForRun(Top<BattleView>());
+        return Entrance().gameCenter!.gameProxy!;
+    }
+
+    static void WaitForRun(BattleView battle) =>
+        Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
+
     /// <summary>Climbs from the start of the run until <paramref name="metres"/>, one reachable hold after another.</summary>
     static void Climb(GameProxy rules, int metres)
     {
@@ -201,14 +214,9 @@ public sealed class GameLoopTests : ScreenTest
         var pools = new List<string>();
         for (var run = 0; run < 4; run++)
         {
-            if (end != RunEnd.RestartWithoutSettlement || run == 0)
-            {
-                Assert.True(StepUntil(() => ui.current == UIName.Home, 30 * 5), $"Not at home: {string.Join(",", Stack())}");
-                Click(Top<HomeView>(), "BtnStart");
-                Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
-            }
+            if (end != RunEnd.RestartWithoutSettlement || run == 0) StartFromHome();
             var battle = Top<BattleView>();
-            Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
+            WaitForRun(battle);
             var rules = Entrance().gameCenter!.gameProxy!;
             Climb(rules, 30);
             AssertWallShown(rules);
@@ -269,11 +277,7 @@ public sealed class GameLoopTests : ScreenTest
         GameScenes.Start();
         Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
         player.playerGuide.firstCombat = false;
-        Click(Top<HomeView>(), "BtnStart");
-        Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
-        var battle = Top<BattleView>();
-        Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
-        var rules = Entrance().gameCenter!.gameProxy!;
+        var rules = StartFromHome();
         var before = Made();
         int sprints = 0, themes = 0;
         Dispatcher.instance.Register<SprintSignalData>(SignalName.SPRINT, d => { if (d.active) sprints++; });
@@ -296,11 +300,7 @@ public sealed class GameLoopTests : ScreenTest
     {
         GameScenes.Start();
         Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
-        Click(Top<HomeView>(), "BtnStart");
-        Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
-        var battle = Top<BattleView>();
-        Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
-        Climb(Entrance().gameCenter!.gameProxy!, 20);
+        Climb(StartFromHome(), 20);
         // How an ordinary restart leaves the pools.
         Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
         Assert.True(StepUntil(() => !Unloading(), 30 * 10), "The battle's surplus was never cleared.");
