@@ -42,8 +42,9 @@ public static class Launcher
             readSettings();
             return cl.headless ? ReplayCommand.RunHeadless(cl.replay, Console.Out, Console.Error) : ReplayCommand.RunWindow(cl.replay, cl.frames, cl.screenshot, Console.Out, Console.Error);
         }
-        // The game registers its content and paints its logo before the loop starts, and loads the logo scene in it.
-        Action prepareScene = GameScenes.Register, firstScene = GameScenes.Open;
+        // The game's first scene, the logo, needs neither the window nor sound and is built with the preparation
+        // below; a showcase's scene may start sounds at once, so it is built once the audio device is open.
+        Action prepareScene = GameScenes.Start, firstScene = () => { };
         if (showcases == null && cl.showcase != null)
         {
             Console.Error.WriteLine("Skyledge: the game has no showcases; run them with: dotnet run --project src/Skyledge.Showcases -- NAME");
@@ -98,7 +99,13 @@ public static class Launcher
         // Opening the window is most of a launch and is spent in the window system and GL; the preparation
         // runs beside it. The window's side touches none of what the preparation makes, and nothing is used
         // until the preparation has finished (its failure is thrown here, as it would have been before).
-        var prepared = Task.Run(prepare);
+        var prepared = Task.Run(() =>
+        {
+            prepare();
+            // The first frame's canvas laid out and listed once, off screen: that frame then finds its texts laid
+            // out and the code that lists them compiled, which otherwise held it up by about a hundred methods compiled.
+            Canvas.Build(new UIDrawList());
+        });
         var backend = cl.window is var (width, height) ? RaylibBackend.Open(width, height, fitToMonitor: false) : RaylibBackend.Open();
         prepared.GetAwaiter().GetResult();
         if (backend == null)

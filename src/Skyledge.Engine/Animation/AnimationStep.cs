@@ -6,8 +6,11 @@ namespace Skyledge.Engine;
 /// </summary>
 internal static class AnimationStep
 {
-    static readonly List<IAnimated> _live = new();
-    static readonly List<IAnimated> _snapshot = new();
+    // Room for every player of a busy run (holds, coins, effects, panels), so that one more joining in the
+    // middle of it grows no list.
+    const int ROOM = 512;
+    static readonly List<IAnimated> _live = new(ROOM);
+    static readonly List<IAnimated> _snapshot = new(ROOM);
 
     internal static void Add(IAnimated player)
     {

@@ -39,7 +39,7 @@ public sealed class RaylibBackend : IBackend
     readonly RaylibGamepads _gamepads = new();
     int _strayCaptures;
 
-    RaylibBackend()
+    RaylibBackend(Dictionary<string, IntPtr> glfw)
     {
         _lit = Raylib.LoadShaderFromMemory(ShaderSources.LIT_VERTEX, ShaderSources.LIT_FRAGMENT);
         _unlit = Raylib.LoadShaderFromMemory(ShaderSources.MESH_VERTEX, ShaderSources.UNLIT_FRAGMENT);
@@ -52,8 +52,6 @@ public sealed class RaylibBackend : IBackend
         Input.clipboardGetter = () => Raylib.GetClipboardText_() ?? "";
         unsafe
         {
-            // One read of the library's symbols serves both listeners.
-            var glfw = GlfwLibrary.Find(GlfwMouseButtons.SET_CALLBACK, GlfwWindowState.SET_FOCUS_CALLBACK, GlfwWindowState.SET_ICONIFY_CALLBACK);
             var window = (IntPtr)Raylib.GetWindowHandle();
             GlfwMouseButtons.Listen(window, glfw);
             GlfwWindowState.Listen(window, glfw);
@@ -73,6 +71,9 @@ public sealed class RaylibBackend : IBackend
             return null;
         }
         Raylib.SetTraceLogLevel(TRACE_LEVEL);
+        // raylib's library is loaded now; one read of its symbols serves both listeners, and it reads a file
+        // of megabytes, so it runs while the window opens.
+        var glfw = Task.Run(() => GlfwLibrary.Find(GlfwMouseButtons.SET_CALLBACK, GlfwWindowState.SET_FOCUS_CALLBACK, GlfwWindowState.SET_ICONIFY_CALLBACK));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, TITLE);
         DisplayProbe.Release();
@@ -86,7 +87,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : FALLBACK_DRAW_RATE);
-        return new RaylibBackend();
+        return new RaylibBackend(glfw.GetAwaiter().GetResult());
     }
 
     /// <summary>Frames drawn and presented since the window opened.</summary>
@@ -289,7 +290,7 @@ public sealed class RaylibBackend : IBackend
         input.wheel += Raylib.GetMouseWheelMove();
 
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (RaylibKeys.byDevice.TryGetValue(k, out var key)) input.keysPressed.Add(key);
+            if (RaylibKeys.Of(k) is var key and not Key.None) input.keysPressed.Add(key);
         input.keysHeld.Clear();
         foreach (var (key, device) in RaylibKeys.map)
             foreach (var k in device)

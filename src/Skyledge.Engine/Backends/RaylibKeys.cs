@@ -32,7 +32,21 @@ static class RaylibKeys
         (Key.F12, [KeyboardKey.F12]),
     ];
 
-    /// <summary>The engine's key for each keyboard key of <see cref="map"/>.</summary>
-    public static readonly Dictionary<KeyboardKey, Key> byDevice =
-        map.SelectMany(m => m.device.Select(k => (k, m.key))).ToDictionary(p => p.k, p => p.key);
+    /// <summary>The engine's key for a keyboard key of <see cref="map"/>; <see cref="Key.None"/> for the others.</summary>
+    public static Key Of(KeyboardKey device) => (uint)device < (uint)_byDevice.Length ? _byDevice[(int)device] : Key.None;
+
+    // A table by the keyboard key's number, filled by plain loops: the generic helpers a dictionary of these
+    // enumerations is made and read with are compiled at every launch, in the first frame's input poll.
+    static readonly Key[] _byDevice = ByDevice();
+
+    static Key[] ByDevice()
+    {
+        var size = 0;
+        foreach (var (_, device) in map)
+            foreach (var k in device) size = Math.Max(size, (int)k + 1);
+        var table = new Key[size];
+        foreach (var (key, device) in map)
+            foreach (var k in device) table[(int)k] = key;
+        return table;
+    }
 }

@@ -6,14 +6,17 @@ namespace Skyledge.Engine;
 /// </summary>
 public sealed class TextLine
 {
-    public readonly List<TextRun> runs = new();
+    // Room for a line of a HUD or a tip from the start, so that a count growing by a digit grows no list.
+    const int GLYPH_ROOM = 32;
+
+    public readonly List<TextRun> runs = new(2);
     public float top;
     public float height;
     public float ascent;
     /// <summary>Width without trailing spaces (what alignment uses).</summary>
     public float width;
     public int firstGlyph;
-    public readonly List<float> caretX = new() { 0f };
+    public readonly List<float> caretX = new(GLYPH_ROOM + 1) { 0f };
 
     public int glyphCount => caretX.Count - 1;
 

@@ -212,10 +212,33 @@ public class Climber : Entity
         var data = PoolManager.Pop<FollowViewCreateSignalData>();
         data.viewTypes.Add(UITipViewType.ClimberMeter);
         data.from = FollowFrom.ClimberMeter;
-        data.content = string.Format("{0}|{1}", stageMeter, _meterStage);
+        data.content = MilestoneText(stageMeter, _meterStage);
         data.delayTime = 2f;
         Dispatcher.instance.Dispatch(SignalName.FOLLOE_VIEW_CREATE, data);
     }
+
+    /// <summary>How many milestones have their text made ahead: the last is some 200 km up.</summary>
+    const int MILESTONE_TEXTS = 64;
+
+    // "meter|number" of the milestones a run can pass, made once, so that passing one makes no text.
+    static readonly (int meter, string text)[] _milestoneTexts = MilestoneTexts();
+
+    static (int meter, string text)[] MilestoneTexts()
+    {
+        var texts = new (int, string)[MILESTONE_TEXTS];
+        var meter = 0;
+        for (var stage = 1; stage <= MILESTONE_TEXTS; stage++)
+        {
+            meter += (stage - 1) * MILESTONE_GAP_STEP + FIRST_MILESTONE;
+            texts[stage - 1] = (meter, FormatMilestone(meter, stage));
+        }
+        return texts;
+    }
+
+    static string MilestoneText(int meter, int stage) =>
+        stage is >= 1 and <= MILESTONE_TEXTS && _milestoneTexts[stage - 1].meter == meter ? _milestoneTexts[stage - 1].text : FormatMilestone(meter, stage);
+
+    static string FormatMilestone(int meter, int stage) => string.Format("{0}|{1}", meter, stage);
 
     void LeaveCurrent()
     {

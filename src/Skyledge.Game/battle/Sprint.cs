@@ -31,7 +31,8 @@ public class Sprint
     readonly Climber _climber;
     SprintType _sprintType = SprintType.None;
     readonly Action<bool, SprintType> _changeInvincible;
-    TimerHandle? _musicTimer;
+    // Kept and set again for every sprint, so that starting one makes no new timer.
+    readonly TimerHandle _musicTimer;
 
     public int maxSprint = MAX_SPRINT_START;
     public float remaining;
@@ -41,6 +42,7 @@ public class Sprint
     {
         _climber = climber;
         _changeInvincible = changeInvincible;
+        _musicTimer = new TimerHandle(OnMusicLead);
     }
 
     public bool invincible => remaining > 0f;
@@ -92,22 +94,22 @@ public class Sprint
 
     void OnEnter(SprintType type)
     {
-        if (type == SprintType.Natural && PlayerDataOperator.instance.playerData?.playerGuide.firstSprint == true)
-        {
-            _guide = true;
-            CombatGuide.instance.StartGuide(CombatGuideContent.FIRST_SPRINT, () =>
-            {
-                // The sprint may have been cut short while the hint showed; then there is nothing left to start.
-                if (!_guide) return;
-                _guide = false;
-                StartSprint(type);
-            });
-        }
-        else
-        {
-            StartSprint(type);
-        }
+        if (type == SprintType.Natural && PlayerDataOperator.instance.playerData?.playerGuide.firstSprint == true) StartAfterGuide(type);
+        else StartSprint(type);
         _changeInvincible(true, _sprintType);
+    }
+
+    // Apart from OnEnter, so that a sprint without the hint makes no closure for it.
+    void StartAfterGuide(SprintType type)
+    {
+        _guide = true;
+        CombatGuide.instance.StartGuide(CombatGuideContent.FIRST_SPRINT, () =>
+        {
+            // The sprint may have been cut short while the hint showed; then there is nothing left to start.
+            if (!_guide) return;
+            _guide = false;
+            StartSprint(type);
+        });
     }
 
     void StartSprint(SprintType type)
@@ -119,13 +121,10 @@ public class Sprint
         Dispatcher.instance.Dispatch(SignalName.SPRINT, data);
         var source = AudioManager.instance.PlayAudio(SoundId.SPRINT_START, -1f, false, 1f);
         if (source == null) return;
-        Timers.Cancel(_musicTimer);
-        _musicTimer = Timers.Register(source.length - MUSIC_LEAD_SECONDS, () =>
-        {
-            _musicTimer = null;
-            AudioManager.instance.PlayBGM(SoundId.MUSIC_SPRINT, true, 0f);
-        });
+        Timers.Start(_musicTimer, source.length - MUSIC_LEAD_SECONDS);
     }
+
+    static void OnMusicLead() => AudioManager.instance.PlayBGM(SoundId.MUSIC_SPRINT, true, 0f);
 
     /// <summary>Ends the running sprint at once, with its end signal; nothing when none runs.</summary>
     public void Interrupt()
@@ -143,7 +142,6 @@ public class Sprint
         if (type == SprintType.Natural) value = 0f;
         // A sprint shorter than its start sound must not leave the sprint music playing after it.
         Timers.Cancel(_musicTimer);
-        _musicTimer = null;
         AudioManager.instance.PlayBGM(SoundId.MUSIC_CLIMB, true, 0f);
         if (announced)
         {

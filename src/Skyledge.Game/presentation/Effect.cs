@@ -9,8 +9,10 @@ public class Effect : YSObject
     public int id { get; private set; }
     public bool isLoop { get; private set; }
     Config.particle? _csvParticle;
-    readonly List<int> _effectKeys = new();
-    readonly List<EffectObj> _effectObjects = new();
+    // Room for the few instances an effect has at once, made with the record (pools make theirs ahead).
+    const int INSTANCE_ROOM = 4;
+    readonly List<int> _effectKeys = new(INSTANCE_ROOM);
+    readonly List<EffectObj> _effectObjects = new(INSTANCE_ROOM);
 
     public int count => _effectKeys.Count;
 

@@ -6,7 +6,8 @@ namespace Skyledge;
 /// <summary>The particle effects of one owner, by particle-table id.</summary>
 public class EffectManager
 {
-    readonly List<Effect> _effects = new();
+    // Room for the kinds of effect an owner shows at once, so that showing one grows no list.
+    readonly List<Effect> _effects = new(4);
 
     public Transform? Add(int id, Vector3 position, int key, Transform? parent, Vector3 euler, bool isLoop, float time, bool visible)
     {

@@ -24,6 +24,8 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     const float METER_BAR_HEIGHT = 991f;
     const float FOLLOW_INTERVAL = 0.12f;
     const float MILESTONE_QUIET = 2f;
+    /// <summary>Tips waiting their turn that the queue holds without growing (a burst of coin gains).</summary>
+    const int FOLLOW_QUEUE_ROOM = 16;
     // The sprint countdown takes the place of the gauge, which hides while a sprint runs; the wrong-tap
     // flash stands under the energy bar beside the critical badge, above the climber (who slips down then).
     static readonly Vector2 SPRINT_TIP_POSITION = new(-100f, -1015f);
@@ -76,8 +78,9 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     Routine? _followRoutine;
     EffectManager _effMgr = new();
     Tip4View? _tip4View;
+    // Kept, so that a milestone's quiet spell makes no new timer.
     TimerHandle? _openFollowTimer;
-    readonly Queue<FollowViewCreateSignalData> _followQueue = new();
+    readonly Queue<FollowViewCreateSignalData> _followQueue = new(FOLLOW_QUEUE_ROOM);
     readonly Dictionary<UITipViewType, List<SceneObject>> _followViewDict = new();
     // Per kind, the view to take over next when all of that kind show, in the order they were handed out.
     readonly Dictionary<UITipViewType, int> _nextTakenOver = new();
@@ -97,6 +100,7 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         _hadFocus = Application.hasFocus;
         _effMgr = new EffectManager();
         _openFollowView = true;
+        _openFollowTimer = new TimerHandle(OnMilestoneQuietEnd);
         _btnSkip?.onClick.AddListener(OnBtnSkipClick);
         // The panel's own animations go on while the battle's time is slowed or stopped.
         if (_animator != null) _animator.updateMode = AnimatorUpdateMode.UnscaledTime;
@@ -108,6 +112,9 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         _listeners.Listen<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
         _listeners.Listen<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
         MakeFollowViews();
+        MakeStageTexts();
+        WakeHiddenParts();
+        LayOutTexts();
     }
 
     void MakeFollowViews()
@@ -247,8 +254,25 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     }
 
     /// <summary>A stage end: plain metres below a kilometre, else kilometres without trailing zeros (1250 is "1.25km").</summary>
-    public static string MeterText(int meter) =>
-        meter < 1000 ? NumberText.Of(meter) : (meter / 1000f).ToString("G7", CultureInfo.InvariantCulture) + "km";
+    public static string MeterText(int meter)
+    {
+        if (meter < 1000) return NumberText.Of(meter);
+        if (!_kilometreTexts.TryGetValue(meter, out var text))
+            _kilometreTexts[meter] = text = (meter / 1000f).ToString("G7", CultureInfo.InvariantCulture) + "km";
+        return text;
+    }
+
+    /// <summary>How many stages of each mode have their ends' texts made with the panel.</summary>
+    const int STAGE_TEXTS = 64;
+
+    // Each stage end shown, kept: a new stage of a run shows a text the panel made while it was built.
+    static readonly Dictionary<int, string> _kilometreTexts = new();
+
+    static void MakeStageTexts()
+    {
+        foreach (var s in GameProxy._stageDict.Values)
+            for (var stage = 1; stage <= STAGE_TEXTS; stage++) MeterText(s.first + (stage - 1) * s.step);
+    }
 
     // The stage bar shows the first stage's ends while the start sequence plays, not a bar without a goal.
     void OnCombatPrelude(CombatPreludeSignalData data)
@@ -346,9 +370,10 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         while (_followQueue.Count > 0) PoolManager.ReturnInstance(_followQueue.Dequeue());
         _openFollowView = false;
         HandleFollowCreate(copy);
-        Timers.Cancel(_openFollowTimer);
-        _openFollowTimer = Timers.Register(MILESTONE_QUIET, () => _openFollowView = true);
+        Timers.Start(_openFollowTimer ??= new TimerHandle(OnMilestoneQuietEnd), MILESTONE_QUIET);
     }
+
+    void OnMilestoneQuietEnd() => _openFollowView = true;
 
     IEnumerator<object?> ShowFollowViews()
     {

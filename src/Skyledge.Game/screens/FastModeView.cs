@@ -11,7 +11,11 @@ public sealed class FastModeView : ModeView
     int _totalGameTime;
     LegacyAnimation? _subTimeAnim;
 
-    protected override void Awake() => _subTimeAnim = _subTimeText?.GetComponent<LegacyAnimation>();
+    protected override void Awake()
+    {
+        base.Awake();
+        _subTimeAnim = _subTimeText?.GetComponent<LegacyAnimation>();
+    }
 
     public override float gameTime
     {

@@ -19,27 +19,14 @@ public static class GameScenes
     /// <summary>Registers the game's content and scenes and loads the first scene.</summary>
     public static void Start()
     {
-        Register();
-        Open();
-    }
-
-    /// <summary>
-    /// Registers the game's content and scenes and paints the pictures the first scene shows. None of it needs
-    /// the window or the running loop, so the launcher does it while the window opens.
-    /// </summary>
-    public static void Register()
-    {
         // Every template is known before the panel manager reads the UI asset.
         WallContent.Register();
         BattleContent.Register();
         ScreenContent.Register();
         SceneManager.Register(LOGO_SCENE, BuildLogo);
         SceneManager.Register(GAME_SCENE, BuildGame);
-        LogoTemplate.PaintPictures();
+        SceneManager.LoadSceneNow(LOGO_SCENE);
     }
-
-    /// <summary>Loads the first scene, the logo; <see cref="Register"/> has run.</summary>
-    public static void Open() => SceneManager.LoadSceneNow(LOGO_SCENE);
 
     static void BuildLogo() => Resources.Instantiate(LOGO_PANEL);
 

@@ -24,6 +24,8 @@ public class ModeView : UIView
         set => _gameTimeValue = value;
     }
 
+    protected override void Awake() => LayOutTexts();
+
     public void OnFault(FaultSignalData data) => pauseGameTime = data.gameOver;
 
     public void OnRevive(ReviveSignalData? data) => pauseGameTime = false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -14,7 +15,9 @@ public sealed class Text2View : FollowView
     public override void OnShow(FollowViewCreateSignalData data)
     {
         base.OnShow(data);
-        if (_text != null) _text.text = data.content + "m";
+        // The destination's metres come as a number: its text is the one the height display shows.
+        if (_text != null)
+            _text.text = int.TryParse(data.content, NumberStyles.None, CultureInfo.InvariantCulture, out var meter) ? NumberText.Metres(meter) : data.content + "m";
     }
 
     protected override void LateUpdate()

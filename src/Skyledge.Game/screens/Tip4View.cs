@@ -10,51 +10,37 @@ namespace Skyledge;
 /// </summary>
 public sealed class Tip4View : UIView
 {
-    const float STEP_SECONDS = 0.1f;
-    // Stateless, so one serves every step of every countdown.
-    static readonly WaitForSeconds STEP = new(STEP_SECONDS);
     // The last second's tenths, "0" to "0.9", made once rather than at every step.
     static readonly string[] TENTHS = Enumerable.Range(0, 10)
         .Select(n => (n / 10f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     internal Text? _text;
     int _latestTime;
+    SprintCountdown? _steps;
     Routine? _countdown;
 
     public int latestTime => _latestTime;
+
+    // Made with the view (while loading), so that a sprint's countdown makes neither a routine nor its body.
+    protected override void Awake()
+    {
+        _steps = new SprintCountdown(this);
+        _countdown = EndedRoutine();
+    }
 
     public void Show(float duration)
     {
         _latestTime = (int)duration;
         SetActive(true);
         StopRoutine(_countdown);
-        _countdown = StartRoutine(Countdown(duration));
+        StartRoutine(ref _countdown, _steps!.Begin(duration));
     }
 
     public void Hide() => SetActive(false);
 
-    IEnumerator<object?> Countdown(float duration)
+    internal void ShowTenths(float remain)
     {
-        var time = duration;
-        if (duration > 1f)
-        {
-            ShowSeconds((int)MathF.Ceiling(time));
-            var fraction = duration - MathF.Floor(duration);
-            // Waited frame by frame rather than with a wait of its own length, which would be a new one per sprint.
-            var until = Time.time + fraction;
-            yield return null;
-            while (fraction > 0f && Time.time < until) yield return null;
-        }
-        var t0 = Time.time;
-        var total = time < 1f ? time : MathF.Floor(time);
-        while (true)
-        {
-            var remain = MathF.Max(0f, total - (Time.time - t0));
-            if (remain >= 1f) ShowSeconds((int)MathF.Ceiling(remain));
-            else if (_text != null) _text.text = Tenths(remain);
-            if (remain <= 0f) yield break;
-            yield return STEP;
-        }
+        if (_text != null) _text.text = Tenths(remain);
     }
 
     static string Tenths(float remain)
@@ -64,7 +50,7 @@ public sealed class Tip4View : UIView
             : (tenths / 10f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    void ShowSeconds(int seconds)
+    internal void ShowSeconds(int seconds)
     {
         if (_text != null) _text.text = NumberText.Of(seconds);
     }

@@ -20,6 +20,7 @@ public sealed class UISprint : UIView
     bool _enable;
     string _currentAnim = "";
     LegacyAnimation? _animaton;
+    // Kept and set again each time the gauge comes up, so that showing it makes no new timer.
     TimerHandle? _delayTimer;
     readonly EffectManager _effMgr = new();
 
@@ -29,7 +30,11 @@ public sealed class UISprint : UIView
     public bool enable => _enable;
     public string currentAnim => _currentAnim;
 
-    protected override void Awake() => _animaton = GetComponent<LegacyAnimation>();
+    protected override void Awake()
+    {
+        _animaton = GetComponent<LegacyAnimation>();
+        _delayTimer = new TimerHandle(OnStartPlayed);
+    }
 
     protected override void Update() => _effMgr.Update(Time.deltaTime);
 
@@ -58,19 +63,20 @@ public sealed class UISprint : UIView
         if (enable == _enable) return;
         _enable = enable;
         Timers.Cancel(_delayTimer);
-        _delayTimer = null;
         SetObjectActive(_content, enable);
         if (enable)
         {
             Play(UISprintAnim.START);
             var length = _animaton?.GetClip(UISprintAnim.START)?.length ?? 0f;
-            _delayTimer = Timers.Register(length, () => Play(UISprintAnim.WAIT));
+            Timers.Start(_delayTimer ??= new TimerHandle(OnStartPlayed), length);
         }
         else
         {
             _value = 0f;
         }
     }
+
+    void OnStartPlayed() => Play(UISprintAnim.WAIT);
 
     void Play(string state)
     {

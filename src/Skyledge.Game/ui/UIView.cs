@@ -36,6 +36,34 @@ public class UIView : Component
         set => transform.rotation = value;
     }
 
+    /// <summary>
+    /// Lays out every text of the view once, shown or hidden: a view built while loading then shows its
+    /// texts for the first time in the middle of a run without making their lines there.
+    /// </summary>
+    protected void LayOutTexts()
+    {
+        foreach (var text in sceneObject.GetComponentsInChildren<Text>(true))
+        {
+            text.GetLayout();
+            _ = text.preferredWidth;
+        }
+    }
+
+    /// <summary>
+    /// Wakes the parts of the view that start hidden, shown and hidden again at once: the creation steps of
+    /// what first shows in the middle of a run (a label registering for language changes) then run while the
+    /// view is built instead.
+    /// </summary>
+    protected void WakeHiddenParts() => WakeHidden(transform);
+
+    static void WakeHidden(Transform node)
+    {
+        var hidden = !node.sceneObject.activeSelf;
+        if (hidden) node.sceneObject.SetActive(true);
+        foreach (var child in node.children) WakeHidden(child);
+        if (hidden) node.sceneObject.SetActive(false);
+    }
+
     /// <summary>Changes the object's own active flag only when it differs, so no needless enable or disable steps run.</summary>
     public static void SetObjectActive(SceneObject? obj, bool active)
     {

@@ -8,13 +8,6 @@ public static class LogoTemplate
 {
     public static void Register() => Resources.RegisterTemplate(GameScenes.LOGO_PANEL, Build);
 
-    /// <summary>Paints the logo panel's pictures ahead of its building, which then finds them loaded.</summary>
-    public static void PaintPictures()
-    {
-        Resources.Load<Sprite>(UISprites.SKY);
-        Resources.Load<Sprite>(UISprites.LOGO);
-    }
-
     static SceneObject Build()
     {
         var root = RectTransform.Create("LogoView");
