@@ -112,6 +112,8 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         _listeners.Listen<InterferedSignalData>(SignalName.INTERFERED, OnInterfered);
         _listeners.Listen<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
         MakeFollowViews();
+        MakeStageTexts();
+        WakeHiddenParts();
         LayOutTexts();
     }
 
@@ -252,8 +254,25 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
     }
 
     /// <summary>A stage end: plain metres below a kilometre, else kilometres without trailing zeros (1250 is "1.25km").</summary>
-    public static string MeterText(int meter) =>
-        meter < 1000 ? NumberText.Of(meter) : (meter / 1000f).ToString("G7", CultureInfo.InvariantCulture) + "km";
+    public static string MeterText(int meter)
+    {
+        if (meter < 1000) return NumberText.Of(meter);
+        if (!_kilometreTexts.TryGetValue(meter, out var text))
+            _kilometreTexts[meter] = text = (meter / 1000f).ToString("G7", CultureInfo.InvariantCulture) + "km";
+        return text;
+    }
+
+    /// <summary>How many stages of each mode have their ends' texts made with the panel.</summary>
+    const int STAGE_TEXTS = 64;
+
+    // Each stage end shown, kept: a new stage of a run shows a text the panel made while it was built.
+    static readonly Dictionary<int, string> _kilometreTexts = new();
+
+    static void MakeStageTexts()
+    {
+        foreach (var s in GameProxy._stageDict.Values)
+            for (var stage = 1; stage <= STAGE_TEXTS; stage++) MeterText(s.first + (stage - 1) * s.step);
+    }
 
     // The stage bar shows the first stage's ends while the start sequence plays, not a bar without a goal.
     void OnCombatPrelude(CombatPreludeSignalData data)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -10,9 +11,6 @@ public sealed class Text1View : FollowView
         [FollowFrom.CoinNormal] = UISprites.COIN_NORMAL,
         [FollowFrom.CoinCrit] = UISprites.COIN_CRIT,
     };
-
-    // "+12" for each amount shown so far: the same few amounts come up again and again in a run.
-    static readonly Dictionary<string, string> _gains = new();
 
     internal Text? _content;
     internal Image? _coinImg;
@@ -45,11 +43,9 @@ public sealed class Text1View : FollowView
         _animation?.Play(data.from == FollowFrom.CoinCrit ? "text1view_2" : "text1view_1");
     }
 
-    static string Gain(string amount)
-    {
-        if (!_gains.TryGetValue(amount, out var shown)) _gains[amount] = shown = "+" + amount;
-        return shown;
-    }
+    // The amount comes as a number: "+12" is then one of the kept gain texts, not a new string per tip.
+    static string Gain(string amount) =>
+        int.TryParse(amount, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? NumberText.Gain(n) : "+" + amount;
 
     protected override void Update()
     {

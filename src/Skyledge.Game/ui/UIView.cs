@@ -49,6 +49,21 @@ public class UIView : Component
         }
     }
 
+    /// <summary>
+    /// Wakes the parts of the view that start hidden, shown and hidden again at once: the creation steps of
+    /// what first shows in the middle of a run (a label registering for language changes) then run while the
+    /// view is built instead.
+    /// </summary>
+    protected void WakeHiddenParts() => WakeHidden(transform);
+
+    static void WakeHidden(Transform node)
+    {
+        var hidden = !node.sceneObject.activeSelf;
+        if (hidden) node.sceneObject.SetActive(true);
+        foreach (var child in node.children) WakeHidden(child);
+        if (hidden) node.sceneObject.SetActive(false);
+    }
+
     /// <summary>Changes the object's own active flag only when it differs, so no needless enable or disable steps run.</summary>
     public static void SetObjectActive(SceneObject? obj, bool active)
     {

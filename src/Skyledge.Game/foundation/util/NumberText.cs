@@ -3,14 +3,14 @@ using System.Globalization;
 namespace Skyledge;
 
 /// <summary>
-/// The strings of the small whole numbers the battle shows as they change (metres, combo, energy), each made
+/// The strings of the small whole numbers the battle shows as they change (metres, combo, energy, coin gains), each made
 /// once, on the first use of its table, so that a count going up makes no new string. Larger numbers are
 /// formatted as they come.
 /// </summary>
 public static class NumberText
 {
     const int CACHED = 10_000;
-    static string[]? _plain, _metres, _grouped;
+    static string[]? _plain, _metres, _grouped, _gains;
 
     public static string Of(int n) =>
         (uint)n < CACHED ? (_plain ??= Table(Plain))[n] : Plain(n);
@@ -23,8 +23,13 @@ public static class NumberText
     public static string Metres(int n) =>
         (uint)n < CACHED ? (_metres ??= Table(WithUnit))[n] : WithUnit(n);
 
+    /// <summary>A gain: "+12".</summary>
+    public static string Gain(int n) =>
+        (uint)n < CACHED ? (_gains ??= Table(WithPlus))[n] : WithPlus(n);
+
     static string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);
     static string WithUnit(int n) => Plain(n) + "m";
+    static string WithPlus(int n) => "+" + Plain(n);
     static string WithGroups(int n) => n.ToString("N0", CultureInfo.CurrentCulture);
 
     static string[] Table(Func<int, string> format)
