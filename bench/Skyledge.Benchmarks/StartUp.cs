@@ -3,11 +3,13 @@ namespace Skyledge.Benchmarks;
 /// <summary>
 /// Launch to first drawn frame (and exit) of the release build the README names, published with ReadyToRun,
 /// against an empty raylib window of the same size and flags; the headless launch against a .NET hello world
-/// (this program's own "hello" mode). Each is the median of a few launches, interleaved.
+/// (this program's own "hello" mode). Each is the median of several launches, interleaved, so that a machine
+/// busy with other work weighs on both sides alike; the machine's load is printed with them.
 /// </summary>
 public static class StartUp
 {
-    const int LAUNCHES = 5;
+    const int LAUNCHES = 9;
+    const string LOAD_AVERAGE = "/proc/loadavg";
     const double WINDOW_TARGET = 1.5, HEADLESS_TARGET = 5.0;
 
     public static IEnumerable<Figure> Measure()
@@ -24,6 +26,7 @@ public static class StartUp
         var game = Path.Combine(published, "Skyledge");
         var data = Directory.CreateTempSubdirectory("skyledge-bench-start-").FullName;
         var window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var loadBefore = LoadAverage();
         var times = new Dictionary<string, List<double>>();
         void Time(string name, string program, params string[] args)
         {
@@ -41,6 +44,7 @@ public static class StartUp
             if (launch < 0) times.Clear();
         }
         Directory.Delete(data, recursive: true);
+        yield return new Figure("start-up", "machine load, 1-minute average (before, after)", $"{loadBefore}, {LoadAverage()}");
         double? Median(string name) => times.TryGetValue(name, out var list) ? Processes.Median(list) : null;
         foreach (var figure in Ratio("headless launch / hello world", Median("headless"), Median("hello"), HEADLESS_TARGET)) yield return figure;
         if (!window) yield return new Figure("start-up", "window launch skipped: DISPLAY is not set", "");
@@ -57,6 +61,8 @@ public static class StartUp
         yield return new Figure("start-up", $"{name} (ms)", $"{ms:F0} / {baseline:F0}");
         yield return new Figure("start-up", name, $"{ms / baseline:F2}", $"<= {target}", ms / baseline <= target);
     }
+
+    static string LoadAverage() => File.Exists(LOAD_AVERAGE) ? File.ReadAllText(LOAD_AVERAGE).Split(' ')[0] : "unknown";
 
     static string RepositoryRoot()
     {
