@@ -10,7 +10,7 @@ public class Effect : YSObject
     public bool isLoop { get; private set; }
     Config.particle? _csvParticle;
     // Room for the few instances an effect has at once, made with the record (pools make theirs ahead).
-    const int INSTANCE_ROOM = 4;
+    const int INSTANCE_ROOM = 8;
     readonly List<int> _effectKeys = new(INSTANCE_ROOM);
     readonly List<EffectObj> _effectObjects = new(INSTANCE_ROOM);
 
