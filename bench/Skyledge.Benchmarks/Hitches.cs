@@ -19,12 +19,14 @@ public static class Hitches
             yield return new Figure("hitch", "home never opened", $"{RobotGame.panel}", "home", false);
             yield break;
         }
-        var worst = new Dictionary<string, double>();
+        var worst = new Dictionary<string, (double ms, string why)>();
         var runsBefore = game.robot.runs;
         var returnsHome = 0;
         UIName? last = RobotGame.panel;
         for (var frame = 0; frame < 30 * 60 * 5 && returnsHome < 2; frame++)
         {
+            var (gen0, gen2) = (GC.CollectionCount(0), GC.CollectionCount(2));
+            var jit = System.Runtime.JitInfo.GetCompilationTime();
             var ms = game.TimedFrame();
             var now = RobotGame.panel;
             // A frame is charged to the panel it opened, or to the one it ran under.
@@ -32,13 +34,19 @@ public static class Hitches
             if (now != last && now == UIName.Home) returnsHome++;
             if (now == UIName.Loading || last == UIName.Loading && now != last) phase = "loading";
             var key = $"{phase} (run {game.robot.runs - runsBefore})";
-            worst[key] = Math.Max(worst.GetValueOrDefault(key), ms);
+            if (ms > worst.GetValueOrDefault(key).ms)
+            {
+                // What a long frame spent apart from the game: compiling methods met for the first time, collecting.
+                var jitMs = (System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds;
+                var collections = GC.CollectionCount(0) - gen0;
+                worst[key] = (ms, jitMs < 1 && collections == 0 ? "" : $" (jit {jitMs:F0}, gc {collections}{(GC.CollectionCount(2) > gen2 ? " full" : "")})");
+            }
             last = now;
         }
-        foreach (var (phase, ms) in worst.OrderByDescending(p => p.Value).Take(12))
+        foreach (var (phase, (ms, why)) in worst.OrderByDescending(p => p.Value.ms).Take(12))
         {
             var loading = phase.StartsWith("loading");
-            yield return new Figure("hitch", $"longest frame {phase} (ms)", $"{ms:F1}",
+            yield return new Figure("hitch", $"longest frame {phase} (ms)", $"{ms:F1}{why}",
                 loading ? "" : $"<= {FRAME_BUDGET_MS}", loading ? null : ms <= FRAME_BUDGET_MS);
         }
     }

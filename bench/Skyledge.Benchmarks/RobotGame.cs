@@ -86,7 +86,8 @@ public sealed class RobotGame : IDisposable
 
     public static UIName? panel => UIManager.instance.current;
 
-    public bool climbing => panel == UIName.Battle && robot.rules?.climber is { dead: false };
+    // The last run's rules stay until the next run is readied; their climber is unloaded by then.
+    public bool climbing => panel == UIName.Battle && robot.rules?.climber is { dead: false, unload: false };
 
     public static int SceneObjects()
     {

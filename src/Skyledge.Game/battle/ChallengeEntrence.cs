@@ -43,6 +43,7 @@ public class ChallengeEntrence : Component
 
     void OnCombatReady(CombatReadySignalData data)
     {
+        _gameCenter?.ClearUnexited();
         _gameCenter?.Teardown();
         _gameCenter = new GameCenter();
         _gameCenter.Initialize(data.gameMode, _followCamera);

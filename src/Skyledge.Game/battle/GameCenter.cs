@@ -21,6 +21,7 @@ public class GameCenter
     RunRecorder? _recorder;
     GhostClimber? _ghost;
     bool _settled;
+    bool _exited;
 
     public GameProxy? gameProxy => _gameProxy;
     public int queued => _operations.Count;
@@ -190,9 +191,21 @@ public class GameCenter
         if (keepReplay) ReplayStore.Keep(_recorder.replay);
     }
 
+    /// <summary>
+    /// Gives the battle world back to the pools when the battle was never exited, as before a new battle
+    /// readied over it; otherwise its holds and coins would stay switched on, nobody's, for good.
+    /// </summary>
+    public void ClearUnexited()
+    {
+        if (_exited || _gameProxy == null) return;
+        _exited = true;
+        _gameProxy.OnCombatExit();
+    }
+
     void OnCombatExit(CombatExitSignalData? data)
     {
         if (_gameProxy == null) return;
+        _exited = true;
         _gameProxy.OnCombatExit();
         if (_settled) return;
         // A run restarted without its settlement: the settlement's trim of what the battle made beyond the

@@ -19,7 +19,21 @@ public sealed class Cache : UIView
     const int UNLOAD_PER_FRAME = 3;
     /// <summary>Objects made per frame behind the loading panel, which keeps animating between them.</summary>
     internal const int LOAD_PER_FRAME = 6;
-    internal const int HOLDS_OF_A_KIND = 16;
+    // A run's busiest wall, with a margin. In 400 km of robot climbs a sprint had up to 108 coins, 39 holds
+    // (18 of one model), 7 obstacles, 27 rows and 35 points standing at once: the rows below the climber go only
+    // once a second. What is preloaded and reserved here, a run takes and gives back without making any.
+    internal const int COINS = 128;
+    internal const int HOLDS = 56;
+    internal const int HOLDS_OF_A_KIND = 20;
+    internal const int OBSTACLES = 10;
+    internal const int ROWS = 36;
+    internal const int POINTS = 48;
+    /// <summary>Chests won in one run, before its settlement gives them back.</summary>
+    const int CHESTS = 16;
+    /// <summary>Counters and tips flying to the battle panel at once.</summary>
+    const int FLYING_VIEWS = 16;
+    /// <summary>Quick taps waiting for the climber's jump to end.</summary>
+    const int TAPS_QUEUED = 8;
     const int SCENERY_SEGMENTS = 4;
     /// <summary>Up to this many missing objects are made within one frame, without the loading panel.</summary>
     internal const int LOAD_AT_ONCE = 4;
@@ -33,6 +47,8 @@ public sealed class Cache : UIView
 
     bool _load;
     bool _unload;
+    /// <summary>Particle objects preloaded, all effects together: at most as many effects play at once.</summary>
+    int _particles;
     int _currentCount;
     int _totalCount;
     CacheState _currentCache;
@@ -97,6 +113,7 @@ public sealed class Cache : UIView
         _load = true;
         _needCaches.Clear();
         if (_cacheItems.Count == 0) BuildPreloadList();
+        ReserveRecords();
         _cacheAudios.Clear();
         foreach (var id in BATTLE_SOUNDS)
             if (!AudioManager.instance.IsSoundLoaded(id)) _cacheAudios.Add(id);
@@ -125,19 +142,19 @@ public sealed class Cache : UIView
             _skyPaths.Add(ResourcePath.SKY_MATERIAL_FOLDER + row.back);
             Add(Theme.SceneryPath(row), SCENERY_SEGMENTS);
         }
-        Add(ResourcePath.COIN, 80);
-        Add(ResourcePath.OBSTACLE, 8);
+        Add(ResourcePath.COIN, COINS);
+        Add(ResourcePath.OBSTACLE, OBSTACLES);
         Add(ResourcePath.GRAVE, 3);
         AddEffect(EffectId.INVINCIBLE_FIRE, 1);
         AddEffect(EffectId.SPEED, 1);
         Add(ResourcePath.GLOW_ORB, 2);
         AddEffect(EffectId.JET_FLAME, 1);
-        AddEffect(EffectId.SMOKE, 12);
-        AddEffect(EffectId.COIN_BURST, 12);
-        AddEffect(EffectId.COIN_CRIT, 2);
+        AddEffect(EffectId.SMOKE, 16);
+        AddEffect(EffectId.COIN_BURST, 16);
+        AddEffect(EffectId.COIN_CRIT, 4);
         AddEffect(EffectId.COIN_COLLECT, 2);
-        AddEffect(EffectId.THEFT_BEAM, 8);
-        AddEffect(EffectId.FAULT, 2);
+        AddEffect(EffectId.THEFT_BEAM, 14);
+        AddEffect(EffectId.FAULT, 4);
         AddEffect(EffectId.TAP_MARK, 4);
         AddEffect(EffectId.ENERGY_LOSS, 2);
         AddEffect(EffectId.SPRINT_READY, 1);
@@ -152,6 +169,38 @@ public sealed class Cache : UIView
         var row = csv_table.instance().get_info<particle>(effectId);
         if (row == null) Log.Warning($"Cache: particle {effectId} is not in the particle table; it is not preloaded.");
         else Add(ResourcePath.PARTICLE_FOLDER + row.name, count);
+        _particles += count;
+    }
+
+    /// <summary>
+    /// The records a run's wall, effects and chests are kept in, made here with their objects: cheap to make,
+    /// but each made in a run is memory the run allocates. Pools only grow, so this is a no-op once made.
+    /// </summary>
+    void ReserveRecords()
+    {
+        PoolManager.Reserve<Coin>(COINS);
+        PoolManager.Reserve<Foothold>(HOLDS);
+        PoolManager.Reserve<Obstacle>(OBSTACLES);
+        PoolManager.Reserve<RowCollection<Fulcrum>>(ROWS);
+        PoolManager.Reserve<RowCollection<Point>>(ROWS);
+        PoolManager.Reserve<MapData>(ROWS);
+        PoolManager.Reserve<Point>(POINTS);
+        PoolManager.Reserve<ThemeArea>(SCENERY_SEGMENTS * 2);
+        PoolManager.Reserve<Effect>(_particles);
+        PoolManager.Reserve<EffectObj>(_particles);
+        PoolManager.Reserve<EffectEvent>(1);
+        PoolManager.Reserve<TreasureChest>(CHESTS);
+        PoolManager.Reserve<FollowViewCreateSignalData>(FLYING_VIEWS);
+        // A battle's signals carry one record at a time, but for the taps waiting their turn; the first of each
+        // would otherwise be made at its first use, in the middle of a run.
+        PoolManager.Reserve<InputSignalData>(TAPS_QUEUED);
+        PoolManager.Reserve<FaultSignalData>(1);
+        PoolManager.Reserve<SprintSignalData>(1);
+        PoolManager.Reserve<PointCreateSignalData>(1);
+        PoolManager.Reserve<StageChangeSignalData>(1);
+        PoolManager.Reserve<ThemeChangeSignalData>(1);
+        PoolManager.Reserve<InputControlSignalData>(1);
+        PoolManager.Reserve<InterferedSignalData>(1);
     }
 
     void Add(string path, int count)

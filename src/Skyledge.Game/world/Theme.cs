@@ -77,7 +77,17 @@ public class Theme
     {
         if (_csvTheme == null || _csvTheme.ele_count <= 0) return null;
         var j = Util.Random(1, _csvTheme.ele_count);
-        var path = FootholdPaths(_csvTheme)[j - 1];
+        var paths = FootholdPaths(_csvTheme);
+        // Drawn at random, one model may have none free while another has plenty: a free hold of the next model
+        // stands in, so a run uses the theme's preloaded holds before it makes one more.
+        var path = paths[j - 1];
+        for (var k = 0; k < paths.Length; k++)
+        {
+            var other = paths[(j - 1 + k) % paths.Length];
+            if (ResourceManager.instance.FreeCount(other) == 0) continue;
+            path = other;
+            break;
+        }
         var obj = ResourceManager.instance.Load(path, false);
         if (obj == null)
         {

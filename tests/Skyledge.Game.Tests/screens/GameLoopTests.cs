@@ -120,6 +120,19 @@ public sealed class GameLoopTests : ScreenTest
         SceneManager.persistentScene.roots.Concat(SceneManager.activeScene.roots)
             .Any(r => r.GetComponentInChildren<Cache>(true) is { isUnloading: true });
 
+    /// <summary>From home, presses Start and waits for the run's climber on the battle panel; the run's rules.</summary>
+    static GameProxy StartFromHome()
+    {
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30 * 5), $"Not at home: {string.Join(",", Stack())}");
+        Click(Top<HomeView>(), "BtnStart");
+        Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
+        WaitForRun(Top<BattleView>());
+        return Entrance().gameCenter!.gameProxy!;
+    }
+
+    static void WaitForRun(BattleView battle) =>
+        Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
+
     /// <summary>Climbs from the start of the run until <paramref name="metres"/>, one reachable hold after another.</summary>
     static void Climb(GameProxy rules, int metres)
     {
@@ -162,6 +175,26 @@ public sealed class GameLoopTests : ScreenTest
         Frames(30);
     }
 
+    static Cache Preloader() =>
+        SceneManager.persistentScene.roots.Concat(SceneManager.activeScene.roots)
+            .Select(r => r.GetComponentInChildren<Cache>(true)).First(c => c != null)!;
+
+    /// <summary>Of each preloaded object, how many lie free in the pools.</summary>
+    static string Pools() =>
+        string.Join(", ", Preloader().cacheItems.Select(i => $"{i.path} {ResourceManager.instance.FreeCount(i.path)}"));
+
+    /// <summary>Every hold and coin standing on the wall is drawn: none was switched off or destroyed under its run.</summary>
+    static void AssertWallShown(GameProxy rules)
+    {
+        var entities = rules.mapCtrl.collections.SelectMany(r => r.values).Cast<Entity>().Concat(rules.mapCtrl.coins).ToList();
+        Assert.NotEmpty(entities);
+        foreach (var e in entities)
+        {
+            var obj = (e.view as Component)?.sceneObject;
+            Assert.True(obj is { isDestroyed: false, activeSelf: true }, $"{obj?.name ?? "a view-less entity"} stands on the wall unseen.");
+        }
+    }
+
     static (int routines, int components, int objects) Alive()
     {
         static int Subtree(Transform t) => 1 + t.children.Sum(Subtree);
@@ -178,18 +211,15 @@ public sealed class GameLoopTests : ScreenTest
         GameScenes.Start();
         Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
         var after = new List<(int routines, int components, int objects)>();
+        var pools = new List<string>();
         for (var run = 0; run < 4; run++)
         {
-            if (end != RunEnd.RestartWithoutSettlement || run == 0)
-            {
-                Assert.True(StepUntil(() => ui.current == UIName.Home, 30 * 5), $"Not at home: {string.Join(",", Stack())}");
-                Click(Top<HomeView>(), "BtnStart");
-                Assert.True(StepUntil(() => ui.current == UIName.Battle, 600), $"The battle panel never came: {string.Join(",", Stack())}");
-            }
+            if (end != RunEnd.RestartWithoutSettlement || run == 0) StartFromHome();
             var battle = Top<BattleView>();
-            Assert.True(StepUntil(() => battle.climber is { dead: false } && Entrance().gameCenter?.gameProxy?.climber == battle.climber, 30 * 15), "The battle never started.");
+            WaitForRun(battle);
             var rules = Entrance().gameCenter!.gameProxy!;
             Climb(rules, 30);
+            AssertWallShown(rules);
             switch (end)
             {
                 case RunEnd.PauseHome:
@@ -220,12 +250,84 @@ public sealed class GameLoopTests : ScreenTest
                     break;
             }
             after.Add(Alive());
+            pools.Add(Pools());
             if (end != RunEnd.RestartWithoutSettlement) continue;
             BattleRun.Start(GameMode.Stage);
         }
         // The first run makes a few things once (the first tip of its kind, say); a leak grows with every run.
         Assert.Equal(after[1], after[2]);
         Assert.Equal(after[2], after[3]);
+        // However a run ends, the pools are left as the first run's end left them: neither refilled nor dwindling.
+        Assert.All(pools, p => Assert.Equal(pools[0], p));
+        Assert.Empty(Logged(LogLevel.Error));
+    }
+
+    /// <summary>What the pools have made so far: records by type, objects by template key.</summary>
+    static Dictionary<string, int> Made()
+    {
+        var made = PoolManager.poolDict.ToDictionary(p => p.Key.ToString(), p => p.Value.made);
+        foreach (var (key, items) in ResourceManager.instance.objectCacheDic)
+            made[items.Count > 0 ? items[0].obj.name : key.ToString()] = items.Count;
+        return made;
+    }
+
+    [Fact]
+    public void A_run_through_sprints_and_theme_changes_takes_every_record_and_object_from_the_pools()
+    {
+        GameScenes.Start();
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
+        player.playerGuide.firstCombat = false;
+        var rules = StartFromHome();
+        var before = Made();
+        int sprints = 0, themes = 0;
+        Dispatcher.instance.Register<SprintSignalData>(SignalName.SPRINT, d => { if (d.active) sprints++; });
+        Dispatcher.instance.Register<ThemeChangeSignalData>(SignalName.THEME_CHANGE, _ => themes++);
+
+        for (var frame = 0; frame < 30 * 60 * 3 && rules.climber is { dead: false } c && c.meter < 1000; frame++)
+        {
+            if (rules.executed && c.actionCmd == ActionCmd.None && Entrance().gameCenter!.queued == 0 && BattleRun.ReachableSide(rules) is { } side) Tap(side);
+            Frames(1);
+        }
+
+        Assert.True(rules.climber!.meter >= 1000, $"The climb stopped at {rules.climber.meter} m.");
+        Assert.True(sprints > 0 && themes > 1, $"{sprints} sprints and {themes} theme changes on the way.");
+        var after = Made();
+        Assert.Empty(after.Where(m => before.GetValueOrDefault(m.Key) != m.Value).Select(m => $"{m.Key}: {before.GetValueOrDefault(m.Key)} -> {m.Value}"));
+    }
+
+    [Fact]
+    public void A_battle_readied_again_before_its_exit_gives_its_wall_back_to_the_pools()
+    {
+        GameScenes.Start();
+        Assert.True(StepUntil(() => ui.current == UIName.Home, 30), "Home never opened.");
+        Climb(StartFromHome(), 20);
+        // How an ordinary restart leaves the pools.
+        Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
+        Assert.True(StepUntil(() => !Unloading(), 30 * 10), "The battle's surplus was never cleared.");
+        var free = Pools();
+        BattleRun.Start(GameMode.Stage);
+        var first = Entrance().gameCenter!.gameProxy!;
+        Climb(first, 20);
+        var views = first.mapCtrl.collections.SelectMany(r => r.values).Cast<Entity>().Concat(first.mapCtrl.coins)
+            .Select(e => ((Component)e.view!).sceneObject).ToList();
+
+        BattleRun.Start(GameMode.Stage);
+        Frames(1);
+
+        var second = Entrance().gameCenter!.gameProxy!;
+        Assert.NotSame(first, second);
+        Assert.Empty(first.mapCtrl.collections);
+        Assert.Empty(first.mapCtrl.coins);
+        // The old wall's objects are free again: the new wall took its objects from them, the rest lie switched off.
+        var stillShown = views.Where(v => v.activeSelf).ToHashSet();
+        var newWall = second.mapCtrl.collections.SelectMany(r => r.values).Cast<Entity>().Concat(second.mapCtrl.coins)
+            .Select(e => ((Component)e.view!).sceneObject).ToHashSet();
+        Assert.Subset(newWall, stillShown);
+        AssertWallShown(second);
+        Climb(second, 20);
+        Dispatcher.instance.Dispatch(SignalName.COMBAT_EXIT, PoolManager.Pop<CombatExitSignalData>());
+        Assert.True(StepUntil(() => !Unloading(), 30 * 10), "The battle's surplus was never cleared.");
+        Assert.Equal(free, Pools());
         Assert.Empty(Logged(LogLevel.Error));
     }
 }

@@ -1,8 +1,9 @@
 namespace Skyledge;
 
 /// <summary>
-/// The record pools by concrete type. A pool exists from the first <see cref="Pop(Type)"/> of its type;
-/// a record of a type nobody ever popped has no pool to go back to and is left to the collector.
+/// The record pools by concrete type. A pool exists from the first <see cref="Pop(Type)"/> or
+/// <see cref="Reserve{T}"/> of its type; a record of a type nobody ever popped has no pool to go back to and
+/// is left to the collector.
 /// </summary>
 public static class PoolManager
 {
@@ -10,14 +11,19 @@ public static class PoolManager
 
     public static T Pop<T>() where T : YSObject, new() => (T)Pop(typeof(T));
 
-    public static YSObject Pop(Type type)
+    public static YSObject Pop(Type type) => PoolOf(type).GetInstance();
+
+    /// <summary>Makes records of <typeparamref name="T"/> ahead, until its pool has made <paramref name="count"/> in all.</summary>
+    public static void Reserve<T>(int count) where T : YSObject, new() => PoolOf(typeof(T)).Reserve(count);
+
+    static Pool PoolOf(Type type)
     {
         if (!poolDict.TryGetValue(type, out var pool))
         {
             pool = new Pool(type);
             poolDict.Add(type, pool);
         }
-        return pool.GetInstance();
+        return pool;
     }
 
     public static void Push<T>(T t) where T : YSObject => ReturnInstance(t);

@@ -98,8 +98,10 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     }
 
     /// <summary>
-    /// Keeps, of each template path, up to <paramref name="keep"/>[path] free objects and forgets every other
-    /// object; returns the forgotten ones, for the caller to destroy.
+    /// Keeps, of each template path, <paramref name="keep"/>[path] objects, the ones in use first, and forgets
+    /// the other free ones; returns the forgotten ones, for the caller to destroy. An object in use is never
+    /// forgotten: destroyed under its user, it would vanish from the screen, and once handed back it would
+    /// be no pool's.
     /// </summary>
     public List<ObjectItem> Trim(IReadOnlyDictionary<string, int> keep)
     {
@@ -108,12 +110,15 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         {
             var items = _objectCacheDic[record.uniqueKey];
             var room = keep.GetValueOrDefault(path);
+            foreach (var item in items)
+                if (item.actived && !item.obj.isDestroyed) room--;
             var kept = 0;
             for (var i = 0; i < items.Count; i++)
             {
                 var item = items[i];
                 if (item.obj.isDestroyed) continue;
-                if (!item.actived && kept < room) items[kept++] = item;
+                if (item.actived) items[kept++] = item;
+                else if (room-- > 0) items[kept++] = item;
                 else forgotten.Add(item);
             }
             items.RemoveRange(kept, items.Count - kept);

@@ -61,4 +61,41 @@ public sealed class PoolManagerTests : GameTest
         PoolManager.Push(record);
         Assert.Same(record, PoolManager.Pop<Counter>());
     }
+
+    static int Made() => PoolManager.poolDict[typeof(Counter)].made;
+
+    [Fact]
+    public void A_reserve_makes_spare_records_up_to_its_count_and_those_in_use_count_towards_it()
+    {
+        var inUse = PoolManager.Pop<Counter>();
+        inUse.value = 5;
+
+        PoolManager.Reserve<Counter>(3);
+        var spares = new[] { PoolManager.Pop<Counter>(), PoolManager.Pop<Counter>() };
+
+        Assert.Equal(3, Made());
+        Assert.DoesNotContain(inUse, spares);
+        Assert.NotSame(spares[0], spares[1]);
+        Assert.Equal((5, 0), (inUse.value, inUse.resets));
+        // Asked again with every record out, it makes none: the reserve is of records made, not of spares.
+        PoolManager.Reserve<Counter>(3);
+        Assert.Equal(3, Made());
+        var beyond = PoolManager.Pop<Counter>();
+        Assert.Equal(4, Made());
+        Assert.DoesNotContain(beyond, spares.Append(inUse));
+    }
+
+    [Fact]
+    public void Released_spares_are_no_longer_counted_and_a_reserve_makes_them_again()
+    {
+        PoolManager.Reserve<Counter>(2);
+        var inUse = PoolManager.Pop<Counter>();
+
+        PoolManager.Release();
+        Assert.Equal(1, Made());
+
+        PoolManager.Reserve<Counter>(2);
+        Assert.Equal(2, Made());
+        Assert.NotSame(inUse, PoolManager.Pop<Counter>());
+    }
 }

@@ -94,7 +94,7 @@ public sealed class ResourceManagerTests : GameTest
     }
 
     [Fact]
-    public void Trimming_keeps_free_objects_up_to_the_asked_number_and_gives_up_the_rest()
+    public void Trimming_keeps_the_objects_in_use_then_free_ones_up_to_the_asked_number_and_gives_up_the_rest()
     {
         var rocks = Enumerable.Range(0, 4).Select(_ => manager.Load(ROCK, true)!).ToList();
         var inUse = manager.Load(ROCK, false)!;
@@ -102,15 +102,34 @@ public sealed class ResourceManagerTests : GameTest
 
         var forgotten = manager.Trim(new Dictionary<string, int> { [ROCK] = 2 }).Select(i => i.obj);
 
-        Assert.Equal(new[] { rocks[0], rocks[3] }, forgotten);
-        Assert.Equal(2, manager.FreeCount(ROCK));
+        // The one in use takes one place of the two; it is still on screen and still the pool's.
+        Assert.Equal(new[] { rocks[2], rocks[3] }, forgotten);
+        Assert.True(inUse.activeSelf);
+        Assert.Equal(1, manager.FreeCount(ROCK));
         Assert.Same(rocks[1], manager.Load(ROCK, false));
+        manager.Unload(inUse);
+        Assert.Same(inUse, manager.Load(ROCK, false));
     }
 
     [Fact]
-    public void A_path_trimmed_to_nothing_starts_a_new_list_and_leaves_the_old_objects_be()
+    public void An_object_in_use_outlives_a_trim_to_nothing_and_comes_back_to_its_pool()
     {
-        var old = manager.Load(ROCK, false)!;
+        var inUse = manager.Load(ROCK, false)!;
+
+        Assert.Empty(manager.Trim(new Dictionary<string, int>()));
+        Assert.True(inUse.activeSelf);
+        Assert.Equal(0, manager.FreeCount(ROCK));
+
+        manager.Unload(inUse);
+        Assert.Equal(1, manager.FreeCount(ROCK));
+        Assert.Same(inUse, manager.Load(ROCK, false));
+        Assert.Equal("rock002", manager.Load(ROCK, false)!.name);
+    }
+
+    [Fact]
+    public void A_path_trimmed_to_nothing_starts_a_new_list()
+    {
+        var old = manager.Load(ROCK, true)!;
 
         Assert.Equal(old, Assert.Single(manager.Trim(new Dictionary<string, int>())).obj);
         var fresh = manager.Load(ROCK, false)!;
