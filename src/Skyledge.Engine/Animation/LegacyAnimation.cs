@@ -41,6 +41,12 @@ public sealed class LegacyAnimation : Component, IAnimated
         clip ??= added;
     }
 
+    /// <summary>Finds the nodes every clip drives now (a view built while loading), so that no clip's first play walks its paths.</summary>
+    public void BindClips()
+    {
+        foreach (var c in _clips) _bindings.For(c, transform);
+    }
+
     public AnimationClip? GetClip(string clipName)
     {
         if (clip != null && clip.name == clipName) return clip;

@@ -45,7 +45,7 @@ sealed class GlyphAtlas
     public AtlasGlyph? Glyph(int codepoint) => _glyphs.TryGetValue(codepoint, out var g) ? g : null;
 
     /// <summary>Rasterises every codepoint of <paramref name="text"/> that the atlas does not hold yet, in one go.</summary>
-    public void Ensure(string text)
+    public void Ensure(ReadOnlySpan<char> text)
     {
         var missing = Missing(text);
         if (missing == null || Rasterise(missing)) return;
@@ -58,7 +58,7 @@ sealed class GlyphAtlas
     }
 
     /// <summary>The codepoints of the text with a picture that the atlas lacks, each once; blanks are noted as having none.</summary>
-    List<int>? Missing(string text)
+    List<int>? Missing(ReadOnlySpan<char> text)
     {
         List<int>? missing = null;
         foreach (var rune in text.EnumerateRunes())

@@ -119,7 +119,7 @@ sealed class UIRenderer
 
     void DrawText(UIDrawCommand cmd, double now)
     {
-        if (cmd.font == null || string.IsNullOrEmpty(cmd.text) || cmd.fontSize <= 0f || cmd.color.a <= 0f) return;
+        if (cmd.font == null || cmd.text.IsEmpty || cmd.fontSize <= 0f || cmd.color.a <= 0f) return;
         if (cmd.font.gpuHandle is not FontFace face)
         {
             face = new FontFace(cmd.font);
@@ -128,13 +128,13 @@ sealed class UIRenderer
         }
         var atlas = face.Atlas(cmd.fontSize, now);
         if (atlas == null) return;
-        atlas.Ensure(cmd.text);
+        atlas.Ensure(cmd.text.Span);
         var texture = atlas.Texture();
         var k = cmd.fontSize / atlas.emPixels;
         var baseline = MathF.Round(cmd.position.Y + cmd.font.Ascent(cmd.fontSize));
         var pen = cmd.position.X;
         var quads = 0;
-        foreach (var rune in cmd.text.EnumerateRunes())
+        foreach (var rune in cmd.text.Span.EnumerateRunes())
         {
             if (atlas.Glyph(rune.Value) is { } g)
             {

@@ -24,11 +24,13 @@ namespace Skyledge.Engine;
 public static class Runtime
 {
     static readonly List<Component> _components = new();
+    // Room for the components a busy run walks, so that a part of the HUD shown mid-run grows no list.
+    const int WALK_ROOM = 256;
     // The components a step walks, in creation order: active, enabled, and with a first-frame step still to
     // run or a per-frame step. Thousands of pooled objects wait inactive and are never visited.
-    static readonly List<Component> _walked = new();
+    static readonly List<Component> _walked = new(WALK_ROOM);
     // Activated since the walk began and created after it did: walked from the next step on.
-    static readonly List<Component> _pending = new();
+    static readonly List<Component> _pending = new(WALK_ROOM);
     static readonly Dictionary<Type, (bool start, bool perFrame)> _work = new();
     static readonly Comparison<Component> _byCreation = (a, b) => a.creationIndex.CompareTo(b.creationIndex);
     static readonly Comparer<Component> _creationOrder = Comparer<Component>.Create(_byCreation);

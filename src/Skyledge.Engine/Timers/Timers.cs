@@ -7,8 +7,10 @@ namespace Skyledge.Engine;
 /// </summary>
 public static class Timers
 {
-    static readonly List<TimerHandle> _pending = new();
-    static readonly List<TimerHandle> _due = new();
+    // Room for the timers of a busy run (every hold's drop, the tips, the sprint), so that setting one grows no list.
+    const int ROOM = 128;
+    static readonly List<TimerHandle> _pending = new(ROOM);
+    static readonly List<TimerHandle> _due = new(ROOM);
 
     static long _order;
 

@@ -14,22 +14,23 @@ public static class RichText
     public static List<TextSpan> Parse(string text, float size, Color color)
     {
         var spans = new List<TextSpan>();
-        Parse(text, size, color, spans);
+        Parse(text.AsMemory(), size, color, spans);
         return spans;
     }
 
     /// <summary>
-    /// The same into <paramref name="into"/> (emptied first). A text without tags is one span of the very
-    /// string given, so a number on the HUD is parsed without making anything.
+    /// The same into <paramref name="into"/> (emptied first). Each span is a piece of the very characters
+    /// given, and a text without tags is one span of all of them, so a number on the HUD is parsed without
+    /// making anything.
     /// </summary>
-    public static void Parse(string text, float size, Color color, List<TextSpan> into)
+    public static void Parse(ReadOnlyMemory<char> text, float size, Color color, List<TextSpan> into)
     {
         into.Clear();
-        if (!text.Contains('<')) into.Add(new TextSpan(text, size, color));
+        if (!text.Span.Contains('<')) into.Add(new TextSpan(text, size, color));
         else ParseTags(text, size, color, into);
     }
 
-    static void ParseTags(string text, float size, Color color, List<TextSpan> spans)
+    static void ParseTags(ReadOnlyMemory<char> text, float size, Color color, List<TextSpan> spans)
     {
         var sizes = new Stack<float>();
         var colors = new Stack<Color>();
@@ -40,14 +41,16 @@ public static class RichText
         void Flush()
         {
             if (i > runStart)
-                spans.Add(new TextSpan(text.Substring(runStart, i - runStart), sizes.Count > 0 ? sizes.Peek() : size, colors.Count > 0 ? colors.Peek() : color));
+                spans.Add(new TextSpan(text.Slice(runStart, i - runStart), sizes.Count > 0 ? sizes.Peek() : size, colors.Count > 0 ? colors.Peek() : color));
         }
 
-        while (i < text.Length)
+        var chars = text.Span;
+        while (i < chars.Length)
         {
-            if (text[i] == '<' && text.IndexOf('>', i + 1) is var close and > 0)
+            if (chars[i] == '<' && chars[(i + 1)..].IndexOf('>') is var after and >= 0)
             {
-                var tag = text.Substring(i + 1, close - i - 1);
+                var close = i + 1 + after;
+                var tag = chars.Slice(i + 1, close - i - 1).ToString();
                 if (TryApply(tag, sizes, colors, Flush, text))
                 {
                     i = close + 1;
@@ -68,7 +71,7 @@ public static class RichText
         return sb.ToString();
     }
 
-    static bool TryApply(string tag, Stack<float> sizes, Stack<Color> colors, Action flush, string whole)
+    static bool TryApply(string tag, Stack<float> sizes, Stack<Color> colors, Action flush, ReadOnlyMemory<char> whole)
     {
         switch (tag)
         {

@@ -10,7 +10,13 @@ namespace Skyledge.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
-    string _text = "";
+    // What is shown: the characters of the string given, or of the text's own buffer when characters were
+    // given (a count formatted in place); the string is made from the buffer only when it is asked for.
+    ReadOnlyMemory<char> _content = ReadOnlyMemory<char>.Empty;
+    string? _text = "";
+    char[]? _chars;
+    // Counts the changes of content: a layout is made again when it was made for another.
+    int _version;
     Font? _font;
 
     public float fontSize = 40f;
@@ -28,21 +34,42 @@ public sealed class Text : Graphic
     // each is laid out again in place when the content changes.
     readonly TextLayout _wrapped = new(), _unwrapped = new();
     TextLayout? _elided;
-    (string text, Font font, float size, bool rich, float spacing, float width, Color color)? _wrappedKey, _unwrappedKey;
-    (string text, Font font, float size, bool rich, float spacing, float width, Color color) _elidedKey;
-    readonly List<TextSpan> _spans = new();
+    (int version, Font font, float size, bool rich, float spacing, float width, Color color)? _wrappedKey, _unwrappedKey;
+    (int version, Font font, float size, bool rich, float spacing, float width, Color color) _elidedKey;
+    readonly List<TextSpan> _spans = new(), _cut = new();
 
     bool _fitWidth;
 
     public string text
     {
-        get => _text;
+        get => _text ??= new string(_content.Span);
         set
         {
-            _text = value ?? "";
+            value ??= "";
+            if (_text == null || !string.Equals(value, _text, StringComparison.Ordinal)) _version++;
+            _text = value;
+            _content = value.AsMemory();
             if (_fitWidth) FitWidth();
         }
     }
+
+    /// <summary>
+    /// Shows these characters, copied into the text's own buffer: a number formatted in place each frame
+    /// (a count-up) then makes no string. The same characters again change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(_content.Span)) return;
+        if (_chars == null || _chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, OWN_ROOM)];
+        chars.CopyTo(_chars);
+        _content = _chars.AsMemory(0, chars.Length);
+        _text = null;
+        _version++;
+        if (_fitWidth) FitWidth();
+    }
+
+    /// <summary>Characters the own buffer holds at first: any count of the HUD.</summary>
+    const int OWN_ROOM = 16;
 
     /// <summary>
     /// The rectangle's width follows the text: every new content is laid out again at its own width, so a
@@ -86,18 +113,18 @@ public sealed class Text : Graphic
 
     List<TextSpan> Spans()
     {
-        if (richText) RichText.Parse(_text, fontSize, color, _spans);
+        if (richText) RichText.Parse(_content, fontSize, color, _spans);
         else
         {
             _spans.Clear();
-            _spans.Add(new TextSpan(_text, fontSize, color));
+            _spans.Add(new TextSpan(_content, fontSize, color));
         }
         return _spans;
     }
 
     TextLayout Layout(float maxWidth)
     {
-        var key = (_text, font, fontSize, richText, lineSpacing, maxWidth, color);
+        var key = (_version, font, fontSize, richText, lineSpacing, maxWidth, color);
         var unwrapped = float.IsInfinity(maxWidth);
         var layout = unwrapped ? _unwrapped : _wrapped;
         if ((unwrapped ? _unwrappedKey : _wrappedKey) == key) return layout;
@@ -113,8 +140,10 @@ public sealed class Text : Graphic
         var full = Layout(float.PositiveInfinity);
         var width = rectTransform?.rect.width ?? 0f;
         if (width <= 0f || full.width <= width + 1e-3f) return full;
-        var key = (_text, font, fontSize, richText, lineSpacing, width, color);
+        var key = (_version, font, fontSize, richText, lineSpacing, width, color);
         if (_elided != null && key == _elidedKey) return _elided;
+        // One layout and one list of cut spans, laid out again for each length tried.
+        var elided = _elided ??= new TextLayout();
         var spans = Spans();
         var length = 0;
         foreach (var span in spans) length += span.text.Length;
@@ -123,30 +152,31 @@ public sealed class Text : Graphic
         while (tooLong - fits > 1)
         {
             var mid = (fits + tooLong) / 2;
-            if (TextLayout.Build(font, Cut(spans, mid), float.PositiveInfinity, lineSpacing, fontSize).width <= width) fits = mid;
+            elided.Rebuild(font, Cut(spans, mid, _cut), float.PositiveInfinity, lineSpacing, fontSize);
+            if (elided.width <= width) fits = mid;
             else tooLong = mid;
         }
-        _elided = TextLayout.Build(font, Cut(spans, fits), float.PositiveInfinity, lineSpacing, fontSize);
+        elided.Rebuild(font, Cut(spans, fits, _cut), float.PositiveInfinity, lineSpacing, fontSize);
         _elidedKey = key;
-        return _elided;
+        return elided;
     }
 
-    /// <summary>The first <paramref name="count"/> characters of the spans, without trailing spaces, then "…" in the last one's style.</summary>
-    static List<TextSpan> Cut(List<TextSpan> spans, int count)
+    /// <summary>The first <paramref name="count"/> characters of the spans, without trailing spaces, then "…" in the last one's style, into <paramref name="cut"/>.</summary>
+    static List<TextSpan> Cut(List<TextSpan> spans, int count, List<TextSpan> cut)
     {
-        var cut = new List<TextSpan>();
+        cut.Clear();
         foreach (var span in spans)
         {
             if (count <= 0) break;
             var take = Math.Min(count, span.text.Length);
             // Never split a character made of two code units.
-            if (take < span.text.Length && take > 0 && char.IsHighSurrogate(span.text[take - 1])) take--;
+            if (take < span.text.Length && take > 0 && char.IsHighSurrogate(span.text.Span[take - 1])) take--;
             cut.Add(span with { text = span.text[..take] });
             count -= span.text.Length;
         }
-        var last = cut.Count > 0 ? cut[^1] : spans[0] with { text = "" };
+        var last = cut.Count > 0 ? cut[^1] : spans[0] with { text = ReadOnlyMemory<char>.Empty };
         if (cut.Count > 0) cut.RemoveAt(cut.Count - 1);
-        cut.Add(last with { text = last.text.TrimEnd() + ELLIPSIS });
+        cut.Add(last with { text = string.Concat(last.text.Span.TrimEnd(), ELLIPSIS).AsMemory() });
         return cut;
     }
 
@@ -182,7 +212,7 @@ public sealed class Text : Graphic
 
     internal override void Populate(UIDrawContext context)
     {
-        if (_text.Length == 0) return;
+        if (_content.IsEmpty) return;
         var layout = GetLayout();
         var f = font;
         var scale = context.pixelScale;

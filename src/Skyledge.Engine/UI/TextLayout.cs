@@ -13,18 +13,20 @@ namespace Skyledge.Engine;
 /// </summary>
 public sealed class TextLayout
 {
-    public readonly List<TextLine> lines = new();
+    public readonly List<TextLine> lines = new(2);
     /// <summary>Widest line.</summary>
     public float width { get; private set; }
     public float height { get; private set; }
 
-    readonly List<TextLine> _spareLines = new();
 
     // What a layout in progress works in, shared by every layout of the thread: a text laid out for the
     // first time (a tip shown for the first time in a run) finds it grown already instead of growing its own.
     [ThreadStatic] static List<Glyph>? t_glyphs;
     [ThreadStatic] static bool[]? t_breakAfter;
     [ThreadStatic] static StringBuilder? t_runText;
+    // Lines a layout gave up, for any layout of the thread to take: a text laid out on more lines than ever
+    // before (a tip wrapping a longer number) takes one instead of making it.
+    [ThreadStatic] static List<TextLine>? t_spareLines;
 
     /// <summary>One code point of a span, where it stands in the span's text; not <see cref="valid"/> for half a pair.</summary>
     readonly struct Glyph(int codepoint, int span, float advance, int charIndex, int charLength, bool valid)
@@ -50,7 +52,7 @@ public sealed class TextLayout
     /// <summary>Lays the spans out again in this layout, in place of what it held.</summary>
     public void Rebuild(Font font, IReadOnlyList<TextSpan> spans, float maxWidth, float lineSpacing, float baseSize)
     {
-        _spareLines.AddRange(lines);
+        (t_spareLines ??= new List<TextLine>(16)).AddRange(lines);
         lines.Clear();
         width = 0f;
         height = 0f;
@@ -58,10 +60,10 @@ public sealed class TextLayout
         glyphs.Clear();
         for (var s = 0; s < spans.Count; s++)
         {
-            var text = spans[s].text;
+            var text = spans[s].text.Span;
             for (var c = 0; c < text.Length;)
             {
-                var valid = Rune.DecodeFromUtf16(text.AsSpan(c), out var rune, out var consumed) == OperationStatus.Done;
+                var valid = Rune.DecodeFromUtf16(text[c..], out var rune, out var consumed) == OperationStatus.Done;
                 if (rune.Value != '\r') glyphs.Add(new Glyph(rune.Value, s, rune.Value == '\n' ? 0f : font.Advance(rune.Value, spans[s].size), c, consumed, valid));
                 c += consumed;
             }
@@ -124,10 +126,11 @@ public sealed class TextLayout
     {
         var glyphs = t_glyphs!;
         TextLine line;
-        if (_spareLines.Count > 0)
+        var spare = t_spareLines!;
+        if (spare.Count > 0)
         {
-            line = _spareLines[^1];
-            _spareLines.RemoveAt(_spareLines.Count - 1);
+            line = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
         }
         else line = new TextLine();
         line.Reset(height, from);
@@ -154,7 +157,7 @@ public sealed class TextLayout
         }
         if (to > from) AddRun(line, spans, runFrom, to, runStart, x);
         for (var r = line.runs.Count - 1; r >= 0; r--)
-            if (line.runs[r].x >= visibleEnd && string.IsNullOrWhiteSpace(line.runs[r].text)) line.runs.RemoveAt(r);
+            if (line.runs[r].x >= visibleEnd && line.runs[r].text.Span.IsWhiteSpace()) line.runs.RemoveAt(r);
         line.width = visibleEnd;
         line.ascent = font.Ascent(maxSize);
         line.height = font.LineHeight(maxSize) * lineSpacing;
@@ -164,9 +167,8 @@ public sealed class TextLayout
     }
 
     /// <summary>
-    /// The glyphs [from, to) of one span as a run. Its text is cut from the span's own string (the string
-    /// itself when the run is all of it), and spelled out glyph by glyph only where the span's text had
-    /// something the layout drops.
+    /// The glyphs [from, to) of one span as a run. Its text is the span's own characters, and spelled out
+    /// glyph by glyph (a new string) only where the span's text had something the layout drops.
     /// </summary>
     void AddRun(TextLine line, IReadOnlyList<TextSpan> spans, int from, int to, float start, float end)
     {
@@ -175,11 +177,11 @@ public sealed class TextLayout
         var exact = glyphs[from].valid;
         for (var i = from + 1; i < to && exact; i++)
             exact = glyphs[i].valid && glyphs[i].charIndex == glyphs[i - 1].charIndex + glyphs[i - 1].charLength;
-        string text;
+        ReadOnlyMemory<char> text;
         if (exact)
         {
             var first = glyphs[from].charIndex;
-            text = span.text.Substring(first, glyphs[to - 1].charIndex + glyphs[to - 1].charLength - first);
+            text = span.text.Slice(first, glyphs[to - 1].charIndex + glyphs[to - 1].charLength - first);
         }
         else
         {
@@ -187,7 +189,7 @@ public sealed class TextLayout
             runText.Clear();
             Span<char> pair = stackalloc char[2];
             for (var i = from; i < to; i++) runText.Append(pair[..new Rune(glyphs[i].codepoint).EncodeToUtf16(pair)]);
-            text = runText.ToString();
+            text = runText.ToString().AsMemory();
         }
         line.runs.Add(new TextRun(text, start, end - start, span.size, span.color));
     }

@@ -1,4 +1,4 @@
 namespace Skyledge.Engine;
 
-/// <summary>Laid-out text of one size and colour on one line; <see cref="x"/> from the line's start.</summary>
-public readonly record struct TextRun(string text, float x, float width, float size, Color color);
+/// <summary>Laid-out text of one size and colour on one line; <see cref="x"/> from the line's start. Its characters are those of its span.</summary>
+public readonly record struct TextRun(ReadOnlyMemory<char> text, float x, float width, float size, Color color);

@@ -16,7 +16,7 @@ public readonly record struct UIDrawCommand(
     Texture? texture = null,
     Material? material = null,
     Font? font = null,
-    string? text = null,
+    ReadOnlyMemory<char> text = default,
     Vector2 position = default,
     float fontSize = 0f,
     Color color = default,

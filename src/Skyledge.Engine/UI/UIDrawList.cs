@@ -45,6 +45,9 @@ public sealed class UIDrawList
     }
 
     public void AddText(Font font, string text, Vector2 topLeft, float fontSize, Color color) =>
+        AddText(font, text.AsMemory(), topLeft, fontSize, color);
+
+    public void AddText(Font font, ReadOnlyMemory<char> text, Vector2 topLeft, float fontSize, Color color) =>
         commands.Add(new UIDrawCommand(UIDrawKind.Text, font: font, text: text, position: topLeft, fontSize: fontSize, color: color));
 
     public void PushClip(RectangleF clip) => commands.Add(new UIDrawCommand(UIDrawKind.PushClip, clip: clip));

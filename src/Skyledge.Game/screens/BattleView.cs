@@ -114,7 +114,7 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         MakeFollowViews();
         MakeStageTexts();
         WakeHiddenParts();
-        LayOutTexts();
+        PrepareParts();
     }
 
     void MakeFollowViews()

@@ -24,7 +24,7 @@ public class ModeView : UIView
         set => _gameTimeValue = value;
     }
 
-    protected override void Awake() => LayOutTexts();
+    protected override void Awake() => PrepareParts();
 
     public void OnFault(FaultSignalData data) => pauseGameTime = data.gameOver;
 

@@ -52,9 +52,12 @@ public sealed class StageModeView : ModeView
             if (_currentCoin >= _targetCoin) continue;
             var gap = _targetCoin - _currentCoin;
             _currentCoin += gap > 100 ? 100 : gap <= 10 ? 1 : 10;
-            if (_coinText != null) _coinText.text = NumberText.Grouped(_currentCoin);
+            ShowCoins();
         }
     }
+
+    // Formatted in place and handed over as characters: a purse past the kept numbers makes no string per step.
+    void ShowCoins() => _coinText?.SetText(NumberText.Grouped(_currentCoin, stackalloc char[NumberText.GROUPED_ROOM]));
 
     void SetEnergy(float v)
     {

@@ -37,16 +37,18 @@ public class UIView : Component
     }
 
     /// <summary>
-    /// Lays out every text of the view once, shown or hidden: a view built while loading then shows its
-    /// texts for the first time in the middle of a run without making their lines there.
+    /// Lays out every text of the view once and finds what each of its clips drives, shown or hidden: a view
+    /// built while loading then shows its texts and plays its clips for the first time in the middle of a
+    /// run without making their lines and bindings there.
     /// </summary>
-    protected void LayOutTexts()
+    protected void PrepareParts()
     {
         foreach (var text in sceneObject.GetComponentsInChildren<Text>(true))
         {
             text.GetLayout();
             _ = text.preferredWidth;
         }
+        foreach (var animation in sceneObject.GetComponentsInChildren<LegacyAnimation>(true)) animation.BindClips();
     }
 
     /// <summary>

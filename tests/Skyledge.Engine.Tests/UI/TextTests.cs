@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Skyledge.Engine.Tests.UI;
 
@@ -64,10 +65,32 @@ public class TextTests : UITest
     public void A_changed_text_is_laid_out_again_and_a_plain_one_draws_its_own_string()
     {
         var text = MakeText("12", 1000, 100);
-        Assert.Same(text.text, text.GetLayout().lines[0].runs[0].text);
+        Assert.True(MemoryMarshal.TryGetString(text.GetLayout().lines[0].runs[0].text, out var drawn, out _, out _));
+        Assert.Same(text.text, drawn);
         text.text = "345";
         Assert.Equal("345", string.Concat(text.GetLayout().lines.SelectMany(l => l.runs).Select(r => r.text)));
         Assert.Equal(3 * 20f, text.preferredWidth);
+    }
+
+    [Fact]
+    public void Characters_given_in_place_are_laid_out_and_read_until_others_or_a_string_replace_them()
+    {
+        var text = MakeText("12", 1000, 100);
+        static string Shown(Text t) => string.Concat(t.GetLayout().lines.SelectMany(l => l.runs).Select(r => r.text));
+        Span<char> room = stackalloc char[8];
+
+        "12,345".CopyTo(room);
+        text.SetText(room[..6]);
+        Assert.Equal(("12,345", "12,345"), (Shown(text), text.text));
+        // The caller's characters are copied: writing over them afterwards changes nothing shown.
+        "99".CopyTo(room);
+        Assert.Equal("12,345", Shown(text));
+        text.SetText("7");
+        Assert.Equal(("7", "7", 20f), (Shown(text), text.text, text.preferredWidth));
+        text.text = "abc";
+        Assert.Equal(("abc", "abc"), (Shown(text), text.text));
+        text.SetText("abc");
+        Assert.Equal("abc", Shown(text));
     }
 
     Text MakeText(string content, float width, float height, TextAnchor alignment = TextAnchor.UpperLeft)
@@ -127,7 +150,7 @@ public class TextTests : UITest
         var text = MakeText("<color=#FF0000>red</color> plain\n<size=80>big</size>", 800, 400);
         var runs = Draw().commands.Where(c => c.kind == UIDrawKind.Text).ToList();
 
-        Assert.Equal(["red", " plain", "big"], runs.Select(r => r.text));
+        Assert.Equal(["red", " plain", "big"], runs.Select(r => r.text.ToString()));
         Assert.Equal([20f, 20f, 40f], runs.Select(r => r.fontSize)); // half scale: canvas units to pixels
         Assert.Equal(Color.red, runs[0].color);
         var topLeft = ScreenOf(-400, 200);

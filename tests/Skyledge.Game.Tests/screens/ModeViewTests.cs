@@ -48,6 +48,23 @@ public sealed class ModeViewTests : FlowTest
     }
 
     [Fact]
+    public void A_count_past_the_kept_numbers_shows_and_lays_out_every_step_grouped()
+    {
+        var (run, view) = StageView();
+        run.climber.coin = 10_050;
+        var coin = Find<Text>(view, "Coin");
+        for (var i = 0; i < 12 * 30 && view.currentCoin < 10_050; i++)
+        {
+            Frames(1);
+            if (view.currentCoin == 0) continue;
+            var expected = view.currentCoin.ToString("N0");
+            Assert.Equal(expected, coin.text);
+            Assert.Equal(expected, string.Concat(coin.GetLayout().lines.SelectMany(l => l.runs).Select(r => r.text)));
+        }
+        Assert.Equal("10,050", coin.text);
+    }
+
+    [Fact]
     public void Low_energy_sounds_its_alarm_until_energy_is_back_above_half()
     {
         var (run, view) = StageView();

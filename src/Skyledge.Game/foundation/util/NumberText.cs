@@ -5,7 +5,7 @@ namespace Skyledge;
 /// <summary>
 /// The strings of the small whole numbers the battle shows as they change (metres, combo, energy, coin gains), each made
 /// once, on the first use of its table, so that a count going up makes no new string. Larger numbers are
-/// formatted as they come.
+/// formatted as they come, or, grouped, into characters the caller keeps.
 /// </summary>
 public static class NumberText
 {
@@ -18,6 +18,16 @@ public static class NumberText
     /// <summary>A count with the thousands grouped as the player's culture writes them: "1,250".</summary>
     public static string Grouped(int n) =>
         (uint)n < CACHED ? (_grouped ??= Table(WithGroups))[n] : WithGroups(n);
+
+    /// <summary>
+    /// The same as <see cref="Grouped(int)"/>, as characters: the kept string's, or formatted into
+    /// <paramref name="room"/> past the table, so that a count growing past it makes no string either.
+    /// </summary>
+    public static ReadOnlySpan<char> Grouped(int n, Span<char> room) =>
+        (uint)n >= CACHED && n.TryFormat(room, out var written, "N0", CultureInfo.CurrentCulture) ? room[..written] : Grouped(n);
+
+    /// <summary>Characters that hold any grouped number, separators and sign included.</summary>
+    public const int GROUPED_ROOM = 32;
 
     /// <summary>A height: "250m".</summary>
     public static string Metres(int n) =>

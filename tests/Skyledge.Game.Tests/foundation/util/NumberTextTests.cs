@@ -19,6 +19,7 @@ public sealed class NumberTextTests
         Assert.Equal(n.ToString(CultureInfo.InvariantCulture), NumberText.Of(n));
         Assert.Equal(n.ToString(CultureInfo.InvariantCulture) + "m", NumberText.Metres(n));
         Assert.Equal(string.Format("{0:N0}", n), NumberText.Grouped(n));
+        Assert.Equal(string.Format("{0:N0}", n), NumberText.Grouped(n, stackalloc char[NumberText.GROUPED_ROOM]).ToString());
         Assert.Equal("+" + n.ToString(CultureInfo.InvariantCulture), NumberText.Gain(n));
         // A count shown again (the coins ticking up frame by frame) is the very same string, not a new one.
         if (n is >= 0 and < 10_000)
