@@ -25,8 +25,8 @@ public static class Hitches
         UIName? last = RobotGame.panel;
         for (var frame = 0; frame < 30 * 60 * 5 && returnsHome < 2; frame++)
         {
-            var (gen0, gen2) = (GC.CollectionCount(0), GC.CollectionCount(2));
-            var jit = System.Runtime.JitInfo.GetCompilationTime();
+            var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var paused = GC.GetTotalPauseDuration();
             var ms = game.TimedFrame();
             var now = RobotGame.panel;
             // A frame is charged to the panel it opened, or to the one it ran under.
@@ -36,10 +36,11 @@ public static class Hitches
             var key = $"{phase} (run {game.robot.runs - runsBefore})";
             if (ms > worst.GetValueOrDefault(key).ms)
             {
-                // What a long frame spent apart from the game: compiling methods met for the first time, collecting.
-                var jitMs = (System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds;
-                var collections = GC.CollectionCount(0) - gen0;
-                worst[key] = (ms, jitMs < 1 && collections == 0 ? "" : $" (jit {jitMs:F0}, gc {collections}{(GC.CollectionCount(2) > gen2 ? " full" : "")})");
+                // What a long frame spent apart from the game: compiling methods met for the first time, and
+                // the collector's pauses.
+                var jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds;
+                var gcMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+                worst[key] = (ms, jitMs < 1 && gcMs < 1 ? "" : $" (jit {jitMs:F0}, gc {gcMs:F0})");
             }
             last = now;
         }

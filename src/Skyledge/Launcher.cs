@@ -98,12 +98,12 @@ public static class Launcher
     {
         // Opening the window is most of a launch and is spent in the window system and GL; the preparation
         // runs beside it. The window's side touches none of what the preparation makes, and nothing is used
-        // until the preparation has finished (its failure is thrown here, as it would have been before).
+        // until the preparation has finished (a failure in it is thrown here, on the main thread).
         var prepared = Task.Run(() =>
         {
             prepare();
             // The first frame's canvas laid out and listed once, off screen: that frame then finds its texts laid
-            // out and the code that lists them compiled, which otherwise held it up by about a hundred methods compiled.
+            // out and the code that lists them (about a hundred generic methods) compiled.
             Canvas.Build(new UIDrawList());
         });
         var backend = cl.window is var (width, height) ? RaylibBackend.Open(width, height, fitToMonitor: false) : RaylibBackend.Open();

@@ -47,6 +47,8 @@ public sealed class Cache : UIView
 
     bool _load;
     bool _unload;
+    int _unloadFrame;
+    bool _assetsReleased;
     /// <summary>Particle objects preloaded, all effects together: at most as many effects play at once.</summary>
     int _particles;
     int _currentCount;
@@ -214,6 +216,8 @@ public sealed class Cache : UIView
     void PrepareUnload()
     {
         _unload = true;
+        _unloadFrame = Time.frameCount;
+        _assetsReleased = false;
         // The preloaded set stays for the next run; what the battle made beyond it goes. Objects a trim
         // still in progress took out of the pools are no pool's any more: they stay on the list.
         var keep = new Dictionary<string, int>();
@@ -271,11 +275,19 @@ public sealed class Cache : UIView
             _unloadItems.RemoveAt(0);
             _currentCount++;
         }
-        if (_currentCount < _totalCount) return;
+        // The end's two costly steps, a walk of every live component for the assets still used and a collection,
+        // each take a frame of their own, and neither the frame that began the unloading (which opens the
+        // settlement): when the battle made nothing beyond the preloaded set, that would be all three at once.
+        if (_currentCount < _totalCount || Time.frameCount == _unloadFrame) return;
+        if (!_assetsReleased)
+        {
+            Resources.UnloadUnusedAssets();
+            _assetsReleased = true;
+            return;
+        }
         _unload = false;
         // In the background: a blocking collection of the whole heap would stall the frame that goes home.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-        Resources.UnloadUnusedAssets();
         if (_currentCache == CacheState.Unload) _onEnd?.Invoke(NextScene.Home);
     }
 }

@@ -39,10 +39,10 @@ public sealed class CacheTests : ScreenTest
     }
 
     [Theory]
-    [InlineData(7, new[] { 4, 1 }, 3)]
-    [InlineData(3, new[] { 0 }, 1)]
-    [InlineData(0, new int[0], 1)]
-    public void Unloading_destroys_three_objects_a_frame_and_ends_in_the_frame_of_the_last(int objects, int[] aliveAfterFrames, int endFrame)
+    [InlineData(7, new[] { 4, 1 }, 4)]
+    [InlineData(3, new[] { 0 }, 2)]
+    [InlineData(0, new int[0], 2)]
+    public void Unloading_destroys_three_objects_a_frame_and_ends_a_frame_after_the_last(int objects, int[] aliveAfterFrames, int endFrame)
     {
         var made = Enumerable.Range(0, objects).Select(_ => ResourceManager.instance.Load(BLOB, true)!).ToList();
 
