@@ -211,7 +211,8 @@ public sealed class SceneObject
     void SetSceneRecursive(Scene? s)
     {
         _scene = s;
-        foreach (var c in transform.children) c.sceneObject.SetSceneRecursive(s);
+        // By index: a tip moved under another parent at every showing walks its subtree without an enumerator.
+        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).sceneObject.SetSceneRecursive(s);
     }
 
     internal void MoveToScene(Scene target)

@@ -60,12 +60,18 @@ public sealed class Text : Graphic
     public void SetText(ReadOnlySpan<char> chars)
     {
         if (chars.SequenceEqual(_content.Span)) return;
-        if (_chars == null || _chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, OWN_ROOM)];
+        ReserveChars(chars.Length);
         chars.CopyTo(_chars);
         _content = _chars.AsMemory(0, chars.Length);
         _text = null;
         _version++;
         if (_fitWidth) FitWidth();
+    }
+
+    /// <summary>Makes the text's own buffer now (a view built while loading), so that the first characters given mid-run make none.</summary>
+    public void ReserveChars(int count)
+    {
+        if (_chars == null || _chars.Length < count) _chars = new char[Math.Max(count, OWN_ROOM)];
     }
 
     /// <summary>Characters the own buffer holds at first: any count of the HUD.</summary>

@@ -52,7 +52,7 @@ public sealed class TextLayout
     /// <summary>Lays the spans out again in this layout, in place of what it held.</summary>
     public void Rebuild(Font font, IReadOnlyList<TextSpan> spans, float maxWidth, float lineSpacing, float baseSize)
     {
-        (t_spareLines ??= new List<TextLine>(16)).AddRange(lines);
+        (t_spareLines ??= SpareLines()).AddRange(lines);
         lines.Clear();
         width = 0f;
         height = 0f;
@@ -110,6 +110,16 @@ public sealed class TextLayout
             if (breakAfter[i]) lastBreak = i;
         }
         AddLine(font, spans, lineStart, glyphs.Count, lineSpacing, baseSize);
+    }
+
+    /// <summary>How many lines wait spare from the first layout of a thread on.</summary>
+    const int SPARE_LINES = 8;
+
+    static List<TextLine> SpareLines()
+    {
+        var spare = new List<TextLine>(SPARE_LINES * 2);
+        for (var i = 0; i < SPARE_LINES; i++) spare.Add(new TextLine());
+        return spare;
     }
 
     /// <summary>The line holding the caret before glyph <paramref name="glyphIndex"/>, and the caret's x on it.</summary>

@@ -16,7 +16,8 @@ public class GameCenter
     GameProxy? _gameProxy;
     BattleView? _battleView;
     FollowCamera? _followCamera;
-    readonly Queue<InputSignalData> _operations = new();
+    // Room for the taps of a quick burst waiting for the rules, so that tapping grows no queue.
+    readonly Queue<InputSignalData> _operations = new(8);
     int _frame;
     RunRecorder? _recorder;
     GhostClimber? _ghost;

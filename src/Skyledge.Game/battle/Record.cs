@@ -32,5 +32,6 @@ public class Record
     public float gameTime = -1f;
 
     public GameMode gameMode = GameMode.Stage;
-    public readonly List<TreasureChest> treasureChests = new();
+    // Room for the chests of a long run, so that reaching a destination grows no list.
+    public readonly List<TreasureChest> treasureChests = new(16);
 }

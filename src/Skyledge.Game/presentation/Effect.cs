@@ -9,8 +9,9 @@ public class Effect : YSObject
     public int id { get; private set; }
     public bool isLoop { get; private set; }
     Config.particle? _csvParticle;
-    // Room for the few instances an effect has at once, made with the record (pools make theirs ahead).
-    const int INSTANCE_ROOM = 4;
+    // Room for the instances an effect has at once (the coin bursts of a sprint's chained taps), made with the
+    // record (pools make theirs ahead).
+    const int INSTANCE_ROOM = 16;
     readonly List<int> _effectKeys = new(INSTANCE_ROOM);
     readonly List<EffectObj> _effectObjects = new(INSTANCE_ROOM);
 

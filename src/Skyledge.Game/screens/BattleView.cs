@@ -113,8 +113,14 @@ public sealed class BattleView : UIPanelView, IPointerClickHandler
         _listeners.Listen<CombatPreludeSignalData>(SignalName.COMBAT_PRELUDE, OnCombatPrelude);
         MakeFollowViews();
         MakeStageTexts();
-        WakeHiddenParts();
         PrepareParts();
+    }
+
+    // Once the panel stands in the canvas (its parts can come alive only then), before the run it opens for.
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        WakeHiddenParts();
     }
 
     void MakeFollowViews()

@@ -28,7 +28,19 @@ public sealed class StageModeView : ModeView
     public int currentCoin => _currentCoin;
     public string currentEnergyAnim => _currentEnergyAnim;
 
-    protected override void Start() => StartRoutine(CountCoins());
+    IEnumerator<object?>? _countCoins;
+    Routine? _counting;
+
+    // The count's body and routine are made with the view (while the battle loads), not in its first frame of the run.
+    protected override void Awake()
+    {
+        base.Awake();
+        _countCoins = CountCoins();
+        _counting = EndedRoutine();
+        _coinText?.ReserveChars(NumberText.GROUPED_ROOM);
+    }
+
+    protected override void Start() => StartRoutine(ref _counting, _countCoins ?? CountCoins());
 
     protected override void Update()
     {

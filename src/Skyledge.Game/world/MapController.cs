@@ -35,11 +35,12 @@ public class MapController
     Theme? _currentTheme;
     readonly MapAuxiliary _mapAux = new();
     readonly List<RowCollection<Fulcrum>> _collections = new();
-    readonly List<RowCollection<Fulcrum>> _needChangeCollections = new();
+    // Room for every row standing, so that a sprint's start or end grows no list.
+    readonly List<RowCollection<Fulcrum>> _needChangeCollections = new(64);
     readonly Dictionary<MapType, Map> _mapDic = new();
     readonly List<RowCollection<Point>> _currentPoints = new();
     readonly List<int> _ripMeter = new();
-    readonly List<Fulcrum> _checkThief = new();
+    readonly List<Fulcrum> _checkThief = new(8);
     // A section's rows put in order, in a list kept for the next section.
     readonly List<RowCollection<Point>> _sorted = new();
     static readonly Comparison<RowCollection<Point>> _byRow = (a, b) => a.row.CompareTo(b.row);

@@ -12,7 +12,8 @@ public class Theme
     static readonly ConditionalWeakTable<Config.theme, string[]> _footholdPaths = new();
     static readonly ConditionalWeakTable<Config.theme, string> _sceneryPaths = new();
     public int bottom { get; set; }
-    public readonly List<ThemeArea> areas = new();
+    // Room for the segments a theme has standing at once, so that placing one grows no list.
+    public readonly List<ThemeArea> areas = new(8);
     public AreaRange range;
 
     public int themeId => _themeId;

@@ -10,13 +10,29 @@ public class ThemeManager
     const int SCENERY_KEEP_METRES = 100;
 
     Theme? _currentTheme;
-    readonly Dictionary<int, Theme> _themeDic = new();
-    readonly List<Theme> _themes = new();
+    const int THEME_COUNT = ThemeFlag.THEME_04 - ThemeFlag.THEME_01 + 1;
+
+    readonly Dictionary<int, Theme> _themeDic = new(THEME_COUNT);
+    readonly List<Theme> _themes = new(THEME_COUNT);
 
     public Theme? current => _currentTheme;
     public IReadOnlyList<Theme> themes => _themes;
 
-    public void Initialize() => ChangeTheme();
+    public void Initialize()
+    {
+        // Every theme of the run, made with it (while it loads) rather than at the height that changes to it.
+        for (var id = ThemeFlag.THEME_01; id <= ThemeFlag.THEME_04; id++) Get(id);
+        ChangeTheme();
+    }
+
+    Theme Get(int id)
+    {
+        if (_themeDic.TryGetValue(id, out var theme)) return theme;
+        theme = new Theme();
+        theme.Initialize(id);
+        _themeDic[id] = theme;
+        return theme;
+    }
 
     public void OnPointCreateCall(PointCreateSignalData data)
     {
@@ -52,12 +68,7 @@ public class ThemeManager
     {
         var id = _currentTheme == null ? ThemeFlag.THEME_01 : _currentTheme.themeId + 1;
         var h0 = _currentTheme?.range.top ?? 0;
-        if (!_themeDic.TryGetValue(id, out var theme))
-        {
-            theme = new Theme();
-            theme.Initialize(id);
-            _themeDic[id] = theme;
-        }
+        var theme = Get(id);
         var height = theme.csvTheme?.range ?? 0;
         theme.range = new AreaRange(h0, h0 + height);
         theme.bottom = h0;

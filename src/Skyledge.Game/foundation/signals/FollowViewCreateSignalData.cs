@@ -10,7 +10,8 @@ public sealed class FollowViewCreateSignalData : YSObject
     public float delayTime;
     public Transform? target;
     public FollowFrom from = FollowFrom.None;
-    public readonly List<UITipViewType> viewTypes = new();
+    // Room for the kinds of one tip, so that a pooled record filled again grows no list.
+    public readonly List<UITipViewType> viewTypes = new(2);
 
     // The delay is left as it was: every sender sets it.
     public override void Reset()
