@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Skyledge.Benchmarks;
 
 /// <summary>
@@ -9,15 +11,43 @@ public static class Hitches
     const double FRAME_BUDGET_MS = 16.0;
     const int CLIMB_METRES = 300;
 
+    /// <summary>
+    /// Measured in a process of its own, started as the player's game is: in this one, the sections before
+    /// have compiled the methods a first run meets, and its frames would look quicker than the player's.
+    /// </summary>
     public static IEnumerable<Figure> Measure()
+    {
+        var (code, output, _) = Processes.Run(Processes.self, "hitch-alone");
+        var frames = 0;
+        foreach (var line in output.Split('\n'))
+        {
+            switch (line.TrimEnd('\r').Split('\t'))
+            {
+                case ["frame", var phase, var value, var why]:
+                    frames++;
+                    var ms = double.Parse(value, CultureInfo.InvariantCulture);
+                    var loading = phase.StartsWith("loading");
+                    yield return new Figure("hitch", $"longest frame {phase} (ms)", $"{ms:F1}{why}",
+                        loading ? "" : $"<= {FRAME_BUDGET_MS}", loading ? null : ms <= FRAME_BUDGET_MS);
+                    break;
+                case ["failed", var what, var value]:
+                    yield return new Figure("hitch", what, value, "home", false);
+                    break;
+            }
+        }
+        if (code != 0 || frames == 0) yield return new Figure("hitch", "the measuring process", code == 0 ? "measured nothing" : $"exit {code}", "exit 0", false);
+    }
+
+    /// <summary>The measurement itself, in the process <see cref="Measure"/> starts: a line for each phase's longest frame.</summary>
+    public static int Alone()
     {
         using var game = new RobotGame();
         game.robot.climbMetres = CLIMB_METRES;
         // The logo and the first loading screen may take their time; everything after them is measured.
         if (!game.FramesUntil(() => RobotGame.panel == UIName.Home, 30 * 30))
         {
-            yield return new Figure("hitch", "home never opened", $"{RobotGame.panel}", "home", false);
-            yield break;
+            Console.WriteLine($"failed\thome never opened\t{RobotGame.panel}");
+            return 1;
         }
         var worst = new Dictionary<string, (double ms, string why)>();
         var runsBefore = game.robot.runs;
@@ -45,10 +75,7 @@ public static class Hitches
             last = now;
         }
         foreach (var (phase, (ms, why)) in worst.OrderByDescending(p => p.Value.ms).Take(12))
-        {
-            var loading = phase.StartsWith("loading");
-            yield return new Figure("hitch", $"longest frame {phase} (ms)", $"{ms:F1}{why}",
-                loading ? "" : $"<= {FRAME_BUDGET_MS}", loading ? null : ms <= FRAME_BUDGET_MS);
-        }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame\t{phase}\t{ms}\t{why}"));
+        return 0;
     }
 }

@@ -1,25 +1,58 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Skyledge.Engine;
 
 namespace Skyledge;
 
 /// <summary>
 /// While the first loading panel shows, builds once, off screen, what a run and its end use for the first
-/// time: the meshes of every theme's holds and scenery, and each panel a run opens (those whose view says
-/// <c>warmWhileLoading</c>; made and destroyed again in the same frame, never shown), one piece per frame.
+/// time: the meshes of every theme's holds and scenery, the writers of the replay and leaderboard files, and
+/// each panel a run opens (those whose view says <c>warmWhileLoading</c>; made and destroyed again in the
+/// same frame, never shown), one piece per frame.
 /// The first settlement then opens as quickly as the next one, instead of paying for its first build in
-/// the middle of the game.
+/// the middle of the game. Last, the methods of the game and its engine are compiled, a slice a frame: a
+/// first run would otherwise compile each as it meets it, in its first frames and at its end.
 /// </summary>
 public sealed class PanelWarmer : Component
 {
-    int _done;
+    /// <summary>About 20 ms of compiling a frame; all of them take some 15 frames.</summary>
+    const int METHODS_PER_FRAME = 250;
 
-    static int jobs => 1 + ThemeLook.all.Length + Panels.warmedWhileLoading.Length;
+    int _done;
+    List<RuntimeMethodHandle>? _methods;
+    int _compiled;
+
+    static int jobs => 2 + ThemeLook.all.Length + Panels.warmedWhileLoading.Length;
 
     protected override void Update()
     {
         if (UIManager.instance.current != UIName.Loading) return;
-        Warm(_done++);
-        if (_done >= jobs) enabled = false;
+        if (_done < jobs)
+        {
+            Warm(_done++);
+            return;
+        }
+        _methods ??= CompiledAhead();
+        var end = Math.Min(_methods.Count, _compiled + METHODS_PER_FRAME);
+        for (; _compiled < end; _compiled++) RuntimeHelpers.PrepareMethod(_methods[_compiled]);
+        if (_compiled >= _methods.Count) enabled = false;
+    }
+
+    /// <summary>Every method with a body of the game's and the engine's non-generic types.</summary>
+    static List<RuntimeMethodHandle> CompiledAhead()
+    {
+        const BindingFlags DECLARED = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+        var methods = new List<RuntimeMethodHandle>();
+        foreach (var assembly in new[] { typeof(PanelWarmer).Assembly, typeof(Component).Assembly })
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(DECLARED))
+                    if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() != null) methods.Add(method.MethodHandle);
+                foreach (var constructor in type.GetConstructors(DECLARED))
+                    if (!constructor.IsStatic && constructor.GetMethodBody() != null) methods.Add(constructor.MethodHandle);
+            }
+        return methods;
     }
 
     static void Warm(int job)
@@ -29,7 +62,13 @@ public sealed class PanelWarmer : Component
             HoldModel.Warm();
             return;
         }
-        job--;
+        if (job == 1)
+        {
+            ReplayFile.Warm();
+            LocalLeaderboard.Warm();
+            return;
+        }
+        job -= 2;
         if (job < ThemeLook.all.Length)
         {
             SceneryModel.Warm(ThemeLook.all[job], job, WallContent.SEGMENT_METRES);

@@ -26,6 +26,9 @@ public static class ReplayFile
 
     static readonly byte[] TAG = "SKYLEDGE-REPLAY\n"u8.ToArray();
 
+    /// <summary>Writes and reads back an empty replay, in memory, so that keeping the first run's compiles nothing in the frame that ends it.</summary>
+    public static void Warm() => FromBytes(ToBytes(new Replay { outcome = new RunOutcome() }), out _);
+
     public static byte[] ToBytes(Replay replay)
     {
         using var stream = new MemoryStream();

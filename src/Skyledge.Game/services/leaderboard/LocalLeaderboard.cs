@@ -15,8 +15,6 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
     /// <summary>Scores kept per leaderboard.</summary>
     public const int MAX_ENTRIES = 10;
 
-    static readonly JsonSerializerOptions _json = new() { WriteIndented = true };
-
     Dictionary<string, List<LeaderboardEntry>>? _boards;
 
     public static string path => Path.Combine(Application.persistentDataPath, FILE_NAME);
@@ -93,6 +91,17 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
         return entries;
     }
 
+    /// <summary>
+    /// Writes and reads back a board of one score, in memory, so that the first real save (in the frame that
+    /// ends the player's first record run) finds the serializer made and its methods compiled.
+    /// </summary>
+    public static void Warm()
+    {
+        var boards = new Dictionary<string, List<LeaderboardEntry>> { [""] = [new LeaderboardEntry()] };
+        JsonSerializer.Deserialize(JsonSerializer.Serialize(boards, LeaderboardJson.Default.DictionaryStringListLeaderboardEntry),
+            LeaderboardJson.Default.DictionaryStringListLeaderboardEntry);
+    }
+
     Dictionary<string, List<LeaderboardEntry>> Boards() => _boards ??= Load();
 
     static Dictionary<string, List<LeaderboardEntry>> Load()
@@ -101,7 +110,7 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
         if (!File.Exists(file)) return new Dictionary<string, List<LeaderboardEntry>>();
         try
         {
-            var boards = JsonSerializer.Deserialize<Dictionary<string, List<LeaderboardEntry>>>(File.ReadAllText(file), _json);
+            var boards = JsonSerializer.Deserialize(File.ReadAllText(file), LeaderboardJson.Default.DictionaryStringListLeaderboardEntry);
             if (boards != null && boards.Values.All(b => b != null && b.All(e => e != null)))
             {
                 // Kept in order and one entry per player whatever the file says (older builds kept every
@@ -143,7 +152,7 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
         var temporary = file + ".tmp";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(_boards, _json));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(_boards!, LeaderboardJson.Default.DictionaryStringListLeaderboardEntry));
             File.Move(temporary, file, overwrite: true);
             return true;
         }
