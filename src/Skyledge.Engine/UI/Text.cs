@@ -100,6 +100,17 @@ public sealed class Text : Graphic
 
     public Font font { get => _font ??= Font.LoadDefault(); set => _font = value; }
 
+    // A panel torn down at a run's end gives its texts' lines to the next one's, which lays them out mid-run.
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        _wrapped.GiveBackLines();
+        _unwrapped.GiveBackLines();
+        _elided?.GiveBackLines();
+        // Asked again anyway, it lays out anew.
+        (_wrappedKey, _unwrappedKey, _elided) = (null, null, null);
+    }
+
     public override void CollectAssets(ICollection<Asset> into)
     {
         base.CollectAssets(into);

@@ -114,6 +114,18 @@ public sealed class TextLayout
 
     /// <summary>How many lines wait spare from the first layout of a thread on.</summary>
     const int SPARE_LINES = 8;
+    /// <summary>How many lines given back are kept at most: about the texts of the busiest panels.</summary>
+    const int MAX_SPARE_LINES = 512;
+
+    /// <summary>Gives this layout's lines to the thread's other layouts (its text is gone); the layout holds none after.</summary>
+    public void GiveBackLines()
+    {
+        var spare = t_spareLines ??= SpareLines();
+        foreach (var line in lines)
+            if (spare.Count < MAX_SPARE_LINES) spare.Add(line);
+        lines.Clear();
+        width = height = 0f;
+    }
 
     static List<TextLine> SpareLines()
     {

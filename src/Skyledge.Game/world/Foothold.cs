@@ -10,10 +10,11 @@ public class Foothold : Fulcrum
     /// <summary>The smoke rises a moment after the split, once the hold has visibly cracked.</summary>
     const float SMOKE_DELAY_SECONDS = 0.25f;
 
-    TimerHandle? _smokeDelayTimer;
+    // Made with the hold (pools make theirs while loading) and kept for every theft of its life.
+    readonly TimerHandle _smokeDelayTimer;
     Transform? _smoke;
 
-    public Foothold() : base(ItemKind.Foothold) { }
+    public Foothold() : base(ItemKind.Foothold) => _smokeDelayTimer = new TimerHandle(Smoke);
 
     public override void Initialize()
     {
@@ -34,8 +35,7 @@ public class Foothold : Fulcrum
         if (containItem)
         {
             Play("split");
-            // A pooled hold keeps its timer for every theft of its life.
-            Timers.Start(_smokeDelayTimer ??= new TimerHandle(Smoke), SMOKE_DELAY_SECONDS);
+            Timers.Start(_smokeDelayTimer, SMOKE_DELAY_SECONDS);
         }
         containItem = false;
     }

@@ -106,8 +106,10 @@ public static class Util
     {
         var controller = animator?.runtimeAnimatorController;
         if (controller == null) return null;
-        foreach (var clip in controller.animationClips)
-            if (clip.name == stateName) return clip;
+        // By index: a sprint's end asks for its clip, and walking the list through its interface would box an enumerator.
+        var clips = controller.animationClips;
+        for (var i = 0; i < clips.Count; i++)
+            if (clips[i].name == stateName) return clips[i];
         return null;
     }
 
