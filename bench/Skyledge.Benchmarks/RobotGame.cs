@@ -38,12 +38,18 @@ public sealed class RobotGame : IDisposable
     long _battleTicks;
     int _battleFrames, _battleRun = -1;
 
+    /// <summary>With <see cref="countMade"/>, the records and pooled objects the pools made in battle frames.</summary>
+    public int madeInBattle;
+    public bool countMade;
+
     public void Frame()
     {
         var climbing = this.climbing;
+        var made = countMade && climbing ? PoolsMade() : 0;
         var start = Stopwatch.GetTimestamp();
         StepAndBuild();
         if (!climbing) return;
+        if (countMade) madeInBattle += PoolsMade() - made;
         if (_battleRun != robot.runs) (_battleRun, _battleTicks, _battleFrames) = (robot.runs, 0, 0);
         _battleTicks += Stopwatch.GetTimestamp() - start;
         _battleFrames++;
@@ -105,6 +111,14 @@ public sealed class RobotGame : IDisposable
     }
 
     public static int Components() => Runtime.LiveComponents().Count();
+
+    static int PoolsMade()
+    {
+        var made = 0;
+        foreach (var pool in PoolManager.poolDict.Values) made += pool.made;
+        foreach (var items in ResourceManager.instance.objectCacheDic.Values) made += items.Count;
+        return made;
+    }
 
     /// <summary>Whether the preloader is still destroying what a battle made beyond its set.</summary>
     public static bool unloading

@@ -14,7 +14,7 @@ public static class RunsAcross
 
     public static IEnumerable<Figure> Measure()
     {
-        using var game = new RobotGame();
+        using var game = new RobotGame { countMade = true };
         foreach (var figure in Settled(game, "fall, revive declined", pauseHome: false)) yield return figure;
         foreach (var figure in Settled(game, "pause, home", pauseHome: true)) yield return figure;
         foreach (var figure in Restarted(game)) yield return figure;
@@ -27,6 +27,7 @@ public static class RunsAcross
         game.robot.pauseHome = pauseHome;
         var counts = new List<(int routines, int components, int objects)>();
         var battleMs = new List<double>();
+        var made = game.madeInBattle;
         for (var run = 0; run < RUNS; run++)
         {
             var startedRuns = game.robot.runs;
@@ -42,8 +43,13 @@ public static class RunsAcross
             battleMs.Add(game.lastBattleFrameMs);
         }
         foreach (var figure in Growth(way, "run", counts)) yield return figure;
+        yield return Made(way, game.madeInBattle - made);
         yield return new Figure("runs", $"{way}: battle frame, run {RUNS} / run 1 (ms)", $"{battleMs[^1]:F3} / {battleMs[0]:F3}");
     }
+
+    /// <summary>What the pools made while the runs were climbed: a run takes all it needs from what was made before it.</summary>
+    static Figure Made(string way, int made) =>
+        new("runs", $"{way}: records and objects made in battle frames", $"{made}", "0", made == 0);
 
     /// <summary>Runs restarted from the battle itself, without a settlement, as the showcase's endless climber does.</summary>
     static IEnumerable<Figure> Restarted(RobotGame game)
@@ -57,6 +63,7 @@ public static class RunsAcross
             yield break;
         }
         var counts = new List<(int routines, int components, int objects)>();
+        var made = game.madeInBattle;
         for (var retry = 0; retry < RUNS; retry++)
         {
             for (var i = 0; i < 90; i++) game.Frame();
@@ -73,6 +80,7 @@ public static class RunsAcross
             Dispatcher.instance.Dispatch(SignalName.BATTLE_START, start);
         }
         foreach (var figure in Growth(WAY, "run", counts)) yield return figure;
+        yield return Made(WAY, game.madeInBattle - made);
     }
 
     static (int routines, int components, int objects) Count() => (Routines.count, RobotGame.Components(), RobotGame.SceneObjects());

@@ -156,7 +156,8 @@ public sealed class Cache : UIView
         AddEffect(EffectId.COIN_CRIT, 4);
         AddEffect(EffectId.COIN_COLLECT, 2);
         AddEffect(EffectId.THEFT_BEAM, 14);
-        AddEffect(EffectId.FAULT, 4);
+        // A fault's mark lasts 1.2 s, and wrong taps a fifth of a second apart leave six at once.
+        AddEffect(EffectId.FAULT, 8);
         AddEffect(EffectId.TAP_MARK, 4);
         AddEffect(EffectId.ENERGY_LOSS, 2);
         AddEffect(EffectId.SPRINT_READY, 1);

@@ -6,10 +6,9 @@ namespace Skyledge;
 
 /// <summary>
 /// While the first loading panel shows, builds once, off screen, what a run and its end use for the first
-/// time: the meshes of every theme's holds and scenery, the writers of the replay and leaderboard files, and
-/// each panel a run opens (those whose view says <c>warmWhileLoading</c>; made and destroyed again in the
-/// same frame, never shown), one piece per frame.
-/// The first settlement then opens as quickly as the next one, instead of paying for its first build in
+/// time: the meshes of every theme's holds and scenery, the writers of the replay and leaderboard files, the
+/// critical coin's badge, and each panel a run opens (those whose view says <c>warmWhileLoading</c>; made and
+/// destroyed again in the same frame, never shown), one piece per frame. The first settlement then opens as quickly as the next one, instead of paying for its first build in
 /// the middle of the game. Last, the methods of the game and its engine are compiled, a slice a frame: a
 /// first run would otherwise compile each as it meets it, in its first frames and at its end.
 /// </summary>
@@ -66,6 +65,9 @@ public sealed class PanelWarmer : Component
         {
             ReplayFile.Warm();
             LocalLeaderboard.Warm();
+            // The critical coin's badge is painted when it first shows, 10 ms in the middle of a run.
+            var language = PlayerDataOperator.instance.playerData?.setting.language ?? Config.Language.English;
+            Resources.Load<Sprite>(ImageLanguage.PathOf(language, UISprites.CRIT_BADGE));
             return;
         }
         job -= 2;
