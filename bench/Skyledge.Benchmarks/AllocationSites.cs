@@ -16,7 +16,7 @@ public sealed class AllocationSites : EventListener
     // What the listener's own dispatching allocates, on its own thread, in measured frames too.
     static bool Own(string type) => type.StartsWith("System.Diagnostics.Tracing.", StringComparison.Ordinal) || type == "MoreEventInfo";
 
-    readonly List<(DateTime at, string type, long bytes)> _samples = new();
+    readonly List<(DateTime at, string type)> _samples = new();
     readonly List<(DateTime from, DateTime to)> _spans = new();
     DateTime _frameStart;
 
@@ -29,8 +29,7 @@ public sealed class AllocationSites : EventListener
     {
         if (!e.EventName!.StartsWith("GCAllocationTick") || e.Payload == null) return;
         var type = e.PayloadNames!.IndexOf("TypeName") is var t and >= 0 ? e.Payload[t] as string ?? "?" : "?";
-        var amount = e.PayloadNames.IndexOf("AllocationAmount64") is var a and >= 0 ? Convert.ToInt64(e.Payload[a]) : 100_000;
-        lock (_samples) _samples.Add((e.TimeStamp, type, amount));
+        lock (_samples) _samples.Add((e.TimeStamp, type));
     }
 
     /// <summary>A frame starts; call outside what the frame's own allocation count covers.</summary>
@@ -45,13 +44,16 @@ public sealed class AllocationSites : EventListener
         else _spans.Add((_frameStart, now));
     }
 
-    /// <summary>The types sampled most inside measured frames, with the bytes their samples stand for.</summary>
-    public IEnumerable<(string type, long bytes)> Top(int count)
+    /// <summary>
+    /// The types sampled most inside measured frames, with how many samples each: a sample names the object
+    /// that crossed the next ~100 KB, whose bytes were mostly allocated before, in other frames.
+    /// </summary>
+    public IEnumerable<(string type, int samples)> Top(int count)
     {
-        List<(DateTime at, string type, long bytes)> samples;
+        List<(DateTime at, string type)> samples;
         lock (_samples) samples = _samples.ToList();
         return samples.Where(s => !Own(s.type) && _spans.Any(span => s.at >= span.from && s.at <= span.to))
-            .GroupBy(s => s.type).Select(g => (g.Key, g.Sum(s => s.bytes)))
+            .GroupBy(s => s.type).Select(g => (g.Key, g.Count()))
             .OrderByDescending(p => p.Item2).Take(count).ToList();
     }
 }

@@ -62,8 +62,8 @@ public static class SteadyFrames
         yield return new Figure("steady", "bytes allocated per frame", $"{perFrame:F1}", "0", allocated == 0);
         // A single frame of tens of KB, in some launches only, comes with the JIT re-compiling in the background.
         yield return new Figure("steady", "  frames allocating / largest (B, at frame)", $"{allocating} / {largest} @{largestAt}");
-        foreach (var (type, sampled) in sites.Top(8))
-            yield return new Figure("steady", $"  sampled in them: {type}", $"{sampled / Math.Max(1, frames):F0} B/frame");
+        foreach (var (type, samples) in sites.Top(8))
+            yield return new Figure("steady", $"  allocates (1 sample per ~100 KB): {type}", $"{samples} sample(s)");
         yield return new Figure("steady", "gen-0 collections", $"{collections}", "0", collections == 0);
         yield return new Figure("steady", "logic + UI build per frame (ms)", $"{elapsed.TotalMilliseconds / Math.Max(1, frames):F3}");
         yield return new Figure("steady", "components alive / walked by the loop", $"{RobotGame.Components()} / {Runtime.walkedComponents}");
