@@ -32,7 +32,8 @@ public class FulcrumView : View
     FulcrumFeature _feature;
     MatFeature[] _matFeatures = Array.Empty<MatFeature>();
     MeshRenderer?[] _meshRenders = Array.Empty<MeshRenderer?>();
-    readonly List<SceneObject> _rips = new();
+    // Made with the hold, while loading: a grave is added in the middle of a run.
+    readonly List<SceneObject> _rips = new(2);
 
     public FulcrumFeature feature => _feature;
     public int ripCount => _rips.Count;

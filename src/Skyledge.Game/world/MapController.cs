@@ -34,11 +34,11 @@ public class MapController
     readonly CoinSpawn _coinSpawn = new();
     Theme? _currentTheme;
     readonly MapAuxiliary _mapAux = new();
-    readonly List<RowCollection<Fulcrum>> _collections = new();
-    // Room for every row standing, so that a sprint's start or end grows no list.
+    // The wall's lists have the room of a run's busiest wall from the start, so that standing rows grows none.
+    readonly List<RowCollection<Fulcrum>> _collections = new(Cache.ROWS);
     readonly List<RowCollection<Fulcrum>> _needChangeCollections = new(64);
     readonly Dictionary<MapType, Map> _mapDic = new();
-    readonly List<RowCollection<Point>> _currentPoints = new();
+    readonly List<RowCollection<Point>> _currentPoints = new(Cache.ROWS);
     readonly List<int> _ripMeter = new();
     readonly List<Fulcrum> _checkThief = new(8);
     // A section's rows put in order, in a list kept for the next section.
@@ -49,10 +49,10 @@ public class MapController
     int _pendingRows;
 
     // Points that a generator or a waiting row still refers to stay out of the pool until nothing does.
-    readonly List<Point> _parkedPoints = new();
+    readonly List<Point> _parkedPoints = new(Cache.POINTS);
     TimerHandle? _switchTimer;
 
-    public List<Coin> coins { get; } = new();
+    public List<Coin> coins { get; } = new(Cache.COINS);
     public GameMode gameMode { get; set; }
 
     public Theme? currentTheme

@@ -12,7 +12,8 @@ public class RowCollection<T> : YSObject where T : class
     public float topY { get; set; }
 
     public MapData? mapData;
-    public readonly List<T> values = new();
+    // A row has a few holds at most: room for them when the pool makes the row, not at its first use in a run.
+    public readonly List<T> values = new(4);
 
     public int count => values.Count;
 
