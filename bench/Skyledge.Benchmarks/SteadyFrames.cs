@@ -27,26 +27,31 @@ public static class SteadyFrames
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        sites.recording = true;
         // Only battle frames count; the runs' ends (revive, chests, settlement, home) are another section's.
-        long allocated = 0, ticks = 0;
+        long allocated = 0, ticks = 0, largest = 0;
+        int largestAt = -1, allocating = 0;
         int collections = 0, frames = 0, metres = 0, runs = game.robot.runs;
         for (var total = 0; frames < MEASURED_FRAMES && total < MEASURED_FRAMES * 4; total++)
         {
             var counted = game.climbing;
+            sites.FrameStarts();
             var gen0 = GC.CollectionCount(0);
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             var before = game.robot.rules?.climber?.meter ?? 0;
             game.Frame();
-            if (!counted || !game.climbing) continue;
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            var measured = counted && game.climbing;
+            sites.FrameEnded(measured);
+            if (!measured) continue;
             ticks += Stopwatch.GetTimestamp() - start;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            allocated += frameBytes;
+            if (frameBytes > 0) allocating++;
+            if (frameBytes > largest) (largest, largestAt) = (frameBytes, frames);
             collections += GC.CollectionCount(0) - gen0;
             metres += Math.Max(0, (game.robot.rules?.climber?.meter ?? 0) - before);
             frames++;
         }
-        sites.recording = false;
         var elapsed = TimeSpan.FromSeconds((double)ticks / Stopwatch.Frequency);
 
         var perFrame = frames == 0 ? 0 : (double)allocated / frames;
@@ -55,8 +60,10 @@ public static class SteadyFrames
         yield return new Figure("steady", "sprints / destinations / theme changes", $"{game.sprints - sprints} / {game.stages - stages} / {game.themes - themes}", "each > 0",
             game.sprints > sprints && game.stages > stages && game.themes > themes);
         yield return new Figure("steady", "bytes allocated per frame", $"{perFrame:F1}", "0", allocated == 0);
-        foreach (var (type, sampled) in sites.Top(8))
-            yield return new Figure("steady", $"  sampled: {type}", $"{sampled / Math.Max(1, frames):F0} B/frame");
+        // A single frame of tens of KB, in some launches only, comes with the JIT re-compiling in the background.
+        yield return new Figure("steady", "  frames allocating / largest (B, at frame)", $"{allocating} / {largest} @{largestAt}");
+        foreach (var (type, samples) in sites.Top(8))
+            yield return new Figure("steady", $"  allocates (1 sample per ~100 KB): {type}", $"{samples} sample(s)");
         yield return new Figure("steady", "gen-0 collections", $"{collections}", "0", collections == 0);
         yield return new Figure("steady", "logic + UI build per frame (ms)", $"{elapsed.TotalMilliseconds / Math.Max(1, frames):F3}");
         yield return new Figure("steady", "components alive / walked by the loop", $"{RobotGame.Components()} / {Runtime.walkedComponents}");

@@ -113,7 +113,7 @@ public sealed class TextLayout
     }
 
     /// <summary>How many lines wait spare from the first layout of a thread on.</summary>
-    const int SPARE_LINES = 8;
+    const int SPARE_LINES = 32;
     /// <summary>How many lines given back are kept at most: about the texts of the busiest panels.</summary>
     const int MAX_SPARE_LINES = 512;
 

@@ -7,6 +7,9 @@ namespace Skyledge;
 /// <summary>The battle scene's entry: a new battle controller for every battle, stepped every frame.</summary>
 public class ChallengeEntrence : Component
 {
+    /// <summary>Sounds a run plays at once at its busiest (coins, jumps, a sprint, the alarm), with room to spare.</summary>
+    const int BATTLE_SOUND_PLAYERS = 12;
+
     readonly SignalListeners _listeners = new();
 
     GameCenter? _gameCenter;
@@ -50,6 +53,7 @@ public class ChallengeEntrence : Component
         var panel = UIManager.instance.GetSingleUI(UIName.Battle) as BattleView;
         CombatGuide.instance.CreateView();
         _gameCenter.ReadyCombat(panel, data.gameMode);
+        AudioManager.instance.ReservePlayers(BATTLE_SOUND_PLAYERS);
         AudioManager.instance.PlayBGM(SoundId.MUSIC_CLIMB, true, 0f);
     }
 

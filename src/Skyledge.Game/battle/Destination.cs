@@ -9,9 +9,12 @@ namespace Skyledge;
 public class Destination : Entity
 {
     DestinationView? _currentView;
-    TimerHandle? _delayTimer;
+    // Made with the goal (while the battle loads), so that reaching it makes no timer.
+    readonly TimerHandle _delayTimer;
 
     public int meter;
+
+    public Destination() => _delayTimer = new TimerHandle(Celebrate);
 
     public override void Initialize()
     {
@@ -40,7 +43,7 @@ public class Destination : Entity
         var length = Util.GetClip(_currentView?.animator, "zhongdian")?.length ?? 0f;
         // A celebration still pending from an earlier reach is replaced, never shown late; the one timer
         // serves every reach.
-        Timers.Start(_delayTimer ??= new TimerHandle(Celebrate), length);
+        Timers.Start(_delayTimer, length);
     }
 
     void Celebrate()

@@ -17,7 +17,12 @@ public sealed class ImageLanguage : UIView
     public string PathFor(Config.Language language) => PathOf(language, spriteName);
 
     /// <summary>The language-image rule itself, for the sprites' registration and pictures set by hand.</summary>
-    public static string PathOf(Config.Language language, string spriteName) => $"{ResourcePath.IMAGE_FOLDER}{language}/{spriteName}";
+    public static string PathOf(Config.Language language, string spriteName) =>
+        _paths.GetOrAdd((language, spriteName), static key => $"{ResourcePath.IMAGE_FOLDER}{key.language}/{key.spriteName}");
+
+    // Each picture's path spelled once: a tip of each run's panel asks for its own as it first shows. Shared
+    // with the sprites' registration, which may run while the window opens.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Config.Language language, string spriteName), string> _paths = new();
 
     /// <summary>Puts the sprite at <paramref name="path"/> on the image at its own size; a missing sprite leaves the image without one.</summary>
     public void Reload(string path)

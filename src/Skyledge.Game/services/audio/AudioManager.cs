@@ -71,6 +71,13 @@ public sealed class AudioManager : Singleton<AudioManager>
         return source;
     }
 
+    /// <summary>Makes idle players up to <paramref name="count"/> (a run being readied), so that its busiest moment makes none.</summary>
+    public void ReservePlayers(int count)
+    {
+        if (!SceneObject.IsAlive(_audioSourceObj)) return;
+        while (_customAudioSources.Count < count) _customAudioSources.Add(new CustomAudioSource(_audioSourceObj!));
+    }
+
     public void StopAudio(int id)
     {
         foreach (var s in _customAudioSources)
