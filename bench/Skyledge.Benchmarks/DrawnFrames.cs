@@ -20,10 +20,13 @@ public static class DrawnFrames
 
     /// <summary>
     /// What the child can switch off: the savings the drawing has ("culling", near-to-far "sorting", the far scenery's
-    /// "hidden faces" left out, the canvas's "see-through" triangles left out), and the two halves of the frame
-    /// ("canvas", "scene"), to show which one the next saving should go to.
+    /// "hidden faces" left out, the canvas's "see-through" triangles left out, the stencil cleared with the depth
+    /// ("stencil clear"), opaque meshes drawn without "blending", "untextured" programs that sample nothing, the sky
+    /// drawn "single-sampled"), and the two halves of the frame ("canvas", "scene"), to show which one the next
+    /// saving should go to.
     /// </summary>
-    static readonly string[] PARTS = ["culling", "sorting", "hidden faces", "see-through", "canvas", "scene"];
+    static readonly string[] PARTS =
+        ["culling", "sorting", "hidden faces", "see-through", "stencil clear", "blending", "untextured", "single-sampled", "canvas", "scene"];
 
     public static IEnumerable<Figure> Measure()
     {
@@ -118,6 +121,10 @@ public static class DrawnFrames
         if (off == "scene") RaylibBackend.drawScene = false;
         if (off == "hidden faces") SceneryModel.trimHiddenFaces = false;
         if (off == "see-through") UIRenderer.skipInvisible = false;
+        if (off == "stencil clear") GlCalls.clearStencil = false;
+        if (off == "blending") SceneRenderer.unblendedOpaque = false;
+        if (off == "untextured") SceneRenderer.untexturedPrograms = false;
+        if (off == "single-sampled") SceneRenderer.singleSampledBackground = false;
         try
         {
             Raylib.SetTargetFPS(0);

@@ -20,18 +20,18 @@ sealed class GpuMeshes
     /// <summary>The backend's clock, in seconds.</summary>
     public double now;
 
-    public Raylib_cs.Mesh? Get(Mesh mesh)
+    public GpuMesh? Get(Mesh mesh)
     {
         if (mesh.isReleased) return null;
         if (mesh.gpuHandle is GpuMesh gpu && gpu.version == mesh.version)
         {
             gpu.lastUsed = now;
-            return gpu.mesh;
+            return gpu;
         }
         Release(mesh);
         if (!Valid(mesh)) return null;
-        var uploaded = Upload(mesh);
-        mesh.gpuHandle = new GpuMesh(uploaded, mesh.version) { lastUsed = now };
+        var uploaded = new GpuMesh(Upload(mesh), mesh.version, mesh.colors.All(c => c.aByte == 255)) { lastUsed = now };
+        mesh.gpuHandle = uploaded;
         _live.Add(mesh);
         return uploaded;
     }

@@ -24,7 +24,7 @@ public sealed class RaylibBackend : IBackend
 
     readonly GpuTextures _textures = new();
     readonly GpuMeshes _meshes = new();
-    readonly Shader _lit, _unlit, _grey;
+    readonly Shader _grey;
     readonly SceneRenderer _scene;
     readonly UIRenderer _ui;
     readonly List<Camera> _cameras = new();
@@ -41,10 +41,8 @@ public sealed class RaylibBackend : IBackend
 
     RaylibBackend(Dictionary<string, IntPtr> glfw)
     {
-        _lit = Raylib.LoadShaderFromMemory(ShaderSources.LIT_VERTEX, ShaderSources.LIT_FRAGMENT);
-        _unlit = Raylib.LoadShaderFromMemory(ShaderSources.MESH_VERTEX, ShaderSources.UNLIT_FRAGMENT);
         _grey = Raylib.LoadShaderFromMemory(null, ShaderSources.GREY_FRAGMENT);
-        _scene = new SceneRenderer(_textures, _meshes, _lit, _unlit);
+        _scene = new SceneRenderer(_textures, _meshes);
         _ui = new UIRenderer(_textures, _grey);
         Texture.releaseGpu = _textures.Release;
         Mesh.releaseGpu = _meshes.Release;
@@ -187,8 +185,6 @@ public sealed class RaylibBackend : IBackend
         _textures.ReleaseAll();
         _meshes.ReleaseAll();
         _scene.Release();
-        Raylib.UnloadShader(_lit);
-        Raylib.UnloadShader(_unlit);
         Raylib.UnloadShader(_grey);
         Texture.releaseGpu = null;
         Mesh.releaseGpu = null;
@@ -200,7 +196,7 @@ public sealed class RaylibBackend : IBackend
 
     void DrawFrame()
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        GlCalls.Clear(new Raylib_cs.Color(0, 0, 0, 255));
         int width = Screen.width, height = Screen.height;
         Camera.CollectInDrawOrder(_cameras);
         if (!drawScene) _cameras.Clear();

@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Skyledge.Engine.Backends;
 
 /// <summary>
-/// Draws what one camera sees: opaque meshes, then see-through and additive ones from far to near, then
-/// billboards (depth-tested but not written, blended additively for "particle-add" materials and by alpha
-/// otherwise). "lit" materials get the lit shader; every other shader name draws unlit.
-/// Engine matrices are row-vector; raylib takes them transposed.
+/// Draws what one camera sees: opaque meshes near to far, then the "background" ones behind them all, then
+/// see-through and additive ones from far to near, then billboards (depth-tested but not written, blended
+/// additively for "particle-add" materials and by alpha otherwise). "lit" materials get the lit shader; every
+/// other shader name draws unlit. Engine matrices are row-vector; raylib takes them transposed.
 /// </summary>
 sealed class SceneRenderer
 {
@@ -19,35 +19,55 @@ sealed class SceneRenderer
     /// <summary>The shader name of glows and sparks: unlit, added onto what is behind.</summary>
     const string ADDITIVE = "particle-add";
 
+    /// <summary>The shader name of a sky: unlit and opaque, drawn after every other opaque mesh, behind them all.</summary>
+    const string BACKGROUND = "background";
+
     // rlgl's face-culling modes.
     const int CULL_FRONT = 0;
     const int CULL_BACK = 1;
 
     readonly GpuTextures _textures;
     readonly GpuMeshes _meshes;
-    readonly Shader _lit;
-    readonly Shader _unlit;
-    readonly int _litLighting, _litUv, _unlitUv;
+    // Textured and untextured, shaded and glowing: see ShaderSources.Variant for why they are apart.
+    readonly MeshProgram _lit = new(lit: true, textured: false), _litTextured = new(lit: true, textured: true);
+    readonly MeshProgram _glow = new(lit: true, textured: false, glow: true), _glowTextured = new(lit: true, textured: true, glow: true);
+    readonly MeshProgram _unlit = new(lit: false, textured: false), _unlitTextured = new(lit: false, textured: true);
     Raylib_cs.Material _material;
     readonly List<MeshRenderer> _visible = new();
     readonly List<(MeshRenderer renderer, float distance)> _transparent = new();
     readonly List<(MeshRenderer renderer, float distance)> _opaque = new();
+    readonly List<MeshRenderer> _backgrounds = new();
+    bool _blending = true;
     static readonly Comparison<(MeshRenderer renderer, float distance)> _nearFirst = (a, b) => a.distance.CompareTo(b.distance);
     static readonly Comparison<(MeshRenderer renderer, float distance)> _farFirst = (a, b) => b.distance.CompareTo(a.distance);
 
     /// <summary>Opaque meshes drawn near to far; only the benchmark turns it off, to show what it saves.</summary>
     internal static bool frontToBack = true;
+
+    /// <summary>
+    /// Opaque meshes are drawn without blending, which would only read back each pixel to keep none of it; only
+    /// the benchmark turns it off.
+    /// </summary>
+    internal static bool unblendedOpaque = true;
+
+    /// <summary>
+    /// Untextured meshes are drawn by programs that sample nothing, and only glowing ones by the glow's; only the
+    /// benchmark turns it off (every mesh then samples its texture or white).
+    /// </summary>
+    internal static bool untexturedPrograms = true;
+
+    /// <summary>
+    /// A background is drawn without multisampling: it lies behind everything and fills the whole view, so it has
+    /// no edge of its own on screen, and the depth test still keeps each sample of the edges in front of it. Only
+    /// the benchmark turns it off.
+    /// </summary>
+    internal static bool singleSampledBackground = true;
     readonly List<Billboard> _billboards = new();
 
-    public SceneRenderer(GpuTextures textures, GpuMeshes meshes, Shader lit, Shader unlit)
+    public SceneRenderer(GpuTextures textures, GpuMeshes meshes)
     {
         _textures = textures;
         _meshes = meshes;
-        _lit = lit;
-        _unlit = unlit;
-        _litLighting = Raylib.GetShaderLocation(lit, "lighting");
-        _litUv = Raylib.GetShaderLocation(lit, "uvTransform");
-        _unlitUv = Raylib.GetShaderLocation(unlit, "uvTransform");
         _material = Raylib.LoadMaterialDefault();
     }
 
@@ -66,19 +86,32 @@ sealed class SceneRenderer
 
         _visible.Clear();
         _transparent.Clear();
+        _backgrounds.Clear();
         camera.CollectVisible(_visible);
         var eye = camera.transform.position;
         _opaque.Clear();
         foreach (var r in _visible)
         {
+            if (r.sharedMaterial!.shader == BACKGROUND)
+            {
+                _backgrounds.Add(r);
+                continue;
+            }
             var distance = Vector3.DistanceSquared(eye, r.transform.TransformPoint(r.mesh!.bounds.center));
-            if (r.sharedMaterial!.color.a < 0.999f || r.sharedMaterial.shader == ADDITIVE) _transparent.Add((r, distance));
+            if (r.sharedMaterial.color.a < 0.999f || r.sharedMaterial.shader == ADDITIVE) _transparent.Add((r, distance));
             else _opaque.Add((r, distance));
         }
         // Near to far, so that the depth test turns away what lies behind before it is shaded: the scenery
-        // behind the wall is mostly hidden by it.
+        // behind the wall is mostly hidden by it, and the sky, last, is shaded only where nothing covers it.
         if (frontToBack) _opaque.Sort(_nearFirst);
         foreach (var (r, _) in _opaque) DrawRenderer(r);
+        if (_backgrounds.Count > 0)
+        {
+            if (singleSampledBackground) GlCalls.Multisample(false);
+            foreach (var r in _backgrounds) DrawRenderer(r);
+            if (singleSampledBackground) GlCalls.Multisample(true);
+        }
+        Blending(true);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_farFirst);
@@ -103,6 +136,7 @@ sealed class SceneRenderer
             Raylib.MemFree(_material.Maps);
         }
         _material = default;
+        foreach (var program in new[] { _lit, _litTextured, _glow, _glowTextured, _unlit, _unlitTextured }) program.Unload();
     }
 
     static void Clear(Camera camera)
@@ -111,13 +145,10 @@ sealed class SceneRenderer
         {
             case CameraClearFlags.SolidColor:
                 var c = camera.backgroundColor;
-                Raylib.ClearBackground(new Raylib_cs.Color(c.rByte, c.gByte, c.bByte, c.aByte));
+                GlCalls.Clear(new Raylib_cs.Color(c.rByte, c.gByte, c.bByte, c.aByte));
                 break;
             case CameraClearFlags.Depth:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                GlCalls.ClearDepth();
                 break;
         }
     }
@@ -127,27 +158,47 @@ sealed class SceneRenderer
         var source = renderer.sharedMaterial!;
         if (_meshes.Get(renderer.mesh!) is not { } mesh) return;
         var lit = source.shader == "lit";
-        var shader = lit ? _lit : _unlit;
-        var uv = new Vector4(source.mainTextureScale, source.mainTextureOffset.X, source.mainTextureOffset.Y);
-        // Frame buffers hold their picture bottom row first.
-        if (source.mainTexture is RenderTexture) uv = new Vector4(uv.X, -uv.Y, uv.Z, 1f - uv.W);
-        Raylib.SetShaderValue(shader, lit ? _litUv : _unlitUv, &uv, ShaderUniformDataType.Vec4);
-        if (lit)
-        {
-            var lighting = new Vector3(
+        var lighting = lit
+            ? new Vector3(
                 source.HasFloat("_FrontLight") ? source.GetFloat("_FrontLight") : DEFAULT_FRONT_LIGHT,
                 source.HasFloat("_RightLight") ? source.GetFloat("_RightLight") : DEFAULT_RIGHT_LIGHT,
-                source.HasFloat("_RimPower") ? source.GetFloat("_RimPower") : DEFAULT_RIM_POWER);
-            Raylib.SetShaderValue(shader, _litLighting, &lighting, ShaderUniformDataType.Vec3);
+                source.HasFloat("_RimPower") ? source.GetFloat("_RimPower") : DEFAULT_RIM_POWER)
+            : default;
+        var textured = source.mainTexture != null || !untexturedPrograms;
+        var program = (lit, glow: lighting.X < 0f) switch
+        {
+            (true, false) => textured ? _litTextured : _lit,
+            (true, true) => textured ? _glowTextured : _glow,
+            _ => textured ? _unlitTextured : _unlit,
+        };
+        if (program.uvTransform >= 0)
+        {
+            var uv = new Vector4(source.mainTextureScale, source.mainTextureOffset.X, source.mainTextureOffset.Y);
+            // Frame buffers hold their picture bottom row first.
+            if (source.mainTexture is RenderTexture) uv = new Vector4(uv.X, -uv.Y, uv.Z, 1f - uv.W);
+            Raylib.SetShaderValue(program.shader, program.uvTransform, &uv, ShaderUniformDataType.Vec4);
         }
+        if (lit) Raylib.SetShaderValue(program.shader, program.lighting, &lighting, ShaderUniformDataType.Vec3);
         var additive = source.shader == ADDITIVE;
+        // A background is opaque whatever its texture holds; another opaque mesh only where neither its corners
+        // nor a texture could let anything through.
+        if (source.color.a >= 0.999f && !additive)
+            Blending(!unblendedOpaque || !(source.shader == BACKGROUND || (mesh.opaque && source.mainTexture == null)));
         if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
-        _material.Shader = shader;
+        _material.Shader = program.shader;
         _material.Maps[0].Texture = _textures.Get(source.mainTexture, TextureWrap.Repeat);
         var c = source.color;
         _material.Maps[0].Color = new Raylib_cs.Color(c.rByte, c.gByte, c.bByte, c.aByte);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix));
+        Raylib.DrawMesh(mesh.mesh, _material, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix));
         if (additive) Raylib.EndBlendMode();
+    }
+
+    void Blending(bool on)
+    {
+        if (on == _blending) return;
+        _blending = on;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     void DrawBillboards(Camera camera)

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Skyledge.Engine;
 
 /// <summary>
-/// How a surface is drawn: a shader by name ("lit" for models, "unlit", "particle" blended by alpha,
-/// "particle-add" for glows that add light onto what is behind them, "ui", "ui-grey"), a colour (an
+/// How a surface is drawn: a shader by name ("lit" for models, "unlit", "background" for an unlit opaque sky
+/// drawn behind everything else, "particle" blended by alpha, "particle-add" for glows that add light onto
+/// what is behind them, "ui", "ui-grey"), a colour (an
 /// alpha below 1 draws see-through), an optional texture with offset and scale (uv (0, 0) is the
 /// image's top-left), and named float parameters. The lit shader reads "_FrontLight" and "_RightLight",
 /// the strengths of a light from the viewer and of one from the right (negative strengths darken), and

@@ -25,6 +25,6 @@ public static class BackgroundMaterials
                 pixels[i + 3] = 255;
             }
         }
-        return new Material("unlit") { mainTexture = new Texture(WIDTH, HEIGHT, pixels) { smooth = !stars }, name = look.folder + "_sky" };
+        return new Material("background") { mainTexture = new Texture(WIDTH, HEIGHT, pixels) { smooth = !stars }, name = look.folder + "_sky" };
     }
 }

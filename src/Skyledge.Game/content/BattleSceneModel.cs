@@ -23,7 +23,7 @@ public static class BattleSceneModel
         sky.transform.localPosition = new Vector3(0f, 0f, SKY_DISTANCE);
         var height = 2f * SKY_DISTANCE * MathF.Tan(BattleCameraModel.FIELD_OF_VIEW * MathF.PI / 360f) * 1.3f;
         sky.AddComponent<MeshFilter>().mesh = Primitives.Quad(height, height, Color.white);
-        sky.AddComponent<MeshRenderer>().material = new Material("unlit");
+        sky.AddComponent<MeshRenderer>().material = new Material("background");
         sky.AddComponent<Background>();
         // The streaks' own animation moves them about their holder.
         var holder = new SceneObject("SprintBackdrop", lens.transform);
