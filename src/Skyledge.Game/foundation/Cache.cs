@@ -171,7 +171,7 @@ public sealed class Cache : UIView
     {
         var row = csv_table.instance().get_info<particle>(effectId);
         if (row == null) Log.Warning($"Cache: particle {effectId} is not in the particle table; it is not preloaded.");
-        else Add(ResourcePath.PARTICLE_FOLDER + row.name, count);
+        else Add(ResourceManager.instance.PathOf(ResourcePath.PARTICLE_FOLDER, row.name), count);
         _particles += count;
     }
 

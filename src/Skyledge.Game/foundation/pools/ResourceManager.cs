@@ -26,10 +26,13 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     // A battle asks for the same few folder and name pairs thousands of times (effects, coins): each path is joined once.
     readonly Dictionary<(string folder, string name), string> _paths = new();
 
-    public SceneObject? Load(string folder, string name)
+    public SceneObject? Load(string folder, string name) => Load(PathOf(folder, name), false);
+
+    /// <summary>The path of a folder and name pair, joined at its first use only (the preloader's, for a battle's objects).</summary>
+    public string PathOf(string folder, string name)
     {
         if (!_paths.TryGetValue((folder, name), out var path)) _paths[(folder, name)] = path = folder + name;
-        return Load(path, false);
+        return path;
     }
 
     /// <summary>
