@@ -43,6 +43,9 @@ public sealed class Animator : Component, IAnimated
     }
 
     public int layerCount => EnsureLayers() ? _layers.Length : 0;
+
+    /// <summary>Playbacks the layers keep for their next states.</summary>
+    internal int sparePlaybacks => _layers.Sum(l => l.spareCount);
     public bool isMatchingTarget => _matchPlayback != null;
 
     protected internal override void OnEnable()
@@ -148,7 +151,13 @@ public sealed class Animator : Component, IAnimated
                 layer.fadingOut.Advance(dt * layer.fadingOutSpeed);
                 layer.fadingOut.CollectDueEvents(_dueEvents);
                 layer.fadeElapsed += MathF.Abs(dt);
-                if (layer.fadeElapsed >= layer.fadeSeconds) layer.fadingOut = null;
+                if (layer.fadeElapsed >= layer.fadeSeconds)
+                {
+                    // Faded out: kept for the next state, or every finished cross-fade would cost a new playback.
+                    var faded = layer.fadingOut;
+                    layer.fadingOut = null;
+                    layer.Release(faded);
+                }
             }
             layer.playback.CollectDueEvents(_dueEvents);
             if (layer.fadingOut == null) TakeTransition(i, layer);

@@ -14,6 +14,8 @@ internal sealed class AnimatorLayer
     // Three, made with the layer: a cross-fade shows two playbacks, and a third is started while they show.
     readonly Stack<ClipPlayback> _spare = new([new ClipPlayback(), new ClipPlayback(), new ClipPlayback()]);
 
+    internal int spareCount => _spare.Count;
+
     /// <summary>A playback to start for the next state: one this layer let go of, or a new one.</summary>
     public ClipPlayback Take() => _spare.Count > 0 ? _spare.Pop() : new ClipPlayback();
 

@@ -23,6 +23,9 @@ public class Transform : Component
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> children => _children;
 
+    /// <summary>Room for that many more children, for a node that is given them later, in the middle of a run.</summary>
+    public void ReserveChildren(int more) => _children.EnsureCapacity(_children.Count + more);
+
     public Transform root
     {
         get

@@ -147,6 +147,7 @@ public abstract class GameProxy
         climber.current = climber.latest = first;
         climber.position = first.position + Climber.excursion;
         climber.actionEndCall = ExecutEnd;
+        _onObstacleDanger ??= OnObstacleEenterDanger;
         FillBlackboard(climber, row);
         climber.Initialize();
         climber.Play("standby");
@@ -412,10 +413,11 @@ public abstract class GameProxy
                 Log.Warning(string.Format("没有对应的Action:{0}", actionCmd));
                 break;
         }
-        if (!climber.dead && c is Obstacle obstacle) obstacle.enterDangerCall = _onObstacleDanger ??= OnObstacleEenterDanger;
+        if (!climber.dead && c is Obstacle obstacle) obstacle.enterDangerCall = _onObstacleDanger;
     }
 
-    // Made once: a landing on an obstacle hands it over, and a method group would be a new delegate each time.
+    // Made with the climber, not at the run's first landing on an obstacle, which hands it over: a method
+    // group would be a new delegate each time.
     Action? _onObstacleDanger;
 
     void OnObstacleEenterDanger() => OnShortJumpFailed();

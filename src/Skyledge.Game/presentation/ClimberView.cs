@@ -19,6 +19,8 @@ public class ClimberView : View
     {
         _animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
         bind0 = Util.FindChildByTag(transform, BIND_TAG);
+        // A sprint's fire is attached here in the middle of a run.
+        bind0?.ReserveChildren(1);
         if (_animator != null) _animatorSpeed = _animator.speed;
     }
 

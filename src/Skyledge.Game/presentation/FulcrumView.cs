@@ -32,8 +32,9 @@ public class FulcrumView : View
     FulcrumFeature _feature;
     MatFeature[] _matFeatures = Array.Empty<MatFeature>();
     MeshRenderer?[] _meshRenders = Array.Empty<MeshRenderer?>();
-    // Made with the hold, while loading: a grave is added in the middle of a run.
-    readonly List<SceneObject> _rips = new(2);
+    // Graves are added in the middle of a run: their room is made with the hold, while loading.
+    const int RIP_ROOM = 2;
+    readonly List<SceneObject> _rips = new(RIP_ROOM);
 
     public FulcrumFeature feature => _feature;
     public int ripCount => _rips.Count;
@@ -42,6 +43,7 @@ public class FulcrumView : View
     {
         _animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
         var count = transform.childCount;
+        if (count > 0) transform.GetChild(0).ReserveChildren(RIP_ROOM);
         _meshRenders = new MeshRenderer?[count];
         _matFeatures = new MatFeature[count];
         for (var i = 0; i < count; i++)

@@ -21,6 +21,8 @@ public sealed class UIAdapt : UIView
         _rectTransform = transform as RectTransform;
         foreach (var child in transform.children)
             if (child is RectTransform rt) _rectTransforms.Add(rt);
+        // Room made with the view: a tip is first laid out in the middle of a run.
+        _laidOutWidths.EnsureCapacity(_rectTransforms.Count);
     }
 
     public void Adapt()

@@ -119,6 +119,27 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_finished_cross_fade_gives_the_playback_it_faded_out_back_to_the_layer()
+    {
+        // A playback lost at the end of each fade would be a new one made at a later state change, in a run.
+        var controller = new AnimatorController().AddState("low", Hold("low", 0f)).AddState("high", Hold("high", 10f, 1f));
+        var (animator, _) = Rig(controller);
+        Frames(1);
+        var spares = animator.sparePlaybacks;
+        for (var i = 0; i < 3; i++)
+        {
+            animator.CrossFade(i % 2 == 0 ? "high" : "low", 0.5f);
+            Frames(12);
+            Assert.False(animator.IsInTransition(0));
+            Assert.Equal(spares, animator.sparePlaybacks);
+        }
+        animator.Play("high");
+        Frames(1);
+        Assert.Equal(spares, animator.sparePlaybacks);
+        Assert.Equal(10f, animator.transform.localPosition.X, 3);
+    }
+
+    [Fact]
     public void A_clip_follows_a_node_made_again_under_the_same_path_and_one_disabled_and_enabled_restarts()
     {
         var clip = new AnimationClip("arm", 1f, true).AddPosition("body/arm", (0f, new Vector3(2f, 0f, 0f)), (1f, new Vector3(2f, 0f, 0f)));
