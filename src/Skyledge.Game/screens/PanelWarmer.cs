@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Skyledge.Engine;
 
 namespace Skyledge;
@@ -18,8 +16,7 @@ public sealed class PanelWarmer : Component
     const int METHODS_PER_FRAME = 250;
 
     int _done;
-    List<RuntimeMethodHandle>? _methods;
-    int _compiled;
+    AheadCompiler? _compiler;
 
     static int jobs => 2 + ThemeLook.all.Length + Panels.warmedWhileLoading.Length;
 
@@ -31,27 +28,8 @@ public sealed class PanelWarmer : Component
             Warm(_done++);
             return;
         }
-        _methods ??= CompiledAhead();
-        var end = Math.Min(_methods.Count, _compiled + METHODS_PER_FRAME);
-        for (; _compiled < end; _compiled++) RuntimeHelpers.PrepareMethod(_methods[_compiled]);
-        if (_compiled >= _methods.Count) enabled = false;
-    }
-
-    /// <summary>Every method with a body of the game's and the engine's non-generic types.</summary>
-    static List<RuntimeMethodHandle> CompiledAhead()
-    {
-        const BindingFlags DECLARED = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
-        var methods = new List<RuntimeMethodHandle>();
-        foreach (var assembly in new[] { typeof(PanelWarmer).Assembly, typeof(Component).Assembly })
-            foreach (var type in assembly.GetTypes())
-            {
-                if (type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(DECLARED))
-                    if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() != null) methods.Add(method.MethodHandle);
-                foreach (var constructor in type.GetConstructors(DECLARED))
-                    if (!constructor.IsStatic && constructor.GetMethodBody() != null) methods.Add(constructor.MethodHandle);
-            }
-        return methods;
+        _compiler ??= new AheadCompiler(typeof(PanelWarmer).Assembly.GetTypes().Concat(typeof(Component).Assembly.GetTypes()));
+        if (!_compiler.Step(METHODS_PER_FRAME)) enabled = false;
     }
 
     static void Warm(int job)
