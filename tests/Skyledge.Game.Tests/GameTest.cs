@@ -34,6 +34,13 @@ public abstract class GameTest : IDisposable
         for (var i = 0; i < count; i++) Runtime.Step();
     }
 
+    /// <summary>Waits for the files the game has queued to be written, and hands their answers over as the next frame does.</summary>
+    protected static void Written()
+    {
+        FileWrites.Flush();
+        Frames();
+    }
+
     /// <summary>The messages logged at <paramref name="level"/> so far.</summary>
     protected List<string> Logged(LogLevel level) => logged.Where(l => l.level == level).Select(l => l.message).ToList();
 

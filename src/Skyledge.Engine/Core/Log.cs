@@ -20,11 +20,17 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    static readonly object _gate = new();
+
+    /// <summary>Safe from any thread: the file writes' worker logs too, and a listener sees one line at a time.</summary>
     public static void Write(LogLevel level, string message)
     {
-        listener?.Invoke(level, message);
-        if (level < minimumLevel) return;
-        var tag = level switch { LogLevel.Debug => "debug", LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "info" };
-        Console.Error.WriteLine($"[{tag}] {message}");
+        lock (_gate)
+        {
+            listener?.Invoke(level, message);
+            if (level < minimumLevel) return;
+            var tag = level switch { LogLevel.Debug => "debug", LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "info" };
+            Console.Error.WriteLine($"[{tag}] {message}");
+        }
     }
 }

@@ -61,10 +61,17 @@ public static class Runtime
     /// </summary>
     public static void Run(int maxFrames = -1)
     {
-        for (var n = 0; maxFrames < 0 || n < maxFrames;)
+        try
         {
-            if (backend == null || backend.shouldClose || Application.quitRequested) break;
-            n += Frame(maxFrames < 0 ? int.MaxValue : maxFrames - n);
+            for (var n = 0; maxFrames < 0 || n < maxFrames;)
+            {
+                if (backend == null || backend.shouldClose || Application.quitRequested) break;
+                n += Frame(maxFrames < 0 ? int.MaxValue : maxFrames - n);
+            }
+        }
+        finally
+        {
+            FileWrites.Flush();
         }
     }
 
@@ -261,6 +268,8 @@ public static class Runtime
     /// </summary>
     public static void Reset(IBackend? platform = null)
     {
+        // The last case's files are written before its folder goes.
+        FileWrites.Flush();
         SceneManager.Reset();
         _components.Clear();
         _walked.Clear();

@@ -12,8 +12,11 @@ public sealed class AdvertisingTests : ServicesTest
 
     static LocalVideoNetwork network => LocalVideoNetwork.instance;
 
-    string[] TrackedEvents() =>
-        File.Exists(LocalEventTracker.path) ? File.ReadAllLines(LocalEventTracker.path).Select(l => l.Split('\t')[1]).ToArray() : [];
+    string[] TrackedEvents()
+    {
+        FileWrites.Flush();
+        return File.Exists(LocalEventTracker.path) ? File.ReadAllLines(LocalEventTracker.path).Select(l => l.Split('\t')[1]).ToArray() : [];
+    }
 
     public static TheoryData<AdType, VideoShowResult, AdvertisingSchedule[], string[]> Outcomes() => new()
     {

@@ -6,7 +6,11 @@ public sealed class AnalyticsTests : ServicesTest
 {
     const string SECRET = "Zq8TrackingKey0000Abcd";
 
-    static string[] Lines() => File.ReadAllLines(LocalEventTracker.path);
+    static string[] Lines()
+    {
+        FileWrites.Flush();
+        return File.ReadAllLines(LocalEventTracker.path);
+    }
 
     [Theory]
     [InlineData(GameMode.Stage, 0, "Stage模式结束0-1000m")]
@@ -50,6 +54,7 @@ public sealed class AnalyticsTests : ServicesTest
 
         Analytics.instance.AdClick(AdClick.Reviver);
         Analytics.instance.AdClick(AdClick.FastTry);
+        FileWrites.Flush();
 
         Assert.Single(Logged(LogLevel.Warning));
         Assert.Contains("AD:FastTry点击", Logged(LogLevel.Debug));

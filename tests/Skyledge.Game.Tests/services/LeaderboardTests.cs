@@ -10,6 +10,7 @@ public sealed class LeaderboardTests : ServicesTest
     /// <summary>The leaderboards as a fresh launch finds them on disk.</summary>
     static IReadOnlyList<LeaderboardEntry> Relaunched(string board)
     {
+        Written();
         ProcessState.ResetForTests();
         return LocalLeaderboard.instance.Entries(board);
     }

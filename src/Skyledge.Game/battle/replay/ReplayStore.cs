@@ -47,31 +47,46 @@ public static class ReplayStore
     /// <summary>The best run kept for that wall, or nothing.</summary>
     public static Replay? Best(GameMode mode, int daily)
     {
-        var path = BestPath(mode, daily);
+        FileWrites.Flush();
+        return Best(BestPath(mode, daily));
+    }
+
+    static Replay? Best(string path)
+    {
         if (!File.Exists(path)) return null;
         var replay = ReplayFile.Read(path, out var reason);
         if (replay == null) Log.Warning($"The best replay '{path}' cannot be read ({reason}); it is left where it is.");
         return replay;
     }
 
-    /// <summary>Keeps a settled run: as the newest of the last runs, and as the wall's best when it beats it.</summary>
+    /// <summary>
+    /// Keeps a settled run, off the main thread: as the newest of the last runs, and as the wall's best when
+    /// it beats it. The replay is not changed after this.
+    /// </summary>
     public static void Keep(Replay replay)
+    {
+        var into = folder;
+        var best = BestPath(replay.mode, replay.daily);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff");
+        FileWrites.Queue(() => Write(replay, into, best, stamp));
+    }
+
+    static void Write(Replay replay, string into, string bestPath, string stamp)
     {
         try
         {
-            Directory.CreateDirectory(folder);
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff");
-            ReplayFile.Write(Path.Combine(folder, $"{LAST_PREFIX}{stamp}{ReplayFile.EXTENSION}"), replay);
-            var old = Directory.GetFiles(folder, LAST_PREFIX + "*" + ReplayFile.EXTENSION).Order(StringComparer.Ordinal).ToList();
+            Directory.CreateDirectory(into);
+            ReplayFile.Write(Path.Combine(into, $"{LAST_PREFIX}{stamp}{ReplayFile.EXTENSION}"), replay);
+            var old = Directory.GetFiles(into, LAST_PREFIX + "*" + ReplayFile.EXTENSION).Order(StringComparer.Ordinal).ToList();
             for (var i = 0; i < old.Count - LAST_KEPT; i++) File.Delete(old[i]);
 
-            var best = Best(replay.mode, replay.daily);
+            var best = Best(bestPath);
             if (best?.outcome == null || (replay.outcome?.meter ?? 0) > best.outcome.meter)
-                ReplayFile.Write(BestPath(replay.mode, replay.daily), replay);
+                ReplayFile.Write(bestPath, replay);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The replay of this run cannot be kept in '{folder}': {e.Message}");
+            Log.Error($"The replay of this run cannot be kept in '{into}': {e.Message}");
         }
     }
 }

@@ -15,6 +15,8 @@ public sealed class RunRecorder
     const int ROOM_FRAMES = 30 * 60 * 10;
 
     readonly Replay _replay;
+    /// <summary>Set by the settlement: the replay is being written off the main thread and stays as it was settled.</summary>
+    bool _finished;
     int _faultDeaths, _energyDeaths, _clockDeaths, _revives, _sprints;
 
     public RunRecorder(int seed, int daily, GameMode mode)
@@ -41,7 +43,7 @@ public sealed class RunRecorder
 
     public void Add(ReplayEvent e)
     {
-        if (_replay.events.Count < ReplayFile.MAX_EVENTS) _replay.events.Add(e);
+        if (!_finished && _replay.events.Count < ReplayFile.MAX_EVENTS) _replay.events.Add(e);
     }
 
     public void Start(int frame, int character)
@@ -62,7 +64,7 @@ public sealed class RunRecorder
     /// <summary>Notes where the climber is, every few frames, for the ghost of this run.</summary>
     public void Sample(int frame, System.Numerics.Vector3 position)
     {
-        if (frame % Replay.TRACK_STEP != 0) return;
+        if (_finished || frame % Replay.TRACK_STEP != 0) return;
         if (_replay.track.Count == 0) _replay.trackStart = frame;
         else if (frame != _replay.trackStart + _replay.track.Count * Replay.TRACK_STEP) return;
         _replay.track.Add(new System.Numerics.Vector2(position.X, position.Y));
@@ -86,6 +88,7 @@ public sealed class RunRecorder
             frames = frame,
         };
         _replay.outcome = outcome;
+        _finished = true;
         _replay.events.TrimExcess();
         _replay.track.TrimExcess();
         return outcome;

@@ -5,7 +5,8 @@ namespace Skyledge;
 
 /// <summary>
 /// The desktop's event tracker: each event is a line of the log file in the data folder, its time
-/// (UTC) and its name. The developer key only tells it that it may start; it is never written.
+/// (UTC) and its name, appended off the main thread. The developer key only tells it that it may start; it is
+/// never written.
 /// </summary>
 public sealed class LocalEventTracker : IEventTracker
 {
@@ -31,16 +32,23 @@ public sealed class LocalEventTracker : IEventTracker
 
     public void TrackEvent(string eventName)
     {
+        var at = DateTime.UtcNow;
+        var file = path;
+        FileWrites.Queue(() => Append(file, at, eventName));
+    }
+
+    void Append(string file, DateTime at, string eventName)
+    {
         // A name is one line of the file whatever it holds.
-        var line = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture) + "\t" + eventName.ReplaceLineEndings(" ") + "\n";
+        var line = at.ToString("o", CultureInfo.InvariantCulture) + "\t" + eventName.ReplaceLineEndings(" ") + "\n";
         try
         {
-            File.AppendAllText(path, line);
+            File.AppendAllText(file, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Tracking must never stop the game; say so once, not at every event.
-            if (!_failureLogged) Log.Warning($"EventTracker: cannot write {path} ({e.Message}); events are dropped.");
+            if (!_failureLogged) Log.Warning($"EventTracker: cannot write {file} ({e.Message}); events are dropped.");
             _failureLogged = true;
         }
     }

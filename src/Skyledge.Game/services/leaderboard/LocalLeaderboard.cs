@@ -59,7 +59,7 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
         var at = entries.FindIndex(e => e.score < score);
         entries.Insert(at < 0 ? entries.Count : at, new LeaderboardEntry { name = userName, score = score, date = DateTime.UtcNow });
         if (entries.Count > MAX_ENTRIES) entries.RemoveRange(MAX_ENTRIES, entries.Count - MAX_ENTRIES);
-        onDone(Save());
+        Save(onDone);
     }
 
     /// <summary>The scores of one leaderboard, best first.</summary>
@@ -106,6 +106,7 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
 
     static Dictionary<string, List<LeaderboardEntry>> Load()
     {
+        FileWrites.Flush();
         var file = path;
         if (!File.Exists(file)) return new Dictionary<string, List<LeaderboardEntry>>();
         try
@@ -146,13 +147,25 @@ public sealed class LocalLeaderboard : Singleton<LocalLeaderboard>, ILeaderboard
         }
     }
 
-    bool Save()
+    /// <summary>The boards as they stand now, written off the main thread; <paramref name="onDone"/> hears how it went, on the main thread.</summary>
+    void Save(Action<bool> onDone)
     {
         var file = path;
+        var json = JsonSerializer.Serialize(_boards!, LeaderboardJson.Default.DictionaryStringListLeaderboardEntry);
+        var generation = MainThreadQueue.generation;
+        FileWrites.Queue(() =>
+        {
+            var saved = Write(file, json);
+            MainThreadQueue.Post(generation, () => onDone(saved));
+        });
+    }
+
+    static bool Write(string file, string json)
+    {
         var temporary = file + ".tmp";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(_boards!, LeaderboardJson.Default.DictionaryStringListLeaderboardEntry));
+            File.WriteAllText(temporary, json);
             File.Move(temporary, file, overwrite: true);
             return true;
         }

@@ -72,6 +72,7 @@ public sealed class RecordedRunTests : ScreenTest
         Assert.NotNull(outcome);
         Assert.Equal(Record.current.meter, outcome.meter);
 
+        FileWrites.Flush();
         var kept = ReplayFile.Read(ReplayStore.BestPath(GameMode.Stage, 0), out var reason);
         Assert.True(kept != null, reason);
         Assert.Equal(outcome, kept.outcome);
