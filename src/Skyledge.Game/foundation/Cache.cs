@@ -265,7 +265,11 @@ public sealed class Cache : UIView
         _onRunning?.Invoke(_totalCount > 0 ? _currentCount / (float)_totalCount : 1f);
         if (_currentCount < _totalCount) return;
         _load = false;
-        if (_currentCache == CacheState.Load) _onEnd?.Invoke(NextScene.Battle);
+        if (_currentCache != CacheState.Load) return;
+        // Behind the loading panel: a full collection now moves what the loading made out of the youngest
+        // generation, so the collection at the run's end has only the run's own leftovers to look at.
+        if (_onEnd != null) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        _onEnd?.Invoke(NextScene.Battle);
     }
 
     void StepUnload()
