@@ -25,7 +25,7 @@ public static class Program
                 return 0;
             case ["draw-empty", ..]: return DrawnFrames.Empty(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : -1);
             case ["draw-battle", var off]: return DrawnFrames.Battle(off);
-            case ["hitch-alone"]: return Hitches.Alone();
+            case ["hitch-alone", ..]: return Hitches.Alone(args.Contains("--list-compiled"));
         }
         var chosen = args.Length == 0 ? _sections.Keys.ToList() : args.ToList();
         foreach (var name in chosen)
