@@ -33,8 +33,9 @@ public static class Hitches
                     yield return new Figure("hitch", $"longest frame {phase} (ms)", $"{ms:F1} ({why})",
                         loading ? "" : $"<= {FRAME_BUDGET_MS}", loading ? null : ms <= FRAME_BUDGET_MS);
                     break;
-                case ["clock", var phase, var value]:
-                    yield return new Figure("hitch", $"longest on the wall's clock ({phase})", $"{double.Parse(value, CultureInfo.InvariantCulture):F1}");
+                case ["clock", var phase, var value, var own]:
+                    yield return new Figure("hitch", $"longest on the wall's clock ({phase})",
+                        $"{double.Parse(value, CultureInfo.InvariantCulture):F1} (game {double.Parse(own, CultureInfo.InvariantCulture):F1})");
                     break;
                 case ["failed", var what, var value]:
                     yield return new Figure("hitch", what, value, "home", false);
@@ -62,7 +63,7 @@ public static class Hitches
             return 1;
         }
         var worst = new Dictionary<string, (double ms, string why)>();
-        var clockWorst = (ms: 0.0, phase: "");
+        var clockWorst = (ms: 0.0, phase: "", own: 0.0);
         var runsBefore = game.robot.runs;
         var returnsHome = 0;
         UIName? last = RobotGame.panel;
@@ -85,7 +86,7 @@ public static class Hitches
             if (now == UIName.Loading || last == UIName.Loading && now != last) phase = "loading";
             var key = $"{phase} (run {game.robot.runs - runsBefore})";
             if (jitLog != null && phase != "loading" && ms > FRAME_BUDGET_MS / 2) longFrames.Add((from, to, key, ms));
-            if (phase != "loading" && clock > clockWorst.ms) clockWorst = (clock, key);
+            if (phase != "loading" && clock > clockWorst.ms) clockWorst = (clock, key, ms);
             if (ms > worst.GetValueOrDefault(key).ms)
             {
                 // What a long frame spent apart from the game's own work: compiling methods met for the first
@@ -97,7 +98,7 @@ public static class Hitches
         }
         foreach (var (phase, (ms, why)) in worst.OrderByDescending(p => p.Value.ms).Take(12))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame\t{phase}\t{ms}\t{why}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"clock\t{clockWorst.phase}\t{clockWorst.ms}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"clock\t{clockWorst.phase}\t{clockWorst.ms}\t{clockWorst.own}"));
         if (jitLog != null) ListCompiled(jitLog, longFrames);
         return 0;
     }
