@@ -20,7 +20,7 @@ public class TableContentTests
     }
 
     /// <summary>Text ids the code looks up directly: every one <see cref="Config.TextId"/> names, and the ranking service's replies.</summary>
-    public static TheoryData<int> NamedTexts => new(IdsOf(typeof(Config.TextId)).Concat(Uniform.webCodeDesDict.Values));
+    public static TheoryData<int> NamedTexts => new(IdsOf(typeof(Config.TextId)).Concat(Uniform.webCodeDesDict.Values).Distinct());
 
     [Theory, MemberData(nameof(NamedTexts))]
     public void Every_text_the_code_names_exists_in_both_languages(int id) => AssertText(id, "named by the game");
