@@ -46,8 +46,8 @@ public sealed class AheadCompiler
             foreach (var method in type.GetMethods(DECLARED))
                 if (!method.ContainsGenericParameters) Add(method, 0);
             foreach (var constructor in type.GetConstructors(DECLARED))
-                // A type's initializer would run, not only compile.
-                if (!constructor.IsStatic) Add(constructor, 0);
+                // A type's initializer would run, not only compile: it is only looked into, for what it makes.
+                Add(constructor, 0, lookOnly: constructor.IsStatic);
         }
     }
 
