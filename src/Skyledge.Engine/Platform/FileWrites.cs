@@ -29,11 +29,11 @@ public static class FileWrites
         }
     }
 
-    /// <summary>Waits until every write queued so far has run.</summary>
+    /// <summary>Waits until every write queued so far has run; from a write itself (which reads a file back), at once.</summary>
     public static void Flush()
     {
         lock (_gate)
-            while (_unfinished > 0) Monitor.Wait(_gate);
+            while (_unfinished > 0 && Thread.CurrentThread != _worker) Monitor.Wait(_gate);
     }
 
     static void Work()

@@ -37,6 +37,21 @@ public sealed class FileWritesTests : EngineTest
     }
 
     [Fact]
+    public void A_write_that_reads_a_file_back_does_not_wait_for_itself()
+    {
+        var file = Path.Combine(_folder, "read-back.txt");
+        FileWrites.Queue(() =>
+        {
+            FileWrites.Flush();
+            File.WriteAllText(file, "written");
+        });
+
+        FileWrites.Flush();
+
+        Assert.Equal("written", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void The_loop_ends_with_every_queued_write_done()
     {
         var file = Path.Combine(_folder, "last.txt");
