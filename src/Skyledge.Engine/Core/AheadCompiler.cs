@@ -51,8 +51,6 @@ public sealed class AheadCompiler
         }
     }
 
-    public bool done => _pending.Count == 0;
-
     /// <summary>Compiles up to <paramref name="count"/> methods; false once nothing is left.</summary>
     public bool Step(int count)
     {
@@ -65,7 +63,7 @@ public sealed class AheadCompiler
                 RuntimeHelpers.RunClassConstructor(type.TypeHandle);
             if (next.depth < MAX_DEPTH) FollowCalls(next.method, next.depth + 1);
         }
-        return !done;
+        return _pending.Count > 0;
     }
 
     void Add(MethodBase method, int depth, bool lookOnly = false)
